@@ -1,0 +1,89 @@
+using System.Globalization;
+
+namespace App;
+
+/// <summary>The command line: every option the app takes, parsed once at launch.</summary>
+public sealed record AppOptions
+{
+    public const int DefaultHeadlessFrames = 3600;
+
+    public bool Headless { get; init; }
+    public int? Frames { get; init; }
+    public string? ScreenshotPath { get; init; }
+    public int Width { get; init; } = 540;
+    public int Height { get; init; } = 960;
+    public int Seed { get; init; } = 12345;
+    public bool ShowHelp { get; init; }
+
+    public const string Usage = """
+        Usage: horde [options]
+          --headless          run the simulation without a window (fixed 1/60 s frames)
+          --frames N          quit after N frames (headless default: 3600)
+          --screenshot FILE   write a PNG of the last frame to FILE (window only)
+          --size WxH          window size in pixels (default 540x960)
+          --seed N            seed of the random source (default 12345)
+          --help              show this text
+        """;
+
+    /// <summary>Parses the arguments; on a fault returns none and says why in <paramref name="error"/>.</summary>
+    public static AppOptions? Parse(IReadOnlyList<string> args, out string? error)
+    {
+        var options = new AppOptions();
+        error = null;
+        for (int i = 0; i < args.Count; i++)
+        {
+            string arg = args[i];
+            string? Next() => i + 1 < args.Count ? args[++i] : null;
+            switch (arg)
+            {
+                case "--headless":
+                    options = options with { Headless = true };
+                    break;
+                case "--frames":
+                    if (!TryPositive(Next(), out int frames))
+                        return Fail("--frames needs a whole number above 0.", out error);
+                    options = options with { Frames = frames };
+                    break;
+                case "--screenshot":
+                    string? path = Next();
+                    if (string.IsNullOrWhiteSpace(path))
+                        return Fail("--screenshot needs a file name.", out error);
+                    options = options with { ScreenshotPath = path };
+                    break;
+                case "--size":
+                    if (!TryParseSize(Next(), out int width, out int height))
+                        return Fail("--size needs WIDTHxHEIGHT, for example 540x960.", out error);
+                    options = options with { Width = width, Height = height };
+                    break;
+                case "--seed":
+                    if (!int.TryParse(Next(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int seed))
+                        return Fail("--seed needs a whole number.", out error);
+                    options = options with { Seed = seed };
+                    break;
+                case "--help" or "-h":
+                    options = options with { ShowHelp = true };
+                    break;
+                default:
+                    return Fail($"Unknown option '{arg}'.", out error);
+            }
+        }
+        return options;
+    }
+
+    private static AppOptions? Fail(string message, out string error)
+    {
+        error = message;
+        return null;
+    }
+
+    private static bool TryPositive(string? text, out int value) =>
+        int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out value) && value > 0;
+
+    private static bool TryParseSize(string? text, out int width, out int height)
+    {
+        width = height = 0;
+        var parts = text?.Split('x', 'X');
+        return parts is { Length: 2 } && TryPositive(parts[0], out width) && TryPositive(parts[1], out height)
+            && width <= 16384 && height <= 16384;
+    }
+}

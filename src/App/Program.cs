@@ -1,0 +1,55 @@
+using App;
+using Engine;
+using Engine.Raylib;
+
+var options = AppOptions.Parse(args, out string? error);
+if (options is null)
+{
+    Console.Error.WriteLine(error);
+    Console.Error.WriteLine(AppOptions.Usage);
+    return 64;
+}
+if (options.ShowHelp)
+{
+    Console.WriteLine(AppOptions.Usage);
+    return 0;
+}
+
+using var runtime = new Runtime(new RuntimeOptions
+{
+    Seed = options.Seed,
+    ScreenWidth = options.Width,
+    ScreenHeight = options.Height,
+});
+// One log per run; the run before stays beside it for a bug report.
+string logPath = Path.Combine(runtime.DataFolderPath, "horde.log");
+try
+{
+    if (File.Exists(logPath))
+        File.Move(logPath, Path.Combine(runtime.DataFolderPath, "horde.previous.log"), overwrite: true);
+}
+catch (IOException e)
+{
+    runtime.Log.Warning($"The previous log could not be kept: {e.Message}");
+}
+runtime.Log.OpenFile(logPath);
+GameContent.Start(runtime);
+
+if (options.Headless)
+{
+    if (options.ScreenshotPath is not null)
+        runtime.Log.Warning("--screenshot needs the window; ignored with --headless.");
+    var host = new HeadlessHost(runtime);
+    host.StepFrames(options.Frames ?? AppOptions.DefaultHeadlessFrames);
+    runtime.Log.Info($"Headless run ended after {runtime.FrameCount} frames ({runtime.Time.Now:0.##} s of game time).");
+    return 0;
+}
+
+return new WindowHost().Run(runtime, new WindowOptions
+{
+    Width = options.Width,
+    Height = options.Height,
+    Title = "Horde",
+    Frames = options.Frames,
+    ScreenshotPath = options.ScreenshotPath,
+});

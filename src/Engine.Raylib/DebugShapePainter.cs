@@ -1,0 +1,144 @@
+using System.Numerics;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+using RlColor = Raylib_cs.Color;
+
+namespace Engine.Raylib;
+
+/// <summary>
+/// Draws the engine's debug shapes at their objects' world poses: solid with a darker outline, or outline only.
+/// Boxes and spheres are meshes uploaded once; capsules, whose proportions vary, are drawn by raylib directly.
+/// </summary>
+internal sealed class DebugShapePainter : IDisposable
+{
+    // Outlines sit a hair outside the surface so they do not flicker against it.
+    private const float OutlineGrowth = 1.01f;
+    private const float OutlineDarkening = 0.45f;
+    private const int CapsuleSlices = 16;
+    private const int CapsuleRings = 6;
+
+    private readonly Mesh _cube = GenMeshCube(1f, 1f, 1f);
+    private readonly Mesh _sphere = GenMeshSphere(1f, 10, 16);
+    private readonly Material _material = LoadMaterialDefault();
+    private bool _disposed;
+
+    /// <summary>Call inside BeginMode3D.</summary>
+    public void Draw(IReadOnlyList<DebugShape> shapes)
+    {
+        // Negative scales would flip faces away from the camera; a debug view should show them anyway.
+        Rlgl.DisableBackfaceCulling();
+        for (int i = 0; i < shapes.Count; i++)
+            DrawSolidAndLines(shapes[i]);
+
+        // Wire mode turns every triangle into lines, so flush what raylib batched before switching it on.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableWireMode();
+        for (int i = 0; i < shapes.Count; i++)
+        {
+            if (shapes[i].Kind == DebugShapeKind.Sphere)
+                DrawSphereOutline(shapes[i]);
+        }
+        Rlgl.DisableWireMode();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    private void DrawSolidAndLines(DebugShape shape)
+    {
+        switch (shape.Kind)
+        {
+            case DebugShapeKind.Box:
+                DrawBox(shape);
+                break;
+            case DebugShapeKind.Sphere:
+                if (!shape.Wireframe)
+                    DrawMeshTinted(_sphere, SphereMatrix(shape, 1f), RaylibSpace.ToRaylib(shape.Color));
+                break;
+            case DebugShapeKind.Capsule:
+                DrawCapsuleShape(shape);
+                break;
+        }
+    }
+
+    private void DrawBox(DebugShape shape)
+    {
+        var local = Matrix4x4.CreateScale(shape.Size) * Matrix4x4.CreateTranslation(shape.Center);
+        var world = local * shape.Transform.WorldMatrix;
+        if (!shape.Wireframe)
+            DrawMeshTinted(_cube, world, RaylibSpace.ToRaylib(shape.Color));
+
+        // Twelve lines under the object's matrix: cheap, and they rotate with it.
+        Rlgl.PushMatrix();
+        Rlgl.MultMatrixf(RaylibSpace.ToRaylib(Matrix4x4.CreateScale(OutlineGrowth) * world));
+        DrawCubeWires(Vector3.Zero, 1f, 1f, 1f, LineColor(shape));
+        Rlgl.PopMatrix();
+    }
+
+    private void DrawSphereOutline(DebugShape shape)
+    {
+        float growth = shape.Wireframe ? 1f : OutlineGrowth;
+        DrawMeshTinted(_sphere, SphereMatrix(shape, growth), LineColor(shape));
+    }
+
+    private void DrawCapsuleShape(DebugShape shape)
+    {
+        var transform = shape.Transform;
+        var scale = Abs(transform.LossyScale);
+        float radius = shape.Radius * MathF.Max(scale.X, scale.Z);
+        float height = MathF.Max(shape.Height * scale.Y, 2f * radius);
+        float halfSegment = height * 0.5f - radius;
+        var center = transform.TransformPoint(shape.Center);
+        var up = transform.Up;
+
+        // raylib cannot draw a capsule whose two ends meet; that capsule is a sphere.
+        if (halfSegment < 1e-4f)
+        {
+            var sphere = Matrix4x4.CreateScale(radius) * Matrix4x4.CreateTranslation(center);
+            if (!shape.Wireframe)
+                DrawMeshTinted(_sphere, sphere, RaylibSpace.ToRaylib(shape.Color));
+            return;
+        }
+
+        var start = RaylibSpace.ToRaylib(center - up * halfSegment);
+        var end = RaylibSpace.ToRaylib(center + up * halfSegment);
+        if (!shape.Wireframe)
+            DrawCapsule(start, end, radius, CapsuleSlices, CapsuleRings, RaylibSpace.ToRaylib(shape.Color));
+        float wireRadius = shape.Wireframe ? radius : radius * OutlineGrowth;
+        DrawCapsuleWires(start, end, wireRadius, CapsuleSlices / 2, CapsuleRings / 2, LineColor(shape));
+    }
+
+    private static Matrix4x4 SphereMatrix(DebugShape shape, float growth)
+    {
+        var transform = shape.Transform;
+        var scale = Abs(transform.LossyScale);
+        float radius = shape.Radius * MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z)) * growth;
+        return Matrix4x4.CreateScale(radius) * Matrix4x4.CreateTranslation(transform.TransformPoint(shape.Center));
+    }
+
+    private static RlColor LineColor(DebugShape shape)
+    {
+        var color = shape.Color;
+        if (!shape.Wireframe)
+            color = new Color(color.R * OutlineDarkening, color.G * OutlineDarkening, color.B * OutlineDarkening, color.A);
+        return RaylibSpace.ToRaylib(color);
+    }
+
+    private unsafe void DrawMeshTinted(Mesh mesh, Matrix4x4 world, RlColor color)
+    {
+        _material.Maps[(int)MaterialMapIndex.Albedo].Color = color;
+        DrawMesh(mesh, _material, RaylibSpace.ToRaylib(world));
+    }
+
+    private static Vector3 Abs(Vector3 v) => new(MathF.Abs(v.X), MathF.Abs(v.Y), MathF.Abs(v.Z));
+
+    public void Dispose()
+    {
+        if (_disposed)
+            return;
+        _disposed = true;
+        UnloadMesh(_cube);
+        UnloadMesh(_sphere);
+        // Leaves raylib's default shader and texture alone; frees only the material's own maps.
+        UnloadMaterial(_material);
+    }
+}

@@ -1,0 +1,33 @@
+using System.Numerics;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Engine.Raylib;
+
+/// <summary>Copies the keyboard, mouse and first gamepad into the engine's input state once per frame.</summary>
+internal sealed class DeviceInput
+{
+    private const int Gamepad = 0;
+
+    public void Feed(InputState input)
+    {
+        var keys = KeyMap.MappedKeys;
+        for (int i = 0; i < keys.Count; i++)
+            input.SetKey(keys[i], IsKeyDown(KeyMap.ToRaylib(keys[i])));
+
+        input.SetPointer(GetMousePosition(), IsMouseButtonDown(MouseButton.Left));
+
+        bool connected = IsGamepadAvailable(Gamepad);
+        input.GamepadConnected = connected;
+        input.GamepadStick = connected ? ReadLeftStick() : Vector2.Zero;
+    }
+
+    private static Vector2 ReadLeftStick()
+    {
+        // raylib's stick y grows downwards; the engine's grows upwards.
+        var raw = new Vector2(
+            GetGamepadAxisMovement(Gamepad, GamepadAxis.LeftX),
+            -GetGamepadAxisMovement(Gamepad, GamepadAxis.LeftY));
+        return StickDeadZone.Apply(raw);
+    }
+}

@@ -1,0 +1,61 @@
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Engine.Raylib;
+
+/// <summary>
+/// Runs a <see cref="Runtime"/> in a native window: feeds it the devices, steps it with the real frame time, draws
+/// each frame and, when asked, writes the last frame as a PNG.
+/// </summary>
+public sealed class WindowHost
+{
+    public const int ExitOk = 0;
+    public const int ExitFailed = 1;
+    public const int ExitNoDisplay = 2;
+
+    private readonly DeviceInput _input = new();
+
+    /// <summary>Whether a window can open here; if not, <paramref name="reason"/> says why and what to do instead.</summary>
+    public static bool HasDisplay(out string reason) => DisplayCheck.HasDisplay(out reason);
+
+    /// <summary>
+    /// Opens the window and runs until it is closed, the game quits or <see cref="WindowOptions.Frames"/> have run.
+    /// Returns the process exit code: 0 when all went well, 2 without a display, 1 when the window or the
+    /// screenshot failed.
+    /// </summary>
+    public int Run(Runtime runtime, WindowOptions options)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        ArgumentNullException.ThrowIfNull(options);
+        if (!HasDisplay(out string reason))
+        {
+            runtime.Log.Error(reason);
+            return ExitNoDisplay;
+        }
+
+        SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+        if (runtime.VSync)
+            flags |= ConfigFlags.VSyncHint;
+        SetConfigFlags(flags);
+        InitWindow(Math.Max(1, options.Width), Math.Max(1, options.Height), options.Title);
+        if (!IsWindowReady())
+        {
+            runtime.Log.Error("The window could not be opened: no usable OpenGL 3.3 context on this display.");
+            return ExitFailed;
+        }
+
+        try
+        {
+            // Esc belongs to the game (pause), not to raylib's close shortcut.
+            SetExitKey(KeyboardKey.Null);
+            using var view = new DebugView();
+            var loop = new FrameLoop(runtime, options, view, _input);
+            return loop.Run() ? ExitOk : ExitFailed;
+        }
+        finally
+        {
+            CloseWindow();
+        }
+    }
+}

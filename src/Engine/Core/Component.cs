@@ -1,0 +1,119 @@
+using System.Collections;
+
+namespace Engine;
+
+/// <summary>
+/// A piece of behaviour attached to a <see cref="SceneObject"/>.
+/// </summary>
+/// <remarks>
+/// Lifecycle, in the order the engine guarantees:
+/// <list type="number">
+/// <item><see cref="OnCreate"/>: once, when the component is first active: inside <c>AddComponent</c> on an active
+/// object, when its object is first activated, or before <c>Instantiate</c> returns. Siblings of an object that is
+/// activated together already exist, but their own <c>OnCreate</c> may not have run yet.</item>
+/// <item><see cref="OnEnable"/>: each time it becomes enabled on an active object (right after <c>OnCreate</c> the first
+/// time).</item>
+/// <item><see cref="OnFirstFrame"/>: once, before its first <see cref="OnFrame"/>; every creation hook of its frame has
+/// run by then.</item>
+/// <item>Ticks each frame while enabled and active: <see cref="OnPhysicsTick"/> at the fixed step,
+/// <see cref="OnFrame"/>, then <see cref="OnLateFrame"/> after routines and delayed calls.</item>
+/// <item><see cref="OnDisable"/>: each time it stops being enabled-and-active, including before destruction.</item>
+/// <item><see cref="OnDestroy"/>: at the end of the frame its object (or it) was destroyed or its scene unloaded; only
+/// for components whose <c>OnCreate</c> ran.</item>
+/// </list>
+/// </remarks>
+public abstract class Component
+{
+    internal SceneObject? _owner;
+    internal bool _created;
+    internal bool _enabledState;
+    internal bool _started;
+    internal bool _firstFramePending;
+    internal bool _destroyed;
+    internal bool _destroyPending;
+    internal int _liveSlot = -1;
+    internal HookMask _hooks;
+    internal List<Routine>? _routines;
+    internal bool _enabled = true;
+
+    public SceneObject SceneObject => _owner ?? throw new InvalidOperationException("The component is not attached.");
+    public Transform Transform => SceneObject.Transform;
+    public Runtime Runtime => SceneObject.Runtime
+        ?? throw new InvalidOperationException($"'{SceneObject.Name}' is a template or destroyed and has no runtime.");
+
+    public string Name => SceneObject.Name;
+    public string Tag => SceneObject.Tag;
+    public bool IsDestroyed => _destroyed;
+
+    /// <summary>The component's own switch; it ticks only when this is on and its object is active in the hierarchy.</summary>
+    public bool Enabled
+    {
+        get => _enabled;
+        set
+        {
+            if (_enabled == value)
+                return;
+            _enabled = value;
+            _owner?.RefreshComponent(this);
+        }
+    }
+
+    public bool IsActiveAndEnabled => _enabledState;
+
+    protected Clock Time => Runtime.Time;
+    protected Log Log => Runtime.Log;
+
+    protected internal virtual void OnCreate() { }
+    protected internal virtual void OnEnable() { }
+    protected internal virtual void OnDisable() { }
+    protected internal virtual void OnFirstFrame() { }
+    protected internal virtual void OnFrame() { }
+    protected internal virtual void OnLateFrame() { }
+    protected internal virtual void OnPhysicsTick() { }
+    protected internal virtual void OnDestroy() { }
+    protected internal virtual void OnTriggerEnter(Collider other) { }
+    protected internal virtual void OnTriggerExit(Collider other) { }
+
+    public T? GetComponent<T>() where T : class => SceneObject.GetComponent<T>();
+    public bool TryGetComponent<T>(out T component) where T : class => SceneObject.TryGetComponent(out component);
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class =>
+        SceneObject.GetComponentInChildren<T>(includeInactive);
+    public T? GetComponentInParent<T>(bool includeInactive = false) where T : class =>
+        SceneObject.GetComponentInParent<T>(includeInactive);
+
+    /// <summary>Starts a resumable routine owned by this component; it runs at once up to its first wait.</summary>
+    public Routine StartRoutine(IEnumerator body) => Runtime.Routines.Start(this, body);
+
+    public void StopRoutine(Routine? routine) => routine?.Stop();
+
+    public void StopAllRoutines()
+    {
+        if (_routines is null)
+            return;
+        for (int i = _routines.Count - 1; i >= 0; i--)
+            _routines[i].Stop();
+    }
+
+    /// <summary>Calls the parameterless method <paramref name="methodName"/> after <paramref name="delay"/> game seconds,
+    /// even while the object is inactive; destroying the object cancels it.</summary>
+    public void Invoke(string methodName, float delay) => Runtime.DelayedCalls.Schedule(this, methodName, delay);
+
+    public void CancelInvoke(string? methodName = null) => Runtime.DelayedCalls.Cancel(this, methodName);
+
+    public bool IsInvoking(string methodName) => Runtime.DelayedCalls.IsScheduled(this, methodName);
+
+    /// <summary>Clones a template (or any object) into this component's scene; creation hooks run before it returns.</summary>
+    public SceneObject Instantiate(SceneObject original, Transform? parent = null) =>
+        Runtime.Instantiate(original, parent);
+
+    public T Instantiate<T>(T original, Transform? parent = null) where T : Component =>
+        Runtime.Instantiate(original, parent);
+
+    public SceneObject CreateObject(string name, Transform? parent = null) => Runtime.CreateObject(name, parent);
+
+    public void Destroy(SceneObject target) => Runtime.Destroy(target);
+
+    public void Destroy(Component target) => Runtime.Destroy(target);
+
+    public override string ToString() => $"{GetType().Name} on '{_owner?.Name}'";
+}

@@ -1,0 +1,22 @@
+using System.Numerics;
+
+namespace Engine;
+
+/// <summary>
+/// A plain shape the window host's debug view draws at its object's pose, so scenes can be seen before they have art.
+/// Sizes are local: they scale with the object.
+/// </summary>
+public sealed class DebugShape : Component
+{
+    public DebugShapeKind Kind = DebugShapeKind.Box;
+    public Vector3 Center;
+    public Vector3 Size = Vector3.One;
+    public float Radius = 0.5f;
+    public float Height = 2f;
+    public Color Color = Color.White;
+    public bool Wireframe;
+
+    protected internal override void OnEnable() => Runtime.Debug.Add(this);
+
+    protected internal override void OnDisable() => Runtime.Debug.Remove(this);
+}

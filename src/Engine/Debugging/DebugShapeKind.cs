@@ -1,0 +1,8 @@
+namespace Engine;
+
+public enum DebugShapeKind
+{
+    Box,
+    Sphere,
+    Capsule,
+}

@@ -1,0 +1,182 @@
+using System.Collections;
+using System.Text;
+
+namespace Engine;
+
+/// <summary>
+/// The engine log: keeps the last <see cref="RecentCapacity"/> entries for an on-screen view, raises
+/// <see cref="Written"/>, echoes to the console and, once <see cref="OpenFile"/> is called, to a file.
+/// Logging never throws for I/O reasons: a log that cannot be written is a warning, not a crash.
+/// </summary>
+public sealed class Log : IDisposable
+{
+    public const int RecentCapacity = 64;
+
+    private static readonly UTF8Encoding Utf8NoBom = new(encoderShouldEmitUTF8Identifier: false);
+
+    private readonly LogEntry[] _ring = new LogEntry[RecentCapacity];
+    private readonly RecentView _recent;
+    // Null means the process console, looked up at write time so a redirected console is honoured.
+    private readonly TextWriter? _stdout;
+    private readonly TextWriter? _stderr;
+    private int _start;
+    private int _count;
+    private StreamWriter? _file;
+
+    public Log()
+    {
+        _recent = new RecentView(this);
+    }
+
+    internal Log(TextWriter stdout, TextWriter stderr) : this()
+    {
+        _stdout = stdout;
+        _stderr = stderr;
+    }
+
+    public event Action<LogEntry>? Written;
+
+    /// <summary>The last entries, oldest first.</summary>
+    public IReadOnlyList<LogEntry> Recent => _recent;
+
+    public bool EchoToConsole { get; set; } = true;
+
+    public void Info(string message) => Write(LogLevel.Info, message);
+    public void Warning(string message) => Write(LogLevel.Warning, message);
+    public void Error(string message) => Write(LogLevel.Error, message);
+
+    public void Write(LogLevel level, string message)
+    {
+        message ??= string.Empty;
+        var entry = new LogEntry(level, message);
+        Remember(entry);
+
+        string prefix = Prefix(level);
+        if (EchoToConsole)
+        {
+            var console = level == LogLevel.Info ? _stdout ?? Console.Out : _stderr ?? Console.Error;
+            console.Write(prefix);
+            console.WriteLine(message);
+        }
+        string? fileProblem = WriteToFile(prefix, message);
+
+        Written?.Invoke(entry);
+        // Reported after the entry itself, so listeners see lines in the order they were written.
+        if (fileProblem is not null)
+            Warning($"Stopped writing the log file: {fileProblem}");
+    }
+
+    /// <summary>Clears <paramref name="into"/> and fills it with the last <paramref name="max"/> entries, oldest first.</summary>
+    public void CopyRecent(List<LogEntry> into, int max)
+    {
+        ArgumentNullException.ThrowIfNull(into);
+        into.Clear();
+        int take = Math.Clamp(max, 0, _count);
+        for (int i = _count - take; i < _count; i++)
+            into.Add(At(i));
+    }
+
+    /// <summary>Also appends every later line to <paramref name="path"/>, creating its folder; on failure warns and goes on.</summary>
+    public void OpenFile(string path)
+    {
+        CloseFile();
+        try
+        {
+            string fullPath = Path.GetFullPath(path);
+            string? folder = Path.GetDirectoryName(fullPath);
+            if (!string.IsNullOrEmpty(folder))
+                Directory.CreateDirectory(folder);
+            var stream = new FileStream(fullPath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
+            // Flushed per line so a crash loses nothing.
+            _file = new StreamWriter(stream, Utf8NoBom) { AutoFlush = true };
+        }
+        catch (Exception e) when (IsFileProblem(e))
+        {
+            Warning($"Could not open the log file '{path}': {e.Message}");
+        }
+    }
+
+    public void CloseFile()
+    {
+        var file = _file;
+        _file = null;
+        try
+        {
+            file?.Dispose();
+        }
+        catch (IOException)
+        {
+            // The last flush failed; the lines were already reported as lost, if any.
+        }
+    }
+
+    public void Dispose() => CloseFile();
+
+    private void Remember(LogEntry entry)
+    {
+        if (_count < RecentCapacity)
+        {
+            _ring[(_start + _count) % RecentCapacity] = entry;
+            _count++;
+        }
+        else
+        {
+            _ring[_start] = entry;
+            _start = (_start + 1) % RecentCapacity;
+        }
+    }
+
+    private LogEntry At(int index) => _ring[(_start + index) % RecentCapacity];
+
+    private string? WriteToFile(string prefix, string message)
+    {
+        if (_file is null)
+            return null;
+        try
+        {
+            _file.Write(prefix);
+            _file.WriteLine(message);
+            return null;
+        }
+        catch (Exception e) when (IsFileProblem(e))
+        {
+            // Dropped, so the warning about it does not fail on the same file again.
+            CloseFile();
+            return e.Message;
+        }
+    }
+
+    private static string Prefix(LogLevel level) => level switch
+    {
+        LogLevel.Warning => "[warn] ",
+        LogLevel.Error => "[error] ",
+        _ => "[info] ",
+    };
+
+    private static bool IsFileProblem(Exception e) =>
+        e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException
+            or System.Security.SecurityException;
+
+    private sealed class RecentView(Log log) : IReadOnlyList<LogEntry>
+    {
+        public int Count => log._count;
+
+        public LogEntry this[int index]
+        {
+            get
+            {
+                ArgumentOutOfRangeException.ThrowIfNegative(index);
+                ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual(index, log._count);
+                return log.At(index);
+            }
+        }
+
+        public IEnumerator<LogEntry> GetEnumerator()
+        {
+            for (int i = 0; i < log._count; i++)
+                yield return log.At(i);
+        }
+
+        IEnumerator IEnumerable.GetEnumerator() => GetEnumerator();
+    }
+}

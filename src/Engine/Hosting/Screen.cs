@@ -1,0 +1,25 @@
+using System.Numerics;
+
+namespace Engine;
+
+/// <summary>The drawing surface: its size in pixels and the safe area inside it that no notch or bar covers.</summary>
+public sealed class Screen(int width, int height)
+{
+    public int Width { get; private set; } = width;
+    public int Height { get; private set; } = height;
+    public float Aspect => Height == 0 ? 1f : (float)Width / Height;
+
+    /// <summary>Safe area as x, y, width, height in pixels from the top left; the whole screen on a desktop.</summary>
+    public (float X, float Y, float Width, float Height) SafeArea { get; private set; } = (0, 0, width, height);
+
+    public Vector2 Size => new(Width, Height);
+
+    public void Resize(int width, int height)
+    {
+        Width = Math.Max(1, width);
+        Height = Math.Max(1, height);
+        SafeArea = (0, 0, Width, Height);
+    }
+
+    public void SetSafeArea(float x, float y, float width, float height) => SafeArea = (x, y, width, height);
+}

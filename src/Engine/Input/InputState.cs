@@ -1,0 +1,68 @@
+using System.Numerics;
+
+namespace Engine;
+
+/// <summary>
+/// What the player does this frame: keys, the pointer (mouse or first touch) and a gamepad stick. The window host
+/// writes it from the devices before each frame; a test or a bot writes it from code.
+/// </summary>
+public sealed class InputState
+{
+    private static readonly int KeyCount = Enum.GetValues<Key>().Length;
+
+    private readonly bool[] _held = new bool[KeyCount];
+    private readonly long[] _pressedFrame = new long[KeyCount];
+    private readonly long[] _releasedFrame = new long[KeyCount];
+    private long _frame;
+    private long _pointerPressedFrame = -1;
+    private long _pointerReleasedFrame = -1;
+
+    /// <summary>Pointer position in screen pixels, origin at the top left.</summary>
+    public Vector2 PointerPosition { get; private set; }
+    public bool PointerHeld { get; private set; }
+    public bool PointerPressed => _pointerPressedFrame == _frame;
+    public bool PointerReleased => _pointerReleasedFrame == _frame;
+
+    /// <summary>Left stick of the first gamepad, x right and y up, each −1 to 1; zero when there is none.</summary>
+    public Vector2 GamepadStick { get; set; }
+    public bool GamepadConnected { get; set; }
+
+    /// <summary>Changes written between frames count for the frame that starts next.</summary>
+    internal void BeginFrame(long frame) => _frame = frame;
+
+    public bool IsHeld(Key key) => _held[(int)key];
+    public bool WasPressed(Key key) => _pressedFrame[(int)key] == _frame && _frame != 0;
+    public bool WasReleased(Key key) => _releasedFrame[(int)key] == _frame && _frame != 0;
+
+    public void SetKey(Key key, bool held)
+    {
+        int i = (int)key;
+        if (_held[i] == held)
+            return;
+        _held[i] = held;
+        if (held)
+            _pressedFrame[i] = _frame + 1;
+        else
+            _releasedFrame[i] = _frame + 1;
+    }
+
+    public void SetPointer(Vector2 position, bool held)
+    {
+        PointerPosition = position;
+        if (PointerHeld == held)
+            return;
+        PointerHeld = held;
+        if (held)
+            _pointerPressedFrame = _frame + 1;
+        else
+            _pointerReleasedFrame = _frame + 1;
+    }
+
+    public void ReleaseAll()
+    {
+        for (int i = 0; i < KeyCount; i++)
+            SetKey((Key)i, false);
+        SetPointer(PointerPosition, false);
+        GamepadStick = Vector2.Zero;
+    }
+}

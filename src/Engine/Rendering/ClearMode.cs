@@ -1,0 +1,9 @@
+namespace Engine;
+
+public enum ClearMode
+{
+    Sky,
+    SolidColor,
+    DepthOnly,
+    Nothing,
+}

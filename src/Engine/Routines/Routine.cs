@@ -1,0 +1,100 @@
+using System.Collections;
+
+namespace Engine;
+
+/// <summary>
+/// A resumable routine: a C# iterator that yields waits. It belongs to a component and stops when that component's
+/// object is deactivated or destroyed, or when <see cref="Stop"/> is called.
+/// </summary>
+public sealed class Routine
+{
+    private readonly Stack<IEnumerator> _stack = new(2);
+    private Wait? _wait;
+    private double _waitState;
+    private Routine? _awaited;
+
+    internal Routine(Component owner, IEnumerator body)
+    {
+        Owner = owner;
+        _stack.Push(body);
+    }
+
+    public Component Owner { get; }
+    public bool IsRunning { get; private set; } = true;
+
+    public void Stop()
+    {
+        if (!IsRunning)
+            return;
+        IsRunning = false;
+        _stack.Clear();
+        _wait = null;
+        Owner._routines?.Remove(this);
+    }
+
+    /// <summary>True when the current wait is over, so the routine should go on.</summary>
+    internal bool IsDue(Runtime runtime)
+    {
+        if (_awaited is not null)
+            return !_awaited.IsRunning;
+        return _wait is null || _wait.IsOver(runtime, _waitState);
+    }
+
+    /// <summary>Runs the routine until its next wait or its end.</summary>
+    internal void Advance(Runtime runtime)
+    {
+        _wait = null;
+        _awaited = null;
+        while (IsRunning && _stack.Count > 0)
+        {
+            var top = _stack.Peek();
+            bool more;
+            try
+            {
+                more = top.MoveNext();
+            }
+            catch (Exception e)
+            {
+                ComponentRegistry.ReportFailure(runtime.Log, Owner, "a routine", e);
+                Stop();
+                return;
+            }
+            if (!more)
+            {
+                _stack.Pop();
+                continue;
+            }
+            switch (top.Current)
+            {
+                case null:
+                    Hold(Wait.Frame, runtime);
+                    return;
+                case Wait wait:
+                    Hold(wait, runtime);
+                    return;
+                case IEnumerator nested:
+                    _stack.Push(nested);
+                    continue;
+                case Routine other:
+                    _awaited = other;
+                    if (!other.IsRunning)
+                    {
+                        _awaited = null;
+                        continue;
+                    }
+                    return;
+                default:
+                    Hold(Wait.Frame, runtime);
+                    return;
+            }
+        }
+        if (IsRunning)
+            Stop();
+    }
+
+    private void Hold(Wait wait, Runtime runtime)
+    {
+        _wait = wait;
+        _waitState = wait.Begin(runtime);
+    }
+}

@@ -1,0 +1,46 @@
+using System.Numerics;
+
+namespace Engine.Tests;
+
+public class TransformTests
+{
+    private static void Near(Vector3 expected, Vector3 actual) =>
+        Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"expected {expected}, got {actual}");
+
+    [Fact]
+    public void A_child_follows_its_parent_rotation_scale_and_position()
+    {
+        var parent = SceneObject.CreateTemplate("Parent");
+        var child = parent.CreateChild("Child");
+        parent.Transform.LocalPosition = new Vector3(10, 0, 0);
+        parent.Transform.LocalRotation = Rotations.Euler(0, 90, 0);
+        parent.Transform.LocalScale = new Vector3(2);
+        child.Transform.LocalPosition = new Vector3(0, 0, 1);
+
+        // Turning 90 degrees about up takes forward (+Z) to right (+X).
+        Near(new Vector3(12, 0, 0), child.Transform.Position);
+        Near(Vector3.UnitX, child.Transform.Forward);
+
+        child.Transform.Position = new Vector3(10, 4, 0);
+        Near(new Vector3(0, 2, 0), child.Transform.LocalPosition);
+    }
+
+    [Fact]
+    public void Reparenting_keeps_the_world_pose_unless_asked_to_keep_local_values()
+    {
+        var a = SceneObject.CreateTemplate("A");
+        var b = SceneObject.CreateTemplate("B");
+        b.Transform.LocalPosition = new Vector3(5, 0, 0);
+        b.Transform.LocalRotation = Rotations.Euler(0, 180, 0);
+        a.Transform.LocalPosition = new Vector3(1, 2, 3);
+
+        a.Transform.SetParent(b.Transform);
+        Near(new Vector3(1, 2, 3), a.Transform.Position);
+
+        var c = SceneObject.CreateTemplate("C");
+        c.Transform.LocalPosition = new Vector3(1, 0, 0);
+        c.Transform.SetParent(b.Transform, worldPositionStays: false);
+        Near(new Vector3(4, 0, 0), c.Transform.Position);
+        Assert.Throws<InvalidOperationException>(() => b.Transform.SetParent(c.Transform));
+    }
+}

@@ -1,0 +1,136 @@
+namespace Engine.Tests;
+
+public class LogTests
+{
+    [Fact]
+    public void CaptureRecordsEachEntryWithItsLevelUntilDisposed()
+    {
+        using var log = new Log { EchoToConsole = false };
+        var capture = new LogCapture(log);
+
+        log.Info("loaded level 3");
+        log.Warning("texture missing: crate");
+        log.Error("save failed");
+        log.Write(LogLevel.Warning, "slow frame");
+        capture.Dispose();
+        log.Error("after dispose");
+
+        Assert.Equal(
+            new[]
+            {
+                new LogEntry(LogLevel.Info, "loaded level 3"),
+                new LogEntry(LogLevel.Warning, "texture missing: crate"),
+                new LogEntry(LogLevel.Error, "save failed"),
+                new LogEntry(LogLevel.Warning, "slow frame"),
+            },
+            capture.Entries);
+        Assert.True(capture.Contains(LogLevel.Warning, "crate"));
+        Assert.False(capture.Contains(LogLevel.Info, "crate"));
+        Assert.Equal(2, capture.Count(LogLevel.Warning));
+        Assert.Equal(1, capture.Count(LogLevel.Error));
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(63)]
+    [InlineData(64)]
+    [InlineData(65)]
+    [InlineData(200)]
+    public void RecentKeepsTheLast64OldestFirst(int written)
+    {
+        using var log = new Log { EchoToConsole = false };
+        for (int i = 0; i < written; i++)
+            log.Info($"line {i}");
+
+        int kept = Math.Min(written, Log.RecentCapacity);
+        int first = written - kept;
+        Assert.Equal(Enumerable.Range(first, kept).Select(i => $"line {i}"), log.Recent.Select(e => e.Message));
+        for (int i = 0; i < kept; i++)
+            Assert.Equal($"line {first + i}", log.Recent[i].Message);
+        Assert.Throws<ArgumentOutOfRangeException>(() => log.Recent[kept]);
+    }
+
+    [Theory]
+    [InlineData(100, 5, 95)]
+    [InlineData(3, 5, 0)]
+    [InlineData(100, 1000, 36)]
+    [InlineData(10, 0, 10)]
+    public void CopyRecentReplacesTheListWithTheLastEntries(int written, int max, int firstCopied)
+    {
+        using var log = new Log { EchoToConsole = false };
+        for (int i = 0; i < written; i++)
+            log.Info($"line {i}");
+        var into = new List<LogEntry> { new(LogLevel.Error, "stale") };
+
+        log.CopyRecent(into, max);
+
+        Assert.Equal(Enumerable.Range(firstCopied, written - firstCopied).Select(i => $"line {i}"), into.Select(e => e.Message));
+    }
+
+    [Fact]
+    public void EchoSendsInfoToStdoutAndProblemsToStderrWithAPrefix()
+    {
+        using var stdout = new StringWriter();
+        using var stderr = new StringWriter();
+        using var log = new Log(stdout, stderr);
+
+        log.Info("hello");
+        log.Warning("careful");
+        log.Error("broken");
+        log.EchoToConsole = false;
+        log.Error("silent");
+
+        Assert.Equal("[info] hello" + Environment.NewLine, stdout.ToString());
+        Assert.Equal("[warn] careful" + Environment.NewLine + "[error] broken" + Environment.NewLine, stderr.ToString());
+        Assert.Equal(4, log.Recent.Count);
+    }
+
+    [Fact]
+    public void FileGetsEveryLineWhileOpenIncludingAcrossReopening()
+    {
+        using var temp = new TempFolder();
+        string path = temp.File("logs", "deep", "game.log");
+        using var log = new Log { EchoToConsole = false };
+
+        log.Info("before");
+        log.OpenFile(path);
+        log.Info("first");
+        log.Warning("second");
+        // Readable mid-run: lines are flushed as written, and the file is shared for reading.
+        Assert.Equal(["[info] first", "[warn] second"], ReadLines(path));
+
+        log.CloseFile();
+        log.Info("while closed");
+        log.OpenFile(path);
+        log.Error("third");
+        log.Dispose();
+        log.Info("after dispose");
+
+        Assert.Equal(["[info] first", "[warn] second", "[error] third"], ReadLines(path));
+    }
+
+    [Fact]
+    public void AFileThatCannotBeOpenedIsOneWarningNotAnException()
+    {
+        using var temp = new TempFolder();
+        string blocker = temp.File("blocker");
+        File.WriteAllText(blocker, "a file where a folder should be");
+        using var log = new Log { EchoToConsole = false };
+        using var capture = new LogCapture(log);
+
+        log.OpenFile(Path.Combine(blocker, "game.log"));
+        log.Info("still logging");
+
+        Assert.Equal(1, capture.Count(LogLevel.Warning));
+        Assert.True(capture.Contains(LogLevel.Warning, "game.log"));
+        Assert.True(capture.Contains(LogLevel.Info, "still logging"));
+    }
+
+    private static string[] ReadLines(string path)
+    {
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        using var reader = new StreamReader(stream);
+        return reader.ReadToEnd().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries);
+    }
+}

@@ -1,0 +1,127 @@
+using System.Collections;
+
+namespace Engine.Tests;
+
+public class RoutineTests
+{
+    private sealed class Runner : Component
+    {
+        public readonly List<string> events = new();
+
+        public IEnumerator WaitThen(Wait wait, string label)
+        {
+            events.Add(label + " start");
+            yield return wait;
+            events.Add($"{label} at {Runtime.Time.RealNow:0.###}");
+        }
+
+        public IEnumerator EveryFrame()
+        {
+            while (true)
+            {
+                events.Add($"tick {Runtime.FrameCount}");
+                yield return null;
+            }
+        }
+
+        public IEnumerator Outer()
+        {
+            events.Add("outer before");
+            yield return Inner();
+            events.Add("outer after");
+        }
+
+        private IEnumerator Inner()
+        {
+            events.Add("inner");
+            yield return Wait.Seconds(0.25f);
+            events.Add("inner done");
+        }
+
+        public void Ping() => events.Add($"ping {Runtime.Time.Now:0.###}");
+    }
+
+    private static (TestWorld world, Runner runner) Setup()
+    {
+        Runner? runner = null;
+        var world = new TestWorld(scene => runner = scene.CreateObject("R").AddComponent<Runner>(), frameTime: 0.125f);
+        return (world, runner!);
+    }
+
+    [Fact]
+    public void Game_time_waits_stretch_under_a_time_scale_and_real_time_waits_do_not()
+    {
+        var (world, runner) = Setup();
+        using var _ = world;
+        world.Runtime.Time.TimeScale = 0.5f;
+        double start = world.Runtime.Time.RealNow;
+
+        runner.StartRoutine(runner.WaitThen(Wait.Seconds(1f), "game"));
+        runner.StartRoutine(runner.WaitThen(Wait.RealSeconds(1f), "real"));
+        world.StepSeconds(3f);
+
+        Assert.Equal(["game start", "real start", $"real at {start + 1:0.###}", $"game at {start + 2:0.###}"], runner.events);
+    }
+
+    [Fact]
+    public void A_routine_runs_at_once_to_its_first_wait_and_nested_routines_resume_the_outer_one()
+    {
+        var (world, runner) = Setup();
+        using var _ = world;
+        var routine = runner.StartRoutine(runner.Outer());
+        Assert.Equal(["outer before", "inner"], runner.events);
+
+        world.StepFrames(1);
+        Assert.Equal(["outer before", "inner"], runner.events);
+        world.StepFrames(1);
+        Assert.Equal(["outer before", "inner", "inner done", "outer after"], runner.events);
+        Assert.False(routine.IsRunning);
+    }
+
+    [Fact]
+    public void Deactivation_stops_a_routine_for_good()
+    {
+        var (world, runner) = Setup();
+        using var _ = world;
+        var routine = runner.StartRoutine(runner.EveryFrame());
+        world.StepFrames(2);
+        runner.SceneObject.SetActive(false);
+        int ticks = runner.events.Count;
+        world.StepFrames(2);
+        runner.SceneObject.SetActive(true);
+        world.StepFrames(2);
+
+        Assert.Equal(3, ticks);
+        Assert.Equal(ticks, runner.events.Count);
+        Assert.False(routine.IsRunning);
+    }
+
+    [Fact]
+    public void A_delayed_call_fires_on_an_inactive_object_but_not_after_destroy()
+    {
+        var (world, runner) = Setup();
+        using var _ = world;
+        runner.Invoke(nameof(Runner.Ping), 0.25f);
+        runner.SceneObject.SetActive(false);
+        world.StepFrames(3);
+        Assert.Equal(["ping 0.375"], runner.events);
+
+        runner.SceneObject.SetActive(true);
+        runner.Invoke(nameof(Runner.Ping), 0.25f);
+        Assert.True(runner.IsInvoking(nameof(Runner.Ping)));
+        runner.Destroy(runner.SceneObject);
+        world.StepFrames(4);
+        Assert.Equal(["ping 0.375"], runner.events);
+    }
+
+    [Fact]
+    public void A_delayed_call_to_a_missing_method_is_reported_not_thrown()
+    {
+        var (world, runner) = Setup();
+        using var _ = world;
+        using var capture = new LogCapture(world.Log);
+        runner.Invoke("NoSuchMethod", 0.1f);
+        world.StepFrames(2);
+        Assert.True(capture.Contains(LogLevel.Warning, "NoSuchMethod"));
+    }
+}
