@@ -2,6 +2,8 @@ using System.Numerics;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 using RlColor = Raylib_cs.Color;
+using RlMaterial = Raylib_cs.Material;
+using RlMesh = Raylib_cs.Mesh;
 
 namespace Engine.Raylib;
 
@@ -17,9 +19,9 @@ internal sealed class DebugShapePainter : IDisposable
     private const int CapsuleSlices = 16;
     private const int CapsuleRings = 6;
 
-    private readonly Mesh _cube = GenMeshCube(1f, 1f, 1f);
-    private readonly Mesh _sphere = GenMeshSphere(1f, 10, 16);
-    private readonly Material _material = LoadMaterialDefault();
+    private readonly RlMesh _cube = GenMeshCube(1f, 1f, 1f);
+    private readonly RlMesh _sphere = GenMeshSphere(1f, 10, 16);
+    private readonly RlMaterial _material = LoadMaterialDefault();
     private bool _disposed;
 
     /// <summary>Call inside BeginMode3D.</summary>
@@ -35,8 +37,11 @@ internal sealed class DebugShapePainter : IDisposable
         Rlgl.EnableWireMode();
         for (int i = 0; i < shapes.Count; i++)
         {
-            if (shapes[i].Kind == DebugShapeKind.Sphere)
-                DrawSphereOutline(shapes[i]);
+            var shape = shapes[i];
+            if (shape.Kind == DebugShapeKind.Sphere)
+                DrawSphereOutline(shape, SphereMatrix(shape));
+            else if (shape.Kind == DebugShapeKind.Capsule && CapsulePose.Of(shape) is { IsSphere: true } pose)
+                DrawSphereOutline(shape, pose.SphereMatrix());
         }
         Rlgl.DisableWireMode();
         Rlgl.DrawRenderBatchActive();
@@ -52,7 +57,7 @@ internal sealed class DebugShapePainter : IDisposable
                 break;
             case DebugShapeKind.Sphere:
                 if (!shape.Wireframe)
-                    DrawMeshTinted(_sphere, SphereMatrix(shape, 1f), RaylibSpace.ToRaylib(shape.Color));
+                    DrawMeshTinted(_sphere, SphereMatrix(shape), RaylibSpace.ToRaylib(shape.Color));
                 break;
             case DebugShapeKind.Capsule:
                 DrawCapsuleShape(shape);
@@ -74,44 +79,35 @@ internal sealed class DebugShapePainter : IDisposable
         Rlgl.PopMatrix();
     }
 
-    private void DrawSphereOutline(DebugShape shape)
-    {
-        float growth = shape.Wireframe ? 1f : OutlineGrowth;
-        DrawMeshTinted(_sphere, SphereMatrix(shape, growth), LineColor(shape));
-    }
-
     private void DrawCapsuleShape(DebugShape shape)
     {
-        var transform = shape.Transform;
-        var scale = Abs(transform.LossyScale);
-        float radius = shape.Radius * MathF.Max(scale.X, scale.Z);
-        float height = MathF.Max(shape.Height * scale.Y, 2f * radius);
-        float halfSegment = height * 0.5f - radius;
-        var center = transform.TransformPoint(shape.Center);
-        var up = transform.Up;
-
-        // raylib cannot draw a capsule whose two ends meet; that capsule is a sphere.
-        if (halfSegment < 1e-4f)
+        var pose = CapsulePose.Of(shape);
+        if (pose.IsSphere)
         {
-            var sphere = Matrix4x4.CreateScale(radius) * Matrix4x4.CreateTranslation(center);
             if (!shape.Wireframe)
-                DrawMeshTinted(_sphere, sphere, RaylibSpace.ToRaylib(shape.Color));
+                DrawMeshTinted(_sphere, pose.SphereMatrix(), RaylibSpace.ToRaylib(shape.Color));
             return;
         }
 
-        var start = RaylibSpace.ToRaylib(center - up * halfSegment);
-        var end = RaylibSpace.ToRaylib(center + up * halfSegment);
+        var start = RaylibSpace.ToRaylib(pose.Start);
+        var end = RaylibSpace.ToRaylib(pose.End);
         if (!shape.Wireframe)
-            DrawCapsule(start, end, radius, CapsuleSlices, CapsuleRings, RaylibSpace.ToRaylib(shape.Color));
-        float wireRadius = shape.Wireframe ? radius : radius * OutlineGrowth;
+            DrawCapsule(start, end, pose.Radius, CapsuleSlices, CapsuleRings, RaylibSpace.ToRaylib(shape.Color));
+        float wireRadius = shape.Wireframe ? pose.Radius : pose.Radius * OutlineGrowth;
         DrawCapsuleWires(start, end, wireRadius, CapsuleSlices / 2, CapsuleRings / 2, LineColor(shape));
     }
 
-    private static Matrix4x4 SphereMatrix(DebugShape shape, float growth)
+    private void DrawSphereOutline(DebugShape shape, Matrix4x4 unitSphere)
+    {
+        float growth = shape.Wireframe ? 1f : OutlineGrowth;
+        DrawMeshTinted(_sphere, Matrix4x4.CreateScale(growth) * unitSphere, LineColor(shape));
+    }
+
+    private static Matrix4x4 SphereMatrix(DebugShape shape)
     {
         var transform = shape.Transform;
-        var scale = Abs(transform.LossyScale);
-        float radius = shape.Radius * MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z)) * growth;
+        var scale = Vector3.Abs(transform.LossyScale);
+        float radius = shape.Radius * MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z));
         return Matrix4x4.CreateScale(radius) * Matrix4x4.CreateTranslation(transform.TransformPoint(shape.Center));
     }
 
@@ -123,13 +119,11 @@ internal sealed class DebugShapePainter : IDisposable
         return RaylibSpace.ToRaylib(color);
     }
 
-    private unsafe void DrawMeshTinted(Mesh mesh, Matrix4x4 world, RlColor color)
+    private unsafe void DrawMeshTinted(RlMesh mesh, Matrix4x4 world, RlColor color)
     {
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = color;
         DrawMesh(mesh, _material, RaylibSpace.ToRaylib(world));
     }
-
-    private static Vector3 Abs(Vector3 v) => new(MathF.Abs(v.X), MathF.Abs(v.Y), MathF.Abs(v.Z));
 
     public void Dispose()
     {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
+using RlMouseButton = Raylib_cs.MouseButton;
 
 namespace Engine.Raylib;
 
@@ -15,7 +16,7 @@ internal sealed class DeviceInput
         for (int i = 0; i < keys.Count; i++)
             input.SetKey(keys[i], IsKeyDown(KeyMap.ToRaylib(keys[i])));
 
-        input.SetPointer(GetMousePosition(), IsMouseButtonDown(MouseButton.Left));
+        input.SetPointer(GetMousePosition(), IsMouseButtonDown(RlMouseButton.Left));
 
         bool connected = IsGamepadAvailable(Gamepad);
         input.GamepadConnected = connected;

@@ -1,3 +1,4 @@
+using Raylib_cs;
 using static Raylib_cs.Raylib;
 
 namespace Engine.Raylib;
@@ -73,7 +74,7 @@ internal sealed class FrameLoop
     // Reads the back buffer before it is swapped away; after EndDrawing its content is undefined.
     private void Capture()
     {
-        Raylib_cs.Rlgl.DrawRenderBatchActive();
+        Rlgl.DrawRenderBatchActive();
         _screenshotWritten = ScreenCapture.WritePng(_options.ScreenshotPath!, _runtime.Log);
         _lastDrawnFrameCaptured = true;
     }

@@ -1,13 +1,14 @@
 using Engine;
+using StandardAssets;
 
-/// <summary>The boot scene: one boot object that lives for the whole run.</summary>
+/// <summary>The boot scene: the boot object, which lives for the whole run, and the scene's fade.</summary>
 public sealed class BootSceneBuilder : ISceneBuilder
 {
     public string Name => "Boot";
 
     public void Build(Scene scene)
     {
-        var boot = scene.CreateObject("Boot");
-        boot.AddComponent<BootPlaceholder>();
+        scene.CreateObject("Fade").AddComponent<FadeScript>();
+        scene.CreateObject("Boot").AddComponent<Initialize>();
     }
 }

@@ -1,4 +1,5 @@
 using Engine;
+using StandardAssets;
 
 /// <summary>Everything the game puts into a runtime before the first frame: its scenes and its resources.</summary>
 public static class GameContent
@@ -10,12 +11,32 @@ public static class GameContent
     {
         runtime.Scenes.Register(BootScene, new BootSceneBuilder());
         runtime.Scenes.Register(GameScene, new GameSceneBuilder());
+        LevelTemplates.Register(runtime.Resources);
     }
 
-    /// <summary>Registers the content and asks for the boot scene, as the app does at launch.</summary>
-    public static void Start(Runtime runtime)
+    /// <summary>Starts a run of the game: fresh run-wide state, the content, and the boot scene.</summary>
+    public static void Start(Runtime runtime, GamePlatform? platform = null)
     {
+        ResetRunState();
+        GamePlatform.Current = platform ?? new GamePlatform();
         Register(runtime);
         runtime.Scenes.Load(BootScene);
+    }
+
+    // The state that lives for a whole run sits in static fields; a new run (a new runtime) starts it afresh.
+    private static void ResetRunState()
+    {
+        SA.ResetRunState();
+        LoadScript.ResetRunState();
+        EventScript.ResetRunState();
+        FadeScript.fadeScript = null;
+        PanelManager.manager = null;
+        GameManager.instance = null;
+        GameManager.canPlayHaptic = false;
+        LevelSpawnManager.scr = null;
+        LevelSpawnManager.ResetRunState();
+        Level.scr = null;
+        Player.scr = null;
+        CameraController.scr = null;
     }
 }

@@ -1,0 +1,179 @@
+using System.Collections;
+using Engine;
+
+namespace StandardAssets;
+
+/// <summary>
+/// The framework's facade: the state every screen shares for the whole run (settings, progress, play flag, text
+/// styles) and the operations that start and end play. The one component lives on the boot object and hosts the
+/// routines that must outlive a scene.
+/// </summary>
+public sealed partial class SA : Component
+{
+    public static SA? instance;
+    public static Initialize? Init;
+    public static SettingsData Settings = new();
+    public static SaveData? SaveData;
+    private static bool _isGame;
+    public static TextSettingsData? TextSettingsData;
+
+    public enum HapticTypes
+    {
+        Selection = 0,
+        Success = 1,
+        Warning = 2,
+        Failure = 3,
+        LightImpact = 4,
+        MediumImpact = 5,
+        HeavyImpact = 6,
+        None = 7,
+    }
+
+    public static bool IsGame
+    {
+        get => _isGame;
+        set
+        {
+            Hide.Log(value ? "IsGame set true" : "IsGame set false");
+            _isGame = value;
+        }
+    }
+
+    protected override void OnCreate() => instance = this;
+
+    public static void StartGame(bool openPanel)
+    {
+        if (IsGame)
+        {
+            Hide.LogWarning("Game already started");
+            return;
+        }
+        IsGame = true;
+        GameManager.instance?.EventLevelStart();
+        if (openPanel && PanelManager.manager is { } panels)
+        {
+            panels.Activate(PanelType.menu, false);
+            panels.Activate(PanelType.game, true);
+        }
+    }
+
+    public static void EndGame(bool win, float delay, bool forceEnd, bool openPanel)
+    {
+        if (!IsGame && !forceEnd)
+        {
+            Hide.LogWarning("SA.IsGame is false.");
+            return;
+        }
+        IsGame = false;
+        if (win)
+        {
+            SaveData ??= new SaveData();
+            SaveData.level += 1;
+            Save();
+        }
+        if (openPanel)
+        {
+            if (delay == 0f)
+                ShowResult(win);
+            else
+                instance?.StartRoutine(EndDelay(win, delay));
+        }
+        GameManager.instance?.EventLevelEnd(win);
+    }
+
+    private static IEnumerator EndDelay(bool win, float delay)
+    {
+        yield return Wait.RealSeconds(delay);
+        ShowResult(win);
+    }
+
+    private static void ShowResult(bool win)
+    {
+        var panels = PanelManager.manager;
+        if (panels is null)
+            return;
+        if (win)
+            panels.WinPanel();
+        else
+            panels.LosePanel();
+    }
+
+    public static void Save()
+    {
+        if (!Settings.loadSettings.loadSaveData)
+            return;
+        var log = Runtime.Current?.Log;
+        if (log is null)
+            return;
+        SaveFile.Save(Hide.savePath, SaveData, log);
+    }
+
+    public static void LoadScene(int sceneIndex) => Runtime.Current?.Scenes.Load(sceneIndex);
+
+    public static void ReloadScene(int sceneIndex) => FadeScript.StartFade(true, () =>
+    {
+        EventScript.NextScene();
+        LoadScene(sceneIndex);
+    });
+
+    /// <summary>Plays a haptic behind the gate: at most one per 0.1 s of game time, the rest dropped.</summary>
+    public static void PlayHaptic(HapticTypes haptic)
+    {
+        if (!GameManager.canPlayHaptic)
+            return;
+        GameManager.canPlayHaptic = false;
+        if (haptic is >= HapticTypes.Selection and <= HapticTypes.HeavyImpact)
+            GamePlatform.Current.Haptics.Play(haptic);
+    }
+
+    public static int GetLevel() => SaveData?.level ?? 0;
+
+    /// <summary>A routine, not yet started, that waits real seconds and then calls back.</summary>
+    public static IEnumerator Timer(float time, Action? action)
+    {
+        yield return Wait.RealSeconds(time);
+        action?.Invoke();
+    }
+
+    /// <summary>Hue as a fraction of a turn; channels are not clamped.</summary>
+    public static Color HSVToRGB(float h, float s, float v, float alpha)
+    {
+        float hue = (h - MathF.Floor(h)) * 6f;
+        int sector = (int)MathF.Floor(hue) % 6;
+        float f = hue - MathF.Floor(hue);
+        float p = v * (1f - s);
+        float q = v * (1f - s * f);
+        float t = v * (1f - s * (1f - f));
+        return sector switch
+        {
+            0 => new Color(v, t, p, alpha),
+            1 => new Color(q, v, p, alpha),
+            2 => new Color(p, v, t, alpha),
+            3 => new Color(p, q, v, alpha),
+            4 => new Color(t, p, v, alpha),
+            _ => new Color(v, p, q, alpha),
+        };
+    }
+
+    /// <summary>Hue in degrees; saturation, value and alpha in percent.</summary>
+    public static Color HSVToRGB360(float h, float s, float v, float alpha)
+    {
+        var c = HSVToRGB(h / 360f, s / 100f, v / 100f, alpha);
+        return c with { A = alpha / 100f };
+    }
+
+    public static string GetHierachyPath(Transform current) =>
+        current.Parent is null ? current.SceneObject.Name : GetHierachyPath(current.Parent) + "/" + current.SceneObject.Name;
+
+    /// <summary>A new run of the app starts with the static state empty, as the process would.</summary>
+    internal static void ResetRunState()
+    {
+        instance = null;
+        Init = null;
+        Settings = new SettingsData();
+        SaveData = null;
+        _isGame = false;
+        TextSettingsData = null;
+        Hide.ResetPath();
+    }
+}

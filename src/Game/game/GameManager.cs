@@ -1,0 +1,90 @@
+using System.Collections;
+using Engine;
+using StandardAssets;
+
+/// <summary>
+/// The match driver of one level: spawns it, places the leader and the camera, runs the level's start-up phases,
+/// answers whether play runs and reopens the haptic gate.
+/// </summary>
+public sealed class GameManager : Component
+{
+    public const float HapticInterval = 0.1f;
+
+    public static GameManager? instance;
+    public Joystick? joystick;
+    public List<Material> wallMaterials = new();
+    public List<Color> levelColors = new();
+    public Color peopleIndicatorColor = Color.White;
+    public SceneObject? tutorialUI;
+    public TextElement? tutorialText;
+    public bool paused;
+    private float hapticTime;
+    public static bool canPlayHaptic;
+
+    protected override void OnCreate() => instance = this;
+
+    protected override void OnFirstFrame() => StartRoutine(StartRoutine());
+
+    protected override void OnFrame() => CheckHaptic();
+
+    public static bool UpdateCheck() => SA.IsGame && instance is { paused: false };
+
+    public void Pause(bool b) => paused = b;
+
+    public void Win()
+    {
+        joystick?.SceneObject.SetActive(false);
+        SA.EndGame(true, 0f, false, true);
+    }
+
+    public void Lose()
+    {
+        joystick?.SceneObject.SetActive(false);
+        SA.EndGame(false, 0f, false, true);
+    }
+
+    public Color GetLevelColor(int lvl) => levelColors[lvl];
+
+    public void EventLevelStart()
+    {
+    }
+
+    public void EventLevelEnd(bool win)
+    {
+    }
+
+    public void EventTutorial(string step)
+    {
+    }
+
+    public void EventCustomExample()
+    {
+    }
+
+    private void CheckHaptic()
+    {
+        if (canPlayHaptic)
+            return;
+        hapticTime += Time.Delta;
+        if (hapticTime >= HapticInterval)
+        {
+            canPlayHaptic = true;
+            hapticTime = 0f;
+        }
+    }
+
+    private IEnumerator StartRoutine()
+    {
+        LevelSpawnManager.scr!.SpawnLevel();
+        var level = Level.scr!;
+        var player = Player.scr!;
+        player.tr!.Position = level.playerStart!.Position;
+        CameraController.scr!.Set(false);
+        player.Init();
+        level.Init1();
+        yield return Wait.Frame;
+        level.Init2();
+        yield return Wait.Seconds(0.5f);
+        level.Init3();
+    }
+}

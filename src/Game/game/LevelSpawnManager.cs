@@ -1,0 +1,79 @@
+using System.Globalization;
+using Engine;
+using StandardAssets;
+
+/// <summary>
+/// The level catalogue: plays levels 1 to <see cref="levelCount"/> in order, tutorial levels included, then loops over
+/// the levels that are not tutorials.
+/// </summary>
+public sealed class LevelSpawnManager : Component
+{
+    public const string LevelPathPrefix = "Levels/Level ";
+
+    public static LevelSpawnManager? scr;
+    public static SceneObject? currentLevel;
+    public int levelCount = 1;
+    public int[] tutorialLevels = [];
+    public bool openThis;
+    public SceneObject? openThisLevel;
+    private List<int> lvlList = new();
+    private bool looped;
+    public int levelNumber;
+    public int levelName;
+    public int loops;
+    private SceneObject? obj;
+
+    protected override void OnCreate() => scr = this;
+
+    protected override void OnDestroy() => currentLevel = null;
+
+    private void SetValues()
+    {
+        levelNumber = SA.GetLevel() + 1;
+        for (int i = 1; i <= levelCount; i++)
+            lvlList.Add(i);
+        int level = SA.GetLevel();
+        if (level < lvlList.Count)
+            return;
+        foreach (int tutorial in tutorialLevels)
+            lvlList.Remove(tutorial);
+        looped = true;
+        loops = lvlList.Count == 0 ? 0 : (level - tutorialLevels.Length) / lvlList.Count;
+    }
+
+    public void SpawnLevel()
+    {
+        SetValues();
+        SceneObject? template;
+        if (openThis && openThisLevel is not null)
+        {
+            template = openThisLevel;
+        }
+        else
+        {
+            if (lvlList.Count == 0)
+            {
+                Log.Error("Level catalogue: every level is a tutorial level, so there is none to repeat.");
+                return;
+            }
+            int level = SA.GetLevel();
+            int count = lvlList.Count;
+            int index = looped ? Modulo(level - tutorialLevels.Length, count) : level % count;
+            levelName = lvlList[index];
+            string path = LevelPathPrefix + levelName.ToString(CultureInfo.InvariantCulture);
+            template = Runtime.Resources.Load<SceneObject>(path);
+            if (template is null)
+            {
+                Log.Error($"Level catalogue: no level template at \"{path}\".");
+                return;
+            }
+        }
+        obj = template;
+        currentLevel = Instantiate(template);
+    }
+
+    // With more tutorial entries than levels won the difference can be negative; the index must stay in the list.
+    private static int Modulo(int value, int count) => ((value % count) + count) % count;
+
+    internal static void ResetRunState() => currentLevel = null;
+}
