@@ -228,8 +228,12 @@ public sealed class Runtime : IDisposable
             CollectSubtree(child, into);
     }
 
+    /// <summary>Ends the run: every scene goes, with its destroy hooks, then the log closes.</summary>
     public void Dispose()
     {
+        _current = this;
+        DestroyScene(Scenes.Active);
+        DestroyScene(Scenes.KeepAliveScene);
         Log.Dispose();
         if (_current == this)
             _current = null;

@@ -11,6 +11,9 @@ public sealed class Level : Component
     public float gameTime;
     public bool tutorial;
 
+    /// <summary>How many of the three start-up phases have run.</summary>
+    public int startupPhase { get; private set; }
+
     protected override void OnCreate()
     {
         scr = this;
@@ -23,17 +26,11 @@ public sealed class Level : Component
             scr = null;
     }
 
-    public void Init1()
-    {
-    }
+    public void Init1() => startupPhase = 1;
 
-    public void Init2()
-    {
-    }
+    public void Init2() => startupPhase = 2;
 
-    public void Init3()
-    {
-    }
+    public void Init3() => startupPhase = 3;
 
     protected override void OnFrame()
     {

@@ -1,0 +1,98 @@
+using System.Globalization;
+using Engine;
+using StandardAssets;
+
+namespace Game.Tests;
+
+public class LevelSpawnManagerTests
+{
+    /// <summary>A catalogue in a bare scene, with one template per level number that remembers its number.</summary>
+    private sealed class Catalogue : IDisposable
+    {
+        private readonly Runtime _runtime;
+
+        public Catalogue(int levelCount, int[] tutorialLevels, int saved)
+        {
+            Log = new Log { EchoToConsole = false };
+            _runtime = new Runtime(new RuntimeOptions { Log = Log, DataFolder = GameRun.NewDataFolder() });
+            for (int n = 1; n <= levelCount; n++)
+            {
+                var template = SceneObject.CreateTemplate("Level " + n);
+                template.AddComponent<Level>();
+                _runtime.Resources.Register("Levels/Level " + n.ToString(CultureInfo.InvariantCulture), template);
+            }
+            SA.SaveData = new SaveData { level = saved };
+            Manager = _runtime.CreateObject("Catalogue").AddComponent<LevelSpawnManager>();
+            Manager.levelCount = levelCount;
+            Manager.tutorialLevels = tutorialLevels;
+        }
+
+        public Log Log { get; }
+        public LevelSpawnManager Manager { get; }
+
+        public void Dispose() => _runtime.Dispose();
+    }
+
+    [Theory]
+    [InlineData(0, 1, 1, 0)]
+    [InlineData(1, 2, 2, 0)]
+    [InlineData(9, 10, 10, 0)]
+    [InlineData(10, 11, 3, 1)]
+    [InlineData(17, 18, 10, 1)]
+    [InlineData(18, 19, 3, 2)]
+    public void Ten_levels_with_two_tutorials_play_in_order_then_loop_over_the_rest(
+        int saved, int levelNumber, int levelName, int loops)
+    {
+        using var catalogue = new Catalogue(10, [1, 2], saved);
+        catalogue.Manager.SpawnLevel();
+
+        Assert.Equal((levelNumber, levelName, loops),
+            (catalogue.Manager.levelNumber, catalogue.Manager.levelName, catalogue.Manager.loops));
+        Assert.Equal("Level " + levelName, LevelSpawnManager.currentLevel!.Name);
+        Assert.Same(Level.scr, LevelSpawnManager.currentLevel.GetComponent<Level>());
+    }
+
+    [Theory]
+    [InlineData(5, new int[0], 5, 1, 1)]
+    [InlineData(10, new[] { 1, 2, 99 }, 10, 10, 0)]
+    public void Odd_catalogues_follow_the_same_arithmetic(int count, int[] tutorials, int saved, int levelName, int loops)
+    {
+        using var catalogue = new Catalogue(count, tutorials, saved);
+        catalogue.Manager.SpawnLevel();
+        Assert.Equal((levelName, loops), (catalogue.Manager.levelName, catalogue.Manager.loops));
+    }
+
+    [Fact]
+    public void The_designer_override_spawns_its_template_and_leaves_the_name_unset()
+    {
+        using var catalogue = new Catalogue(3, [], 7);
+        var special = SceneObject.CreateTemplate("Sandbox");
+        special.AddComponent<Level>();
+        catalogue.Manager.openThis = true;
+        catalogue.Manager.openThisLevel = special;
+
+        catalogue.Manager.SpawnLevel();
+
+        Assert.Equal("Sandbox", LevelSpawnManager.currentLevel!.Name);
+        Assert.Equal((8, 0, 2), (catalogue.Manager.levelNumber, catalogue.Manager.levelName, catalogue.Manager.loops));
+    }
+
+    [Fact]
+    public void The_override_without_a_template_falls_back_to_the_catalogue()
+    {
+        using var catalogue = new Catalogue(3, [], 1);
+        catalogue.Manager.openThis = true;
+        catalogue.Manager.SpawnLevel();
+        Assert.Equal("Level 2", LevelSpawnManager.currentLevel!.Name);
+    }
+
+    [Fact]
+    public void A_catalogue_of_tutorials_only_is_reported_once_it_has_to_loop()
+    {
+        using var catalogue = new Catalogue(2, [1, 2], 2);
+        using var capture = new LogCapture(catalogue.Log);
+        catalogue.Manager.SpawnLevel();
+        Assert.True(capture.Contains(LogLevel.Error, "tutorial"));
+        Assert.Null(LevelSpawnManager.currentLevel);
+    }
+}
