@@ -27,8 +27,14 @@ public sealed class GameSceneBuilder : ISceneBuilder
 
         var camera = scene.CreateObject("Main Camera");
         camera.Tag = Camera.MainCameraTag;
-        camera.AddComponent<Camera>().FieldOfView = 50f;
-        camera.AddComponent<CameraController>();
+        camera.Transform.Rotation = Rotations.Euler(50f, 0f, 0f);
+        camera.AddComponent<Camera>();
+        camera.AddComponent<DepthTextureSwitch>();
+        var rig = camera.AddComponent<CameraController>();
+        rig.target = leader.Transform;
+        rig.offset = new Vector3(0f, 16f, -13f);
+        rig.speed = 5f;
+        camera.AddComponent<FOVScaler>();
 
         var ui = scene.CreateObject("Canvas");
         ui.AddComponent<PanelManager>();
