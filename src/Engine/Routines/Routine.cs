@@ -59,6 +59,9 @@ public sealed class Routine
                 Stop();
                 return;
             }
+            // The body may have stopped its own routine (by deactivating its object, say).
+            if (!IsRunning)
+                return;
             if (!more)
             {
                 _stack.Pop();

@@ -124,4 +124,22 @@ public class RoutineTests
         world.StepFrames(2);
         Assert.True(capture.Contains(LogLevel.Warning, "NoSuchMethod"));
     }
+
+    [Fact]
+    public void A_routine_that_deactivates_its_own_object_ends_quietly()
+    {
+        var (world, runner) = Setup();
+        using var _ = world;
+        using var capture = new LogCapture(world.Log);
+        runner.StartRoutine(DeactivateSelf(runner));
+        world.StepFrames(2);
+        Assert.False(runner.SceneObject.ActiveSelf);
+        Assert.Equal(0, capture.Count(LogLevel.Error));
+    }
+
+    private static IEnumerator DeactivateSelf(Component owner)
+    {
+        yield return null;
+        owner.SceneObject.SetActive(false);
+    }
 }
