@@ -1,15 +1,26 @@
+using System.Collections;
+using System.Numerics;
 using Engine;
 
 /// <summary>
-/// The running level: the hub the other parts reach through <see cref="scr"/>. For now it knows its start point and
-/// counts the time of play; civilians, bases and targets join it with the world.
+/// The running level: creates its wandering civilians, starts its bases in two phases, samples the walkable surface
+/// for every destination, picks the target base and declares the win when the last base falls.
 /// </summary>
 public sealed class Level : Component
 {
+    public const string UnitPath = "Prefabs/Unit";
+
     public static Level? scr;
+    public NavigationSurface? navMeshSurface;
     public Transform? playerStart;
     public float gameTime;
+    public List<People.Types> wanderingPeople = new();
+    public List<PeopleBase> bases = new();
+    public List<PeopleController> units = new();
     public bool tutorial;
+    private int lowestLevel = 1;
+    private static Vector3 randomDirection;
+    private static Vector3 navHit;
 
     /// <summary>How many of the three start-up phases have run.</summary>
     public int startupPhase { get; private set; }
@@ -17,7 +28,7 @@ public sealed class Level : Component
     protected override void OnCreate()
     {
         scr = this;
-        tutorial = false;
+        tutorial = GetComponent<TutorialController>() is not null;
     }
 
     protected override void OnDestroy()
@@ -26,15 +37,122 @@ public sealed class Level : Component
             scr = null;
     }
 
-    public void Init1() => startupPhase = 1;
+    public void BuildNavMesh() => Runtime.Navigation.Rebuild();
 
-    public void Init2() => startupPhase = 2;
+    public void Init1()
+    {
+        foreach (var type in wanderingPeople)
+            SpawnUnit(type);
+        foreach (var b in bases)
+            b.Init1();
+        startupPhase = 1;
+    }
+
+    public void Init2()
+    {
+        foreach (var b in bases)
+            b.Init2();
+        EnableLowestBaseTarget();
+        Progression.scr?.Init(bases.Count);
+        startupPhase = 2;
+    }
 
     public void Init3() => startupPhase = 3;
+
+    public PeopleController? SpawnUnit(People.Types type)
+    {
+        var unit = SpawnUnit(Transform, Vector3.Zero);
+        if (unit is null)
+            return null;
+        unit.Transform.Position = RandomNavSphere(Vector3.Zero, 100f, -1);
+        unit.Init(type);
+        return unit;
+    }
+
+    public PeopleController? SpawnUnit(Transform parent, Vector3 position)
+    {
+        var template = Runtime.Resources.Load<SceneObject>(UnitPath);
+        if (template is null)
+            return null;
+        var unit = Instantiate(template, parent).GetComponent<PeopleController>();
+        if (unit is not null)
+            unit.Transform.Position = position;
+        return unit;
+    }
+
+    /// <summary>A surface point near a random point within <paramref name="distance"/> of the origin. When the sample
+    /// finds nothing the origin's own nearest surface point is used, so nobody is placed off the surface.</summary>
+    public static Vector3 RandomNavSphere(Vector3 origin, float distance, int layermask)
+    {
+        var runtime = Runtime.Current;
+        if (runtime is null)
+            return origin;
+        randomDirection = runtime.Random.InsideUnitSphere() * distance + origin;
+        if (runtime.Navigation.SamplePosition(randomDirection, distance, layermask, out var hit))
+            navHit = hit;
+        else
+            navHit = ClosestNavPoint(origin);
+        return navHit;
+    }
+
+    public static Vector3 ClosestNavPoint(Vector3 origin)
+    {
+        var runtime = Runtime.Current;
+        if (runtime is null || !runtime.Navigation.SamplePosition(origin, 50f, -1, out var hit))
+            return origin;
+        navHit = hit;
+        return hit;
+    }
+
+    public PeopleBase? EnableLowestBaseTarget()
+    {
+        if (bases.Count == 0)
+            return null;
+        PeopleBase? chosen = null;
+        if (bases.Count == 1)
+        {
+            chosen = bases[0];
+        }
+        else
+        {
+            foreach (var b in bases)
+            {
+                if (b.level > lowestLevel)
+                    continue;
+                lowestLevel = b.level;
+                chosen = b;
+                break;
+            }
+        }
+        if (chosen?.target is not null)
+            chosen.target.Enabled = true;
+        return chosen;
+    }
+
+    public void CapturedBase(PeopleBase b)
+    {
+        bases.Remove(b);
+        if (bases.Count == 0)
+            GameManager.instance?.Win();
+        EnableLowestBaseTarget();
+    }
 
     protected override void OnFrame()
     {
         if (GameManager.UpdateCheck())
             gameTime += Time.Delta;
+        if (Runtime.Input.WasPressed(Key.Space))
+            StartRoutine(Test());
+    }
+
+    private IEnumerator Test()
+    {
+        foreach (var unit in units.ToArray())
+        {
+            if (unit.Converted)
+                continue;
+            unit.BecomeZombie();
+            yield return Wait.Seconds(0.1f);
+        }
     }
 }

@@ -1,0 +1,10 @@
+namespace Engine;
+
+public enum AnimatorConditionMode
+{
+    /// <summary>A bool is true, or a trigger is set.</summary>
+    IsTrue,
+    IsFalse,
+    Greater,
+    Less,
+}

@@ -1,0 +1,258 @@
+using System.Numerics;
+
+namespace Engine;
+
+/// <summary>
+/// A particle effect: a burst at the start and an optional emission rate over <see cref="Duration"/>, each particle
+/// living <see cref="Lifetime"/> seconds of game time under gravity, fading from <see cref="StartColor"/> to
+/// <see cref="EndColor"/> and scaling its size towards <see cref="EndSizeScale"/>. Particles live in world space: once
+/// emitted they do not follow the object. Sizes and distances are world units; the object's scale does not apply.
+/// </summary>
+/// <remarks>
+/// The particle array is made once, at creation, with room for <see cref="MaxParticles"/>; when it is full new particles
+/// are dropped. The simulation runs in the late frame tick. Deactivating or disabling the effect clears it. While it
+/// plays the effect is listed in the runtime's particle registry for the renderer.
+/// </remarks>
+public sealed class ParticleEffect : Component, IRegistryMember
+{
+    public const float StandardGravity = 9.81f;
+
+    public int MaxParticles = 100;
+    /// <summary>Particles emitted at once when the effect starts, and again at each loop.</summary>
+    public int Burst = 10;
+    /// <summary>Particles per second while emitting.</summary>
+    public float Rate;
+    /// <summary>Seconds of emission of one play.</summary>
+    public float Duration = 1f;
+    public bool Loop;
+    public bool PlayOnEnable;
+    public FloatRange Lifetime = new(1f);
+    public FloatRange StartSpeed = new(2f);
+    public FloatRange StartSize = new(0.2f);
+    /// <summary>Size at the end of a particle's life, as a multiple of its start size.</summary>
+    public float EndSizeScale = 1f;
+    public Color StartColor = Color.White;
+    public Color EndColor = Color.White.WithAlpha(0f);
+    /// <summary>Multiple of standard gravity pulling particles down; 0 lets them fly straight.</summary>
+    public float GravityScale;
+    public ParticleShape Shape = ParticleShape.Sphere;
+    /// <summary>Radius of the ball or disc particles start from.</summary>
+    public float Radius;
+    /// <summary>Half-angle of the cone in degrees.</summary>
+    public float ConeAngle = 25f;
+
+    [CloneIgnore] private Particle[] _particles = [];
+    [CloneIgnore] private int _count;
+    [CloneIgnore] private RandomSource? _random;
+    [CloneIgnore] private bool _playing;
+    [CloneIgnore] private bool _emitting;
+    [CloneIgnore] private double _emitTime;
+    [CloneIgnore] private int _emittedThisCycle;
+    [CloneIgnore] private int _registrySlot = -1;
+
+    /// <summary>The live particles, valid until the next frame.</summary>
+    public ReadOnlySpan<Particle> Particles => _particles.AsSpan(0, _count);
+
+    public int ParticleCount => _count;
+
+    /// <summary>From <see cref="Play"/> until emission is over and the last particle has died, or until cleared.</summary>
+    public bool IsPlaying => _playing;
+
+    public bool IsEmitting => _emitting;
+
+    int IRegistryMember.RegistrySlot
+    {
+        get => _registrySlot;
+        set => _registrySlot = value;
+    }
+
+    /// <summary>Starts (or restarts) the effect and, with <paramref name="withChildren"/>, every effect on active
+    /// descendants. Particles already flying stay. An effect that is inactive or disabled does not start.</summary>
+    public void Play(bool withChildren = true)
+    {
+        if (!withChildren)
+        {
+            Start();
+            return;
+        }
+        var effects = ListPool<ParticleEffect>.Rent();
+        SceneObject.GetComponentsInChildren(includeInactive: false, effects);
+        foreach (var effect in effects)
+            effect.Start();
+        ListPool<ParticleEffect>.Return(effects);
+    }
+
+    /// <summary>Stops emitting; particles already flying live out their lives.</summary>
+    public void Stop(bool withChildren = true)
+    {
+        if (!withChildren)
+        {
+            _emitting = false;
+            return;
+        }
+        var effects = ListPool<ParticleEffect>.Rent();
+        SceneObject.GetComponentsInChildren(includeInactive: true, effects);
+        foreach (var effect in effects)
+            effect._emitting = false;
+        ListPool<ParticleEffect>.Return(effects);
+    }
+
+    /// <summary>Removes every particle and stops this effect at once.</summary>
+    public void Clear()
+    {
+        _count = 0;
+        _emitting = false;
+        Finish();
+    }
+
+    protected internal override void OnCreate()
+    {
+        _particles = new Particle[Math.Max(0, MaxParticles)];
+        _random = new RandomSource(Runtime.Particles.NextSeed(Runtime.Random.Seed));
+    }
+
+    protected internal override void OnEnable()
+    {
+        if (PlayOnEnable)
+            Start();
+    }
+
+    protected internal override void OnDisable() => Clear();
+
+    protected internal override void OnLateFrame()
+    {
+        if (_playing)
+            Advance(Time.Delta);
+    }
+
+    private void Start()
+    {
+        if (!IsActiveAndEnabled)
+            return;
+        if (_particles.Length != Math.Max(0, MaxParticles))
+            Resize();
+        _playing = true;
+        _emitting = true;
+        _emitTime = 0.0;
+        _emittedThisCycle = 0;
+        Runtime.Particles.Add(this);
+        Emit(Burst);
+    }
+
+    private void Advance(float delta)
+    {
+        Simulate(delta);
+        if (_emitting)
+            Emission(delta);
+        if (!_emitting && _count == 0)
+            Finish();
+    }
+
+    private void Simulate(float delta)
+    {
+        var gravity = new Vector3(0f, -StandardGravity * GravityScale * delta, 0f);
+        for (int i = 0; i < _count; i++)
+        {
+            ref var particle = ref _particles[i];
+            particle.Age += delta;
+            if (particle.Age >= particle.Lifetime)
+            {
+                _particles[i--] = _particles[--_count];
+                continue;
+            }
+            particle.Velocity += gravity;
+            particle.Position += particle.Velocity * delta;
+            float t = particle.Age / particle.Lifetime;
+            particle.Color = Color.LerpUnclamped(StartColor, EndColor, t);
+            particle.Size = particle.StartSize * (1f + (EndSizeScale - 1f) * t);
+        }
+    }
+
+    // The count due is worked out from the time since the cycle began, so rounding never loses or adds a particle.
+    private void Emission(float delta)
+    {
+        _emitTime += delta;
+        while (true)
+        {
+            double elapsed = Math.Min(_emitTime, Duration);
+            int due = Rate > 0f ? (int)Math.Floor(Rate * elapsed + 1e-6) : 0;
+            Emit(due - _emittedThisCycle);
+            _emittedThisCycle = Math.Max(_emittedThisCycle, due);
+            if (_emitTime < Duration)
+                return;
+            if (!Loop || !(Duration > 0f))
+            {
+                _emitting = false;
+                return;
+            }
+            _emitTime -= Duration;
+            _emittedThisCycle = 0;
+            Emit(Burst);
+        }
+    }
+
+    private void Emit(int count)
+    {
+        if (count <= 0)
+            return;
+        var origin = Transform.Position;
+        var rotation = Transform.Rotation;
+        for (int n = 0; n < count && _count < _particles.Length; n++)
+        {
+            Sample(out var offset, out var direction);
+            float size = StartSize.Sample(_random!);
+            _particles[_count++] = new Particle
+            {
+                Position = origin + Vector3.Transform(offset, rotation),
+                Velocity = Vector3.Transform(direction, rotation) * StartSpeed.Sample(_random!),
+                Size = size,
+                StartSize = size,
+                Color = StartColor,
+                Lifetime = Lifetime.Sample(_random!),
+            };
+        }
+    }
+
+    private void Sample(out Vector3 offset, out Vector3 direction)
+    {
+        var random = _random!;
+        switch (Shape)
+        {
+            case ParticleShape.Cone:
+            {
+                float cosLimit = MathF.Cos(Math.Clamp(ConeAngle, 0f, 180f) * MathUtil.Deg2Rad);
+                // Uniform over the cap of the unit sphere: its height is uniform between the limit and the pole.
+                float z = cosLimit + (1f - cosLimit) * random.Value;
+                float ring = MathF.Sqrt(MathF.Max(0f, 1f - z * z));
+                float longitude = random.Value * (2f * MathF.PI);
+                direction = new Vector3(ring * MathF.Cos(longitude), ring * MathF.Sin(longitude), z);
+                var disc = random.InsideUnitCircle() * Radius;
+                offset = new Vector3(disc.X, disc.Y, 0f);
+                break;
+            }
+            case ParticleShape.Hemisphere:
+                direction = random.OnUnitSphere();
+                direction.Y = MathF.Abs(direction.Y);
+                offset = direction * (Radius * random.Value);
+                break;
+            default:
+                direction = random.OnUnitSphere();
+                offset = direction * (Radius * random.Value);
+                break;
+        }
+    }
+
+    private void Resize()
+    {
+        var particles = new Particle[Math.Max(0, MaxParticles)];
+        _count = Math.Min(_count, particles.Length);
+        Array.Copy(_particles, particles, _count);
+        _particles = particles;
+    }
+
+    private void Finish()
+    {
+        _playing = false;
+        SceneObject.Runtime?.Particles.Remove(this);
+    }
+}

@@ -1,0 +1,19 @@
+namespace Engine;
+
+/// <summary>The effects of a runtime that have particles to show or are still emitting, for the renderer.</summary>
+public sealed class ParticleRegistry
+{
+    private readonly RegistryList<ParticleEffect> _effects = new();
+    private int _seeds;
+
+    public ReadOnlySpan<ParticleEffect> Effects => _effects.Span;
+    public int Count => _effects.Count;
+
+    internal void Add(ParticleEffect effect) => _effects.Add(effect);
+
+    internal void Remove(ParticleEffect effect) => _effects.Remove(effect);
+
+    /// <summary>A seed for a new effect's own random numbers, so effects never draw from the game's sequence and adding
+    /// one does not change what the game rolls.</summary>
+    internal int NextSeed(int runtimeSeed) => unchecked(runtimeSeed * 486187739 + ++_seeds * 16777619);
+}

@@ -1,0 +1,85 @@
+using System.Numerics;
+using Engine;
+
+/// <summary>One number display of the pool: rises and scales along its curves, then hides.</summary>
+public sealed class DamageTextScript : Component
+{
+    private Transform? tr;
+    private Transform? trMove;
+    private TextElement? txt;
+    private bool active;
+    private float t;
+    private Curve? moveCurve;
+    private Curve? scaleCurve;
+    private float moveCurveLength;
+    private float scaleCurveLength;
+    private float speed;
+    private bool isWorld;
+    private Transform? trCamera;
+
+    public bool IsShowing => active;
+
+    public void Init()
+    {
+        tr = Transform;
+        txt = SceneObject.GetComponentInChildren<TextElement>(includeInactive: true);
+        trMove = txt?.Transform;
+        trCamera = Camera.MainOf(Runtime)?.Transform;
+        var canvas = SceneObject.GetComponentInParent<Canvas>(includeInactive: true);
+        isWorld = canvas is { RenderMode: CanvasRenderMode.WorldSpace };
+    }
+
+    public void StartShow(Vector3 position, string text, Color color, Curve move, Curve scale, float playSpeed)
+    {
+        SceneObject.SetActive(true);
+        tr ??= Transform;
+        tr.Position = position;
+        if (txt is not null)
+        {
+            txt.Content = text;
+            txt.Color = color;
+        }
+        moveCurve = move;
+        scaleCurve = scale;
+        moveCurveLength = move.LastKeyTime;
+        scaleCurveLength = scale.LastKeyTime;
+        LookToCamera();
+        MoveAndScale(0f);
+        speed = playSpeed;
+        t = 0f;
+        active = true;
+    }
+
+    protected override void OnFrame()
+    {
+        if (!active)
+            return;
+        LookToCamera();
+        t += Time.Delta * speed;
+        MoveAndScale(t);
+        if (t >= moveCurveLength && t >= scaleCurveLength)
+        {
+            active = false;
+            SceneObject.SetActive(false);
+        }
+    }
+
+    private void MoveAndScale(float time)
+    {
+        if (trMove is null || moveCurve is null || scaleCurve is null)
+            return;
+        trMove.LocalPosition = new Vector3(0f, moveCurve.Evaluate(time), 0f);
+        float s = scaleCurve.Evaluate(time);
+        trMove.LocalScale = new Vector3(s);
+    }
+
+    private void LookToCamera()
+    {
+        if (!isWorld || tr is null)
+            return;
+        trCamera ??= Camera.MainOf(Runtime)?.Transform;
+        if (trCamera is null)
+            return;
+        tr.Rotation = Rotations.LookRotation(tr.Position - trCamera.Position);
+    }
+}

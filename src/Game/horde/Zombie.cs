@@ -1,0 +1,41 @@
+using System.Numerics;
+using Engine;
+
+/// <summary>A follower: hidden in its civilian until converted, then runs every frame to its formation point.</summary>
+public sealed class Zombie : ZombieController
+{
+    private Vector3 targetPoint;
+    private int formationIndex;
+
+    public int FormationIndex => formationIndex;
+
+    public override void UpdateFormationIndex(int i) => formationIndex = i;
+
+    public void Spawn()
+    {
+        var leader = Player.scr;
+        if (leader is null)
+            return;
+        Transform.SetParent(leader.army, worldPositionStays: true);
+        leader.AddStat(1, 0);
+        leader.zombies.Add(this);
+        UpdateFormationIndex(leader.zombies.Count - 1);
+        leader.UpdateFormationBox();
+        SceneObject.SetActive(true);
+    }
+
+    protected override void OnFrame()
+    {
+        var leader = Player.scr;
+        if (dead || leader?.tr is null || agent is null)
+            return;
+        var points = leader.formationPoints;
+        var offset = formationIndex < points.Count ? points[formationIndex] : Vector3.Zero;
+        targetPoint = leader.tr.Position + offset + leader.tr.Forward;
+        targetPoint = Level.ClosestNavPoint(targetPoint);
+        animator?.SetBool("Run", agent.RemainingDistance > agent.StoppingDistance);
+        agent.SetDestination(targetPoint);
+        agent.Speed = leader.moveSpeed + 2f;
+        agent.StoppingDistance = leader.moving ? 0f : 0.5f;
+    }
+}

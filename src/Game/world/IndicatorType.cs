@@ -1,0 +1,5 @@
+public enum IndicatorType
+{
+    BOX = 0,
+    ARROW = 1,
+}

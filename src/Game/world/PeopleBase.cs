@@ -1,0 +1,65 @@
+using Engine;
+using StandardAssets;
+
+/// <summary>A capturable group of civilians (a building or a truck) of level 1 to 5; captured when its last one turns.</summary>
+public class PeopleBase : Component
+{
+    public int level = 1;
+    public PeopleController[] peoples = [];
+    public BaseInfo? baseInfo;
+    public List<PeopleController> people = new();
+    public bool captured;
+    private PeopleController? p;
+    public Target? target;
+    public Ground[] grounds = [];
+
+    public void Init1()
+    {
+        grounds = SceneObject.GetComponentsInChildren<Ground>().ToArray();
+        foreach (var ground in grounds)
+            if (ground.obs is not null)
+                ground.obs.Enabled = false;
+    }
+
+    public void Init2()
+    {
+        target = GetComponent<Target>();
+        if (target is not null)
+            target.level = level;
+        baseInfo?.SetLevel(level);
+        foreach (var civilian in peoples)
+        {
+            p = civilian;
+            people.Add(civilian);
+            civilian.Init(this);
+        }
+    }
+
+    public void LosePeople(PeopleController civilian)
+    {
+        people.Remove(civilian);
+        if (people.Count != 0)
+            return;
+        SA.PlayHaptic(SA.HapticTypes.MediumImpact);
+        Capture();
+    }
+
+    public virtual void Capture()
+    {
+    }
+
+    /// <summary>Steps 1 to 7 of a capture, shared by buildings and trucks.</summary>
+    protected void CaptureCommon()
+    {
+        Progression.scr?.CompleteZone();
+        var marker = GetComponent<Target>();
+        if (marker is not null)
+            marker.Enabled = false;
+        captured = true;
+        baseInfo?.Captured();
+        if (target is not null)
+            target.Enabled = false;
+        Player.scr?.Heal();
+        Level.scr?.CapturedBase(this);
+    }
+}

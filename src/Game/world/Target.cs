@@ -1,0 +1,17 @@
+using Engine;
+
+/// <summary>
+/// Marks an object for the off-screen indicator: while enabled, a box shows over it on screen, or an arrow at the
+/// screen edge points to it. The game adds what the arrow's label needs.
+/// </summary>
+public sealed class Target : Component
+{
+    public bool box = true;
+    public bool arrow = true;
+
+    /// <summary>The marker stands for civilians rather than for a base.</summary>
+    public bool people;
+
+    /// <summary>The base level, for the arrow's label and colour.</summary>
+    public int level;
+}
