@@ -18,6 +18,7 @@ public sealed class DebugView : IDisposable
 
     private readonly DebugShapePainter _shapes = new();
     private readonly LogOverlay _overlay = new();
+    private UiPainter? _ui;
 
     /// <summary>Draws the whole frame; call between BeginDrawing and EndDrawing.</summary>
     public void Draw(Runtime runtime)
@@ -32,7 +33,16 @@ public sealed class DebugView : IDisposable
         _shapes.Draw(runtime.Debug.Shapes);
         EndMode3D();
 
+        DrawUi(runtime);
         _overlay.Draw(runtime.Log);
+    }
+
+    /// <summary>Draws the game's canvases and joystick over whatever the frame holds so far.</summary>
+    public void DrawUi(Runtime runtime)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        _ui ??= new UiPainter(runtime.Log);
+        _ui.Draw(runtime);
     }
 
     /// <summary>What the frame is cleared to: the main camera's clear colour, sky blue without one.</summary>
@@ -47,5 +57,9 @@ public sealed class DebugView : IDisposable
         DrawLine3D(origin, RaylibSpace.ToRaylib(new Vector3(0f, 0.01f, AxisLength)), AxisZ);
     }
 
-    public void Dispose() => _shapes.Dispose();
+    public void Dispose()
+    {
+        _shapes.Dispose();
+        _ui?.Dispose();
+    }
 }

@@ -17,6 +17,8 @@ internal sealed class DeviceInput
             input.SetKey(keys[i], IsKeyDown(KeyMap.ToRaylib(keys[i])));
 
         input.SetPointer(GetMousePosition(), IsMouseButtonDown(RlMouseButton.Left));
+        for (int codepoint = GetCharPressed(); codepoint != 0; codepoint = GetCharPressed())
+            input.TypeCharacter(codepoint);
 
         bool connected = IsGamepadAvailable(Gamepad);
         input.GamepadConnected = connected;

@@ -68,7 +68,10 @@ internal sealed class FrameLoop
         if (_options.ShowDebugView)
             _view.Draw(_runtime);
         else
+        {
             ClearBackground(DebugView.ClearColorOf(_runtime.Cameras.Main));
+            _view.DrawUi(_runtime);
+        }
     }
 
     // Reads the back buffer before it is swapped away; after EndDrawing its content is undefined.

@@ -71,7 +71,17 @@ public abstract class Component
     protected internal virtual void OnLateFrame() { }
     protected internal virtual void OnPhysicsTick() { }
     protected internal virtual void OnDestroy() { }
+
+    /// <summary>
+    /// One of this object's colliders began to touch <paramref name="other"/>, at least one of the two a trigger. Sent to
+    /// every component of both objects (their own enabled flag does not matter) right after the physics step that found it.
+    /// </summary>
     protected internal virtual void OnTriggerEnter(Collider other) { }
+
+    /// <summary>
+    /// The two stopped touching while both still took part. A collider that is disabled, or whose object is deactivated
+    /// or destroyed, leaves its contacts without this call.
+    /// </summary>
     protected internal virtual void OnTriggerExit(Collider other) { }
 
     public T? GetComponent<T>() where T : class => SceneObject.GetComponent<T>();

@@ -33,6 +33,7 @@ public sealed class Runtime : IDisposable
         DelayedCalls = new DelayedCallScheduler(this);
         Input = new InputState();
         Screen = new Screen(options.ScreenWidth, options.ScreenHeight);
+        Ui = new UiSystem(this);
         Physics = new PhysicsWorld(this);
         Navigation = new NavigationWorld(this);
         DataFolderPath = options.DataFolder;
@@ -49,10 +50,13 @@ public sealed class Runtime : IDisposable
     public ResourceRegistry Resources { get; }
     public InputState Input { get; }
     public Screen Screen { get; }
+    public UiSystem Ui { get; }
     public PhysicsWorld Physics { get; }
     public NavigationWorld Navigation { get; }
     public DebugDraw Debug { get; } = new();
     public CameraRegistry Cameras { get; } = new();
+    public ParticleRegistry Particles { get; } = new();
+    public RendererRegistry Renderers { get; } = new();
     public string DataFolderPath { get; }
 
     /// <summary>Frame rate the window host aims for; 0 or less means as fast as it can.</summary>

@@ -1,4 +1,6 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
+using System.Text;
 
 namespace Engine;
 
@@ -16,6 +18,8 @@ public sealed class InputState
     private long _frame;
     private long _pointerPressedFrame = -1;
     private long _pointerReleasedFrame = -1;
+    private readonly List<char> _typedPending = new();
+    private readonly List<char> _typed = new();
 
     /// <summary>Pointer position in screen pixels, origin at the top left.</summary>
     public Vector2 PointerPosition { get; private set; }
@@ -27,8 +31,34 @@ public sealed class InputState
     public Vector2 GamepadStick { get; set; }
     public bool GamepadConnected { get; set; }
 
+    /// <summary>Text typed on the keyboard for this frame, as UTF-16; control keys such as Backspace are keys, not text.</summary>
+    public ReadOnlySpan<char> TypedCharacters => CollectionsMarshal.AsSpan(_typed);
+
     /// <summary>Changes written between frames count for the frame that starts next.</summary>
-    internal void BeginFrame(long frame) => _frame = frame;
+    internal void BeginFrame(long frame)
+    {
+        _frame = frame;
+        _typed.Clear();
+        _typed.AddRange(_typedPending);
+        _typedPending.Clear();
+    }
+
+    public void TypeText(string text)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        _typedPending.AddRange(text);
+    }
+
+    /// <summary>One typed character by its Unicode code point, as the host's keyboard reports it.</summary>
+    public void TypeCharacter(int codepoint)
+    {
+        if (!Rune.TryCreate(codepoint, out var rune))
+            return;
+        Span<char> units = stackalloc char[2];
+        int count = rune.EncodeToUtf16(units);
+        for (int i = 0; i < count; i++)
+            _typedPending.Add(units[i]);
+    }
 
     public bool IsHeld(Key key) => _held[(int)key];
     public bool WasPressed(Key key) => _pressedFrame[(int)key] == _frame && _frame != 0;
@@ -64,5 +94,6 @@ public sealed class InputState
             SetKey((Key)i, false);
         SetPointer(PointerPosition, false);
         GamepadStick = Vector2.Zero;
+        _typedPending.Clear();
     }
 }

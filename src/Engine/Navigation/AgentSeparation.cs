@@ -1,0 +1,230 @@
+using System.Numerics;
+
+namespace Engine;
+
+/// <summary>
+/// Pushes overlapping agents apart by their radii, and out of obstacles that do not carve. Agents are sorted into a
+/// grid of buckets a little over two radii wide, so each one only meets its neighbours. Pushes go through the surface's slide, so
+/// they never take an agent off it.
+/// </summary>
+/// <remarks>
+/// A crowd sent to one point would otherwise shove forever, and the one at the point would never stay there. An agent
+/// that touches a settled one standing nearer to their common goal settles too; the chain starts at agents whose body
+/// covers the goal and spreads outwards one ring a frame.
+/// </remarks>
+internal sealed class AgentSeparation
+{
+    // Agents this much farther apart than their radii still count as touching, for settling.
+    private const float ContactMargin = 1.1f;
+    // Share of an overlap undone per frame. Undoing all of it at once makes a packed crowd overshoot and shiver.
+    private const float Relaxation = 0.5f;
+
+    private int[] _heads = [];
+    private int[] _headStamps = [];
+    private int[] _next = [];
+    private int[] _bucketX = [];
+    private int[] _bucketZ = [];
+    private Vector2[] _pushes = [];
+    private int _stamp;
+    private float _inverseBucket;
+    private int _columns;
+    private int _rows;
+    private float _originX;
+    private float _originZ;
+
+    public void Apply(List<NavigationAgent> agents, List<NavigationObstacle> obstacles, NavigationSurface surface, float dt)
+    {
+        int count = agents.Count;
+        if (count == 0 || surface.CellCount == 0)
+            return;
+        float maxRadius = 0f;
+        foreach (var agent in agents)
+        {
+            if (agent.InCrowd)
+                maxRadius = MathF.Max(maxRadius, agent.Radius);
+        }
+        Prepare(count, maxRadius, surface);
+        Sort(agents);
+        for (int i = 0; i < count; i++)
+        {
+            if (agents[i].InCrowd)
+                MeetNeighbours(agents, i);
+        }
+        foreach (var obstacle in obstacles)
+        {
+            if (!obstacle.Carve && obstacle.IsActiveAndEnabled)
+                PushOutOf(obstacle.CurrentFootprint(), agents, maxRadius, surface.AgentHeight);
+        }
+        for (int i = 0; i < count; i++)
+        {
+            var push = _pushes[i];
+            if (push == Vector2.Zero)
+                continue;
+            var agent = agents[i];
+            float length = push.Length();
+            // Many neighbours can add up; one frame's push stays within a radius so a jam eases instead of exploding.
+            if (length > agent.Radius)
+                push *= agent.Radius / length;
+            agent.Nudge(push, surface, dt);
+        }
+    }
+
+    private void Prepare(int count, float maxRadius, NavigationSurface surface)
+    {
+        if (_next.Length < count)
+        {
+            int size = Math.Max(count, _next.Length * 2);
+            _next = new int[size];
+            _bucketX = new int[size];
+            _bucketZ = new int[size];
+            _pushes = new Vector2[size];
+        }
+        Array.Clear(_pushes, 0, count);
+
+        float bucket = MathF.Max(2f * maxRadius * ContactMargin, 0.5f);
+        _inverseBucket = 1f / bucket;
+        _originX = surface.OriginX;
+        _originZ = surface.OriginZ;
+        _columns = (int)(surface.Width * surface.CellSize * _inverseBucket) + 1;
+        _rows = (int)(surface.Depth * surface.CellSize * _inverseBucket) + 1;
+        int buckets = _columns * _rows;
+        if (_heads.Length < buckets)
+        {
+            _heads = new int[buckets];
+            _headStamps = new int[buckets];
+            _stamp = 0;
+        }
+        if (_stamp == int.MaxValue)
+        {
+            Array.Clear(_headStamps);
+            _stamp = 0;
+        }
+        _stamp++;
+    }
+
+    private void Sort(List<NavigationAgent> agents)
+    {
+        for (int i = 0; i < agents.Count; i++)
+        {
+            var agent = agents[i];
+            if (!agent.InCrowd)
+                continue;
+            var position = agent.SimulatedPosition;
+            int x = Math.Clamp((int)((position.X - _originX) * _inverseBucket), 0, _columns - 1);
+            int z = Math.Clamp((int)((position.Z - _originZ) * _inverseBucket), 0, _rows - 1);
+            int bucket = z * _columns + x;
+            if (_headStamps[bucket] != _stamp)
+            {
+                _headStamps[bucket] = _stamp;
+                _heads[bucket] = -1;
+            }
+            _bucketX[i] = x;
+            _bucketZ[i] = z;
+            _next[i] = _heads[bucket];
+            _heads[bucket] = i;
+        }
+    }
+
+    private void MeetNeighbours(List<NavigationAgent> agents, int i)
+    {
+        int bx = _bucketX[i], bz = _bucketZ[i];
+        for (int z = Math.Max(bz - 1, 0); z <= Math.Min(bz + 1, _rows - 1); z++)
+        {
+            for (int x = Math.Max(bx - 1, 0); x <= Math.Min(bx + 1, _columns - 1); x++)
+            {
+                int bucket = z * _columns + x;
+                if (_headStamps[bucket] != _stamp)
+                    continue;
+                for (int j = _heads[bucket]; j >= 0; j = _next[j])
+                {
+                    if (j > i)
+                        Separate(agents, i, j);
+                }
+            }
+        }
+    }
+
+    private void Separate(List<NavigationAgent> agents, int i, int j)
+    {
+        var a = agents[i];
+        var b = agents[j];
+        var pa = a.SimulatedPosition;
+        var pb = b.SimulatedPosition;
+        float dx = pb.X - pa.X, dz = pb.Z - pa.Z;
+        float reach = a.Radius + b.Radius;
+        float distanceSquared = dx * dx + dz * dz;
+        float contact = reach * ContactMargin;
+        if (distanceSquared >= contact * contact)
+            return;
+        // Pushed apart agents end exactly touching; counting that as contact keeps a settled crowd settled.
+        Settle(a, b);
+        Settle(b, a);
+        if (distanceSquared >= reach * reach)
+            return;
+        float distance = MathF.Sqrt(distanceSquared);
+        Vector2 direction;
+        if (distance > 1e-5f)
+        {
+            direction = new Vector2(dx / distance, dz / distance);
+        }
+        else
+        {
+            // Agents on the same spot part along a direction fixed by the pair, so runs repeat exactly.
+            float angle = (i * 0.618034f + j * 0.414214f) * MathF.Tau;
+            direction = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
+        }
+        float overlap = (reach - distance) * Relaxation;
+        float shareA = a.Priority < b.Priority ? 0f : a.Priority > b.Priority ? 1f : 0.5f;
+        _pushes[i] -= direction * (overlap * shareA);
+        _pushes[j] += direction * (overlap * (1f - shareA));
+    }
+
+    /// <summary>
+    /// An agent settles when it touches a settled one that stands between it and their shared goal, or when both cover
+    /// the goal; it stays settled while it touches any settled one with that goal.
+    /// </summary>
+    private static void Settle(NavigationAgent agent, NavigationAgent other)
+    {
+        if (agent.SettledNext || !agent.HasPath || !other.HasPath || !(other.Settled || other.IsTouchingGoal))
+            return;
+        var end = agent.PathEnd;
+        float sameGoal = (agent.Radius + other.Radius) * 0.5f;
+        if (Vector3.DistanceSquared(end, other.PathEnd) >= sameGoal * sameGoal)
+            return;
+        if (agent.Settled || agent.IsTouchingGoal
+            || FlatDistanceSquared(other.SimulatedPosition, end) < FlatDistanceSquared(agent.SimulatedPosition, end))
+            agent.SettledNext = true;
+    }
+
+    private void PushOutOf(in Footprint shape, List<NavigationAgent> agents, float maxRadius, float agentHeight)
+    {
+        var extent = shape.Extent();
+        int x0 = Math.Clamp((int)((shape.CenterX - extent.X - maxRadius - _originX) * _inverseBucket), 0, _columns - 1);
+        int x1 = Math.Clamp((int)((shape.CenterX + extent.X + maxRadius - _originX) * _inverseBucket), 0, _columns - 1);
+        int z0 = Math.Clamp((int)((shape.CenterZ - extent.Y - maxRadius - _originZ) * _inverseBucket), 0, _rows - 1);
+        int z1 = Math.Clamp((int)((shape.CenterZ + extent.Y + maxRadius - _originZ) * _inverseBucket), 0, _rows - 1);
+        for (int z = z0; z <= z1; z++)
+        {
+            for (int x = x0; x <= x1; x++)
+            {
+                int bucket = z * _columns + x;
+                if (_headStamps[bucket] != _stamp)
+                    continue;
+                for (int i = _heads[bucket]; i >= 0; i = _next[i])
+                {
+                    var agent = agents[i];
+                    var position = agent.SimulatedPosition;
+                    if (!shape.Blocks(position.Y, agentHeight))
+                        continue;
+                    _pushes[i] += shape.PushOut(position.X, position.Z, agent.Radius);
+                }
+            }
+        }
+    }
+
+    private static float FlatDistanceSquared(Vector3 a, Vector3 b)
+    {
+        float dx = a.X - b.X, dz = a.Z - b.Z;
+        return dx * dx + dz * dz;
+    }
+}

@@ -1,0 +1,510 @@
+using System.Numerics;
+
+namespace Engine;
+
+/// <summary>
+/// Moves its object over the walkable surface: along a path to <see cref="Destination"/>, or by a
+/// <see cref="Velocity"/> written this frame. It writes the object's position (and, with <see cref="UpdateRotation"/>,
+/// its turn about the up axis) once a frame, after the frame ticks.
+/// </summary>
+/// <remarks>
+/// Enabling it puts the object on the nearest surface point within the snap distance of the settings;
+/// <see cref="IsOnSurface"/> is false when there is none. Moving the object's transform from code is taken as a jump to
+/// the new place (snapped the same way); moving its parent is not, the agent keeps its own place on the surface.
+/// Setting a destination every frame is cheap: while the path's last leg still sees the new destination only the end
+/// moves, and a search runs only when it does not.
+/// </remarks>
+public sealed class NavigationAgent : Component
+{
+    // Closer than this to the stopping point counts as there.
+    private const float ArriveTolerance = 0.01f;
+    // Every this many requests that keep the old path, a straight line to the destination is tried instead.
+    private const int ShortcutInterval = 8;
+    // A destination that has wandered farther than this from where the path was planned to gets a fresh plan.
+    private const float RetargetDistance = 2f;
+    // Units per second at which an agent held up by a settled crowd still edges towards its goal.
+    private const float CrowdCreepSpeed = 0.5f;
+    // Within this of a corner the agent checks whether it can already see the one after.
+    private const float LookAheadDistance = 1f;
+
+    private float _speed = 3.5f;
+    private float _acceleration = 8f;
+    private float _angularSpeed = 120f;
+    private float _radius = 0.5f;
+    private float _stoppingDistance;
+    private int _areaMask = -1;
+    private int _priority = 50;
+    private bool _updateRotation = true;
+    private bool _isStopped;
+
+    [CloneIgnore] private readonly NavigationPath _path = new();
+    [CloneIgnore] private NavigationWorld? _world;
+    [CloneIgnore] private Vector3 _position;
+    [CloneIgnore] private Vector3 _velocity;
+    [CloneIgnore] private Vector3 _reportedVelocity;
+    [CloneIgnore] private Vector3 _writtenVelocity;
+    [CloneIgnore] private bool _velocityWritten;
+    [CloneIgnore] private Vector3 _destination;
+    [CloneIgnore] private Vector3 _plannedEnd;
+    [CloneIgnore] private bool _hasPath;
+    [CloneIgnore] private PathStatus _status = PathStatus.Complete;
+    [CloneIgnore] private int _nextCorner;
+    [CloneIgnore] private float _remaining;
+    [CloneIgnore] private bool _isOnSurface;
+    [CloneIgnore] private Vector3 _writtenLocal;
+    [CloneIgnore] private bool _placementPending;
+    [CloneIgnore] private int _plannedVersion;
+    [CloneIgnore] private int _shortcutCountdown;
+    [CloneIgnore] private float _yaw;
+    [CloneIgnore] private bool _turned;
+
+    /// <summary>Top speed along a path, units per second.</summary>
+    public float Speed
+    {
+        get => _speed;
+        set => _speed = NonNegative(value);
+    }
+
+    /// <summary>How quickly it speeds up and brakes, units per second squared.</summary>
+    public float Acceleration
+    {
+        get => _acceleration;
+        set => _acceleration = NonNegative(value);
+    }
+
+    /// <summary>How fast its facing turns towards its velocity, degrees per second.</summary>
+    public float AngularSpeed
+    {
+        get => _angularSpeed;
+        set => _angularSpeed = NonNegative(value);
+    }
+
+    /// <summary>How far other agents are kept from its centre (each keeps its own radius).</summary>
+    public float Radius
+    {
+        get => _radius;
+        set => _radius = NonNegative(value);
+    }
+
+    /// <summary>It stops once the rest of the path is this short.</summary>
+    public float StoppingDistance
+    {
+        get => _stoppingDistance;
+        set => _stoppingDistance = NonNegative(value);
+    }
+
+    /// <summary>Area bits it may walk on; -1 for all.</summary>
+    public int AreaMask
+    {
+        get => _areaMask;
+        set => _areaMask = value;
+    }
+
+    /// <summary>0 to 99; when two agents overlap, the one with the lower number gives way less (equal ones share).</summary>
+    public int Priority
+    {
+        get => _priority;
+        set => _priority = Math.Clamp(value, 0, 99);
+    }
+
+    /// <summary>Whether it turns its object to face the way it moves.</summary>
+    public bool UpdateRotation
+    {
+        get => _updateRotation;
+        set => _updateRotation = value;
+    }
+
+    /// <summary>While true it keeps its path but brakes to a stand instead of following it.</summary>
+    public bool IsStopped
+    {
+        get => _isStopped;
+        set => _isStopped = value;
+    }
+
+    /// <summary>The destination last given, moved onto the surface. Setting it is <see cref="SetDestination"/>.</summary>
+    public Vector3 Destination
+    {
+        get => _destination;
+        set => SetDestination(value);
+    }
+
+    /// <summary>
+    /// How it moved in the last update (units per second, on the ground). A value written here moves it by exactly
+    /// that in the next update (the one after this frame's ticks), sliding along walls, instead of following its path
+    /// for that frame.
+    /// </summary>
+    public Vector3 Velocity
+    {
+        get => _reportedVelocity;
+        set
+        {
+            var flat = new Vector3(value.X, 0f, value.Z);
+            if (!float.IsFinite(flat.X) || !float.IsFinite(flat.Z))
+                flat = Vector3.Zero;
+            _writtenVelocity = flat;
+            _velocity = _reportedVelocity = flat;
+            _velocityWritten = true;
+        }
+    }
+
+    /// <summary>Length of the rest of the path from where it stands; 0 without a path.</summary>
+    public float RemainingDistance => _hasPath ? _remaining : 0f;
+
+    public bool IsOnSurface => _isOnSurface && IsActiveAndEnabled;
+
+    public bool HasPath => _hasPath;
+
+    /// <summary>Of the current path; <see cref="Engine.PathStatus.Invalid"/> after a destination it could not use.</summary>
+    public PathStatus PathStatus => _status;
+
+    /// <summary>The current path's corners, from where it was planned to its end.</summary>
+    public NavigationPath Path => _path;
+
+    /// <summary>The corner it is walking towards now.</summary>
+    public Vector3 SteeringTarget => _hasPath ? _path[_nextCorner] : _position;
+
+    /// <summary>
+    /// Plans a path from where it stands to <paramref name="target"/>, moved onto the surface first. False (and an
+    /// invalid path status) when it is not on the surface, or the target is farther than the snap distance from it.
+    /// An unreachable target gives a partial path to the reachable point nearest to it and returns true.
+    /// </summary>
+    public bool SetDestination(Vector3 target)
+    {
+        if (_world is null || !IsActiveAndEnabled)
+            return false;
+        var surface = _world.Surface;
+        SyncWithTransform(surface);
+        if (!_isOnSurface)
+            return Fail();
+        if (!surface.FindNearest(target, _world.Settings.SnapDistance, _areaMask, null, 0, out _, out var end))
+            return Fail();
+        _destination = end;
+        if (_hasPath && _plannedVersion == surface.Version && KeepsPath(end, surface))
+            return true;
+        Plan(end, surface);
+        return true;
+    }
+
+    /// <summary>Drops the path; the agent brakes to a stand.</summary>
+    public void ResetPath()
+    {
+        _hasPath = false;
+        _status = PathStatus.Complete;
+        _path.Clear(PathStatus.Complete);
+        _nextCorner = 0;
+        _remaining = 0f;
+    }
+
+    /// <summary>Jumps to the surface point nearest to <paramref name="position"/>, dropping the path; false if none is near.</summary>
+    public bool Warp(Vector3 position)
+    {
+        if (_world is null || !IsActiveAndEnabled)
+            return false;
+        var surface = _world.Surface;
+        if (!surface.FindNearest(position, _world.Settings.SnapDistance, _areaMask, null, 0, out _, out var hit))
+            return false;
+        ResetPath();
+        _position = hit;
+        _velocity = _reportedVelocity = Vector3.Zero;
+        _velocityWritten = false;
+        _isOnSurface = true;
+        WritePose();
+        return true;
+    }
+
+    protected internal override void OnEnable()
+    {
+        _world = Runtime.Navigation;
+        _world.AddAgent(this);
+        var forward = Transform.Forward;
+        _yaw = MathF.Atan2(forward.X, forward.Z) * MathUtil.Rad2Deg;
+        _velocity = _reportedVelocity = Vector3.Zero;
+        _velocityWritten = false;
+        Place(Transform.Position, _world.Surface);
+    }
+
+    protected internal override void OnDisable()
+    {
+        _world?.RemoveAgent(this);
+        ResetPath();
+        _isOnSurface = false;
+        _velocity = _reportedVelocity = Vector3.Zero;
+        _velocityWritten = false;
+        Settled = SettledNext = false;
+    }
+
+    [field: CloneIgnore] internal int Slot { get; set; } = -1;
+
+    // Crowd settling: decided during this frame's separation, acted on in the next frame's steering.
+    [field: CloneIgnore] internal bool Settled { get; private set; }
+    [field: CloneIgnore] internal bool SettledNext { get; set; }
+
+    internal Vector3 SimulatedPosition => _position;
+    internal bool InCrowd => _isOnSurface;
+    internal bool IsTouchingGoal => _hasPath && _remaining - _stoppingDistance <= _radius;
+    internal Vector3 PathEnd => _path.End;
+
+    // After a rebuild every agent finds its footing again before it moves.
+    internal void RequestPlacement() => _placementPending = true;
+
+    internal void Simulate(float dt, NavigationSurface surface)
+    {
+        Settled = SettledNext;
+        SettledNext = false;
+        SyncWithTransform(surface);
+        if (!_isOnSurface)
+        {
+            _velocityWritten = false;
+            _velocity = _reportedVelocity = Vector3.Zero;
+            return;
+        }
+        if (_hasPath && _plannedVersion != surface.Version)
+            Revalidate(surface);
+
+        var start = _position;
+        var velocity = _velocityWritten ? _writtenVelocity : Steer(dt);
+        _velocityWritten = false;
+        _position = surface.Slide(_position, velocity * dt, _areaMask);
+        var moved = _position - start;
+        _velocity = _reportedVelocity = new Vector3(moved.X, 0f, moved.Z) / dt;
+
+        if (_hasPath)
+        {
+            AdvanceCorners(surface, MathF.Sqrt(moved.X * moved.X + moved.Z * moved.Z));
+            UpdateRemaining();
+        }
+        if (_updateRotation)
+            Turn(dt);
+    }
+
+    /// <summary>Moves it by a separation push; the surface keeps it on walkable cells.</summary>
+    internal void Nudge(Vector2 push, NavigationSurface surface, float dt)
+    {
+        var before = _position;
+        _position = surface.Slide(_position, new Vector3(push.X, 0f, push.Y), _areaMask);
+        // Reported, not steered with: an agent held in place by its neighbours reads as standing.
+        _reportedVelocity += new Vector3(_position.X - before.X, 0f, _position.Z - before.Z) / dt;
+        if (_hasPath)
+            UpdateRemaining();
+    }
+
+    internal void WritePose()
+    {
+        if (!_isOnSurface)
+            return;
+        var transform = Transform;
+        if (transform.Position != _position)
+            transform.Position = _position;
+        if (_turned)
+        {
+            transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, _yaw * MathUtil.Deg2Rad);
+            _turned = false;
+        }
+        _writtenLocal = transform.LocalPosition;
+    }
+
+    private bool Fail()
+    {
+        ResetPath();
+        _status = PathStatus.Invalid;
+        return false;
+    }
+
+    /// <summary>Takes a move of the transform by code as a jump, and finds footing again when the ground went away.</summary>
+    private void SyncWithTransform(NavigationSurface surface)
+    {
+        var transform = Transform;
+        var local = transform.LocalPosition;
+        if (local != _writtenLocal)
+        {
+            _writtenLocal = local;
+            var position = transform.Position;
+            if (NavigationSurface.IsFinite(position))
+            {
+                Place(position, surface);
+                if (_hasPath && _isOnSurface)
+                    Replan(surface);
+                return;
+            }
+            // A broken position from outside is undone rather than walked on.
+            if (_isOnSurface)
+                WritePose();
+        }
+        if (_placementPending || _isOnSurface && !surface.IsWalkableAt(_position, _areaMask))
+        {
+            Place(_isOnSurface ? _position : transform.Position, surface);
+            if (_hasPath && _isOnSurface)
+                Replan(surface);
+        }
+    }
+
+    private void Place(Vector3 point, NavigationSurface surface)
+    {
+        _placementPending = false;
+        var settings = _world!.Settings;
+        if (surface.FindNearest(point, settings.SnapDistance, _areaMask, null, 0, out _, out var hit))
+        {
+            _position = hit;
+            _isOnSurface = true;
+            WritePose();
+        }
+        else
+        {
+            _isOnSurface = false;
+            _velocity = _reportedVelocity = Vector3.Zero;
+            _writtenLocal = Transform.LocalPosition;
+        }
+    }
+
+    /// <summary>
+    /// Keeps the current path for a nearby new end when its last leg still sees it; false when it needs planning again.
+    /// </summary>
+    private bool KeepsPath(Vector3 end, NavigationSurface surface)
+    {
+        int last = _path.CornerCount - 1;
+        float drift = Vector3.DistanceSquared(end, _plannedEnd);
+        if (_status == PathStatus.Partial)
+            return drift < surface.CellSize * surface.CellSize;
+        if (_path[last] == end)
+            return true;
+        if (drift > RetargetDistance * RetargetDistance)
+            return false;
+        bool onLastLeg = _nextCorner >= last;
+        if (!onLastLeg && --_shortcutCountdown <= 0)
+        {
+            _shortcutCountdown = ShortcutInterval;
+            if (surface.IsClear(_position, end, _areaMask))
+            {
+                StraightTo(end, surface);
+                return true;
+            }
+        }
+        var anchor = onLastLeg ? _position : _path[last - 1];
+        if (!surface.IsClear(anchor, end, _areaMask))
+            return false;
+        _path.SetCorner(last, end);
+        UpdateRemaining();
+        return true;
+    }
+
+    private void StraightTo(Vector3 end, NavigationSurface surface)
+    {
+        _path.Clear(PathStatus.Complete);
+        _path.Add(_position);
+        _path.Add(end);
+        Adopt(end, surface);
+    }
+
+    private void Plan(Vector3 end, NavigationSurface surface)
+    {
+        _world!.FindPath(_position, end, _areaMask, _path);
+        if (_path.Status == PathStatus.Invalid)
+            Fail();
+        else
+            Adopt(end, surface);
+    }
+
+    private void Adopt(Vector3 end, NavigationSurface surface)
+    {
+        _hasPath = true;
+        _status = _path.Status;
+        _nextCorner = 1;
+        _plannedVersion = surface.Version;
+        _plannedEnd = end;
+        _shortcutCountdown = ShortcutInterval;
+        UpdateRemaining();
+    }
+
+    /// <summary>Plans again to the same destination, which may itself have been carved away meanwhile.</summary>
+    private void Replan(NavigationSurface surface)
+    {
+        if (surface.FindNearest(_destination, _world!.Settings.SnapDistance, _areaMask, null, 0, out _, out var end))
+        {
+            _destination = end;
+            Plan(end, surface);
+        }
+        else
+        {
+            Fail();
+        }
+    }
+
+    /// <summary>After the surface changed: a path that is now blocked, or that could not reach, is planned again.</summary>
+    private void Revalidate(NavigationSurface surface)
+    {
+        _plannedVersion = surface.Version;
+        bool blocked = _status != PathStatus.Complete || !surface.IsClear(_position, _path[_nextCorner], _areaMask);
+        for (int i = _nextCorner; !blocked && i < _path.CornerCount - 1; i++)
+            blocked = !surface.IsClear(_path[i], _path[i + 1], _areaMask);
+        if (blocked)
+            Replan(surface);
+    }
+
+    private Vector3 Steer(float dt)
+    {
+        float speed = MathF.Sqrt(_velocity.X * _velocity.X + _velocity.Z * _velocity.Z);
+        if (!_hasPath || _isStopped || _speed <= 0f)
+        {
+            float slower = MathUtil.MoveTowards(speed, 0f, _acceleration * dt);
+            return speed > 1e-6f ? _velocity * (slower / speed) : Vector3.Zero;
+        }
+        float toStop = _remaining - _stoppingDistance;
+        bool arrived = toStop <= ArriveTolerance;
+        // Braking so that it comes to rest at the stopping point, never past it. Settled in a crowd it only creeps on,
+        // so the crowd packs together without shoving.
+        float desired = arrived ? 0f : MathF.Min(Settled ? CrowdCreepSpeed : _speed, MathF.Sqrt(2f * _acceleration * toStop));
+        float next = MathF.Min(MathUtil.MoveTowards(speed, desired, _acceleration * dt), MathF.Max(toStop, 0f) / dt);
+
+        var corner = _path[_nextCorner];
+        float dx = corner.X - _position.X, dz = corner.Z - _position.Z;
+        float distance = MathF.Sqrt(dx * dx + dz * dz);
+        if (distance < 1e-6f)
+            return speed > 1e-6f ? _velocity * (next / speed) : Vector3.Zero;
+        return new Vector3(dx / distance * next, 0f, dz / distance * next);
+    }
+
+    private void AdvanceCorners(NavigationSurface surface, float stepLength)
+    {
+        int last = _path.CornerCount - 1;
+        float reach = MathF.Max(0.05f, stepLength);
+        while (_nextCorner < last)
+        {
+            var corner = _path[_nextCorner];
+            float dx = corner.X - _position.X, dz = corner.Z - _position.Z;
+            float distanceSquared = dx * dx + dz * dz;
+            bool passed = distanceSquared <= reach * reach
+                || distanceSquared <= LookAheadDistance * LookAheadDistance
+                && surface.IsClear(_position, _path[_nextCorner + 1], _areaMask);
+            if (!passed)
+                break;
+            _nextCorner++;
+        }
+    }
+
+    private void UpdateRemaining()
+    {
+        var corner = _path[_nextCorner];
+        float dx = corner.X - _position.X, dz = corner.Z - _position.Z;
+        float total = MathF.Sqrt(dx * dx + dz * dz);
+        for (int i = _nextCorner; i < _path.CornerCount - 1; i++)
+            total += Vector3.Distance(_path[i], _path[i + 1]);
+        _remaining = total;
+    }
+
+    private void Turn(float dt)
+    {
+        if (_velocity.X * _velocity.X + _velocity.Z * _velocity.Z < 1e-4f)
+            return;
+        // Start from the facing the object has now, which game code may have changed.
+        var forward = Transform.Forward;
+        _yaw = MathF.Atan2(forward.X, forward.Z) * MathUtil.Rad2Deg;
+        float target = MathF.Atan2(_velocity.X, _velocity.Z) * MathUtil.Rad2Deg;
+        float delta = MathUtil.DeltaAngle(_yaw, target);
+        float step = _angularSpeed * dt;
+        _yaw = MathF.Abs(delta) <= step ? target : _yaw + MathF.Sign(delta) * step;
+        _turned = true;
+    }
+
+    // NaN and negative settings mean none; huge ones are capped so that no product of them overflows.
+    private static float NonNegative(float value) => value > 0f ? MathF.Min(value, 1e6f) : 0f;
+}

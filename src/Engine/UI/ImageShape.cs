@@ -1,0 +1,16 @@
+namespace Engine;
+
+/// <summary>The outline an image fills inside its rectangle.</summary>
+public enum ImageShape
+{
+    Rectangle,
+
+    /// <summary>A rectangle with corners rounded by the image's corner radius.</summary>
+    Rounded,
+
+    /// <summary>The ellipse touching the rectangle's sides.</summary>
+    Ellipse,
+
+    /// <summary>A triangle pointing up, its base on the rectangle's bottom: an arrow head.</summary>
+    Triangle,
+}

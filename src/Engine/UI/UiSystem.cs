@@ -1,0 +1,240 @@
+using System.Numerics;
+
+namespace Engine;
+
+/// <summary>
+/// The user interface of one runtime: its canvases, their drawing order, the fonts, the pointer's routing to the
+/// topmost touch-catching element, and which input field has the keyboard.
+/// </summary>
+/// <remarks>
+/// The pointer is routed once per frame, in the frame-tick phase, by whichever canvas ticks first. A press goes to
+/// the topmost element under it whose graphic catches touches (screen canvases only, highest sort order first, then
+/// later in hierarchy order first), and from there up the hierarchy to the nearest object with a handler.
+/// </remarks>
+public sealed class UiSystem
+{
+    private readonly Runtime _runtime;
+    private readonly List<Canvas> _canvases = new();
+    private readonly List<Canvas> _orderScratch = new();
+    private readonly List<UiDrawItem> _itemScratch = new();
+    private readonly List<Joystick> _joysticks = new();
+    private readonly PointerEventData _event = new();
+    private long _routedFrame = -1;
+    private long _enableSerial;
+    private SceneObject? _pressDown;
+    private SceneObject? _pressUp;
+    private SceneObject? _pressClick;
+    private bool _pressing;
+
+    internal UiSystem(Runtime runtime)
+    {
+        _runtime = runtime;
+        Fonts = new FontLibrary(runtime.Log);
+    }
+
+    public FontLibrary Fonts { get; }
+
+    /// <summary>The enabled on-screen joysticks, for the window host to draw.</summary>
+    public IReadOnlyList<Joystick> Joysticks => _joysticks;
+
+    /// <summary>The input field that typed characters go to, if any.</summary>
+    public InputField? FocusedField { get; private set; }
+
+    /// <summary>Fills <paramref name="into"/> with the enabled root canvases, back to front.</summary>
+    public void GetCanvasesInDrawOrder(List<Canvas> into)
+    {
+        ArgumentNullException.ThrowIfNull(into);
+        into.Clear();
+        foreach (var canvas in _canvases)
+            if (canvas.IsRootCanvas)
+                into.Add(canvas);
+        // A handful of canvases: an insertion sort keeps equal ones in enable order and makes no garbage.
+        for (int i = 1; i < into.Count; i++)
+        {
+            var item = into[i];
+            int at = i;
+            while (at > 0 && DrawsAfter(into[at - 1], item))
+            {
+                into[at] = into[at - 1];
+                at--;
+            }
+            into[at] = item;
+        }
+    }
+
+    /// <summary>The topmost touch-catching graphic under a screen point (pixels from the top left), if any.</summary>
+    public Graphic? HitTest(Vector2 screenPoint)
+    {
+        GetCanvasesInDrawOrder(_orderScratch);
+        for (int c = _orderScratch.Count - 1; c >= 0; c--)
+        {
+            var canvas = _orderScratch[c];
+            if (canvas.RenderMode != CanvasRenderMode.ScreenSpaceOverlay)
+                continue;
+            _itemScratch.Clear();
+            canvas.CollectDrawItems(_itemScratch);
+            var point = canvas.ScreenToCanvas(screenPoint);
+            for (int i = _itemScratch.Count - 1; i >= 0; i--)
+            {
+                var item = _itemScratch[i];
+                if (item.Graphic.RaycastTarget && UiLayout.Contains(item.Rect, item.ToCanvas, point))
+                {
+                    _itemScratch.Clear();
+                    return item.Graphic;
+                }
+            }
+        }
+        _itemScratch.Clear();
+        return null;
+    }
+
+    /// <summary>Routes this frame's pointer press and release; later calls in the same frame do nothing.</summary>
+    public void Update()
+    {
+        long frame = _runtime.FrameCount;
+        if (frame == _routedFrame)
+            return;
+        _routedFrame = frame;
+        var input = _runtime.Input;
+        if (input.PointerPressed)
+            Press(input.PointerPosition);
+        if (input.PointerReleased)
+            Release(input.PointerPosition);
+    }
+
+    /// <summary>Gives the keyboard to <paramref name="field"/> (none: to nobody), ending the edit of the one before.</summary>
+    public void Focus(InputField? field)
+    {
+        if (FocusedField == field)
+            return;
+        var previous = FocusedField;
+        FocusedField = field;
+        previous?.EndEditFromSystem();
+    }
+
+    internal void Add(Canvas canvas)
+    {
+        canvas._enableSerial = ++_enableSerial;
+        _canvases.Add(canvas);
+    }
+
+    internal void Remove(Canvas canvas) => _canvases.Remove(canvas);
+
+    internal void Add(Joystick joystick) => _joysticks.Add(joystick);
+
+    internal void Remove(Joystick joystick) => _joysticks.Remove(joystick);
+
+    internal void Unfocus(InputField field)
+    {
+        if (FocusedField == field)
+            FocusedField = null;
+    }
+
+    private bool DrawsAfter(Canvas a, Canvas b)
+    {
+        bool aWorld = a.RenderMode == CanvasRenderMode.WorldSpace;
+        bool bWorld = b.RenderMode == CanvasRenderMode.WorldSpace;
+        if (aWorld != bWorld)
+            return !aWorld;
+        if (aWorld)
+        {
+            float da = DistanceToCamera(a);
+            float db = DistanceToCamera(b);
+            if (da != db)
+                return da < db;
+        }
+        else if (a.SortOrder != b.SortOrder)
+        {
+            return a.SortOrder > b.SortOrder;
+        }
+        return a._enableSerial > b._enableSerial;
+    }
+
+    private static float DistanceToCamera(Canvas canvas)
+    {
+        var camera = canvas.ViewCamera;
+        return camera is null ? 0f : Vector3.DistanceSquared(camera.Transform.Position, canvas.Transform.Position);
+    }
+
+    private void Press(Vector2 position)
+    {
+        var hit = HitTest(position);
+        var start = hit?.SceneObject;
+        if (FocusedField is { } focused && (start is null || !IsAtOrBelow(start, focused.SceneObject)))
+            Focus(null);
+
+        _pressDown = FindHandler<IPointerDownHandler>(start);
+        _pressUp = FindHandler<IPointerUpHandler>(start);
+        _pressClick = FindHandler<IPointerClickHandler>(start);
+        _pressing = _pressDown is not null || _pressUp is not null || _pressClick is not null;
+        _event.Position = position;
+        _event.PressPosition = position;
+        _event.Target = hit;
+        _event.PressedObject = _pressDown ?? _pressClick ?? _pressUp;
+        if (_pressDown is not null)
+            Send(_pressDown, PointerEvent.Down);
+    }
+
+    private void Release(Vector2 position)
+    {
+        if (!_pressing)
+            return;
+        _pressing = false;
+        var hit = HitTest(position);
+        _event.Position = position;
+        _event.Target = hit;
+        if (_pressUp is not null)
+            Send(_pressUp, PointerEvent.Up);
+        if (_pressClick is not null && FindHandler<IPointerClickHandler>(hit?.SceneObject) == _pressClick)
+            Send(_pressClick, PointerEvent.Click);
+        _pressDown = _pressUp = _pressClick = null;
+        _event.PressedObject = null;
+    }
+
+    private static bool IsAtOrBelow(SceneObject obj, SceneObject ancestor) => obj.Transform.IsChildOf(ancestor.Transform);
+
+    private static SceneObject? FindHandler<T>(SceneObject? start) where T : class
+    {
+        for (var node = start?.Transform; node is not null; node = node.Parent)
+        {
+            var components = node.SceneObject.Components;
+            for (int i = 0; i < components.Count; i++)
+                if (components[i] is T && components[i].IsActiveAndEnabled)
+                    return node.SceneObject;
+        }
+        return null;
+    }
+
+    private void Send(SceneObject target, PointerEvent kind)
+    {
+        var components = target.Components;
+        int count = components.Count;
+        for (int i = 0; i < count && i < components.Count; i++)
+        {
+            var component = components[i];
+            if (!component.IsActiveAndEnabled)
+                continue;
+            try
+            {
+                switch (kind)
+                {
+                    case PointerEvent.Down when component is IPointerDownHandler down:
+                        down.OnPointerDown(_event);
+                        break;
+                    case PointerEvent.Up when component is IPointerUpHandler up:
+                        up.OnPointerUp(_event);
+                        break;
+                    case PointerEvent.Click when component is IPointerClickHandler click:
+                        click.OnPointerClick(_event);
+                        break;
+                }
+            }
+            catch (Exception e)
+            {
+                _runtime.Log.Error($"{component.GetType().Name} on '{target.HierarchyPath()}' failed in pointer {kind}: {e}");
+            }
+        }
+    }
+
+    private enum PointerEvent { Down, Up, Click }
+}
