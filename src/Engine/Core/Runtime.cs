@@ -238,6 +238,7 @@ public sealed class Runtime : IDisposable
         _current = this;
         DestroyScene(Scenes.Active);
         DestroyScene(Scenes.KeepAliveScene);
+        Physics.Dispose();
         Log.Dispose();
         if (_current == this)
             _current = null;

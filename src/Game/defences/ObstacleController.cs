@@ -1,19 +1,130 @@
+using System.Globalization;
+using System.Numerics;
 using Engine;
+using StandardAssets;
 
-/// <summary>An obstacle guarding a base. Zombies in its volume attack it; it takes their blows.</summary>
+/// <summary>
+/// An obstacle guarding a base: one of several visuals by type. A breakable one gathers the zombies in its volume,
+/// takes their blows, sheds pieces and bursts; a spike strip hurts every zombie that steps in.
+/// </summary>
 public sealed class ObstacleController : Component
 {
     public enum ObstacleType
     {
-        Planks = 0,
+        Plank = 0,
         Door = 1,
         Window = 2,
         Turret = 3,
-        Spikes = 4,
+        Spike = 4,
+        Empty = 5,
     }
 
-    public ObstacleType obstacleType;
-    public int health = 100;
+    public ObstacleType type;
+    public Healthbar? healthbar;
+    public NavigationObstacle? navMeshObstacle;
+    public Collider? col;
+    public Turret? turret;
+    public ParticleEffect? breakParticle;
+    public List<SceneObject> obstacles = new();
+    private Obstacle? obs;
+    private List<ZombieController> addedUnits = new();
+    private bool breakable;
 
-    public void GetDamage(int damage) => health -= damage;
+    public bool Breakable => breakable;
+    public bool Broken { get; private set; }
+    public Obstacle? Body => obs;
+
+    protected override void OnFirstFrame()
+    {
+        if (type == ObstacleType.Empty)
+        {
+            Disable();
+            return;
+        }
+        int index = (int)type;
+        obs = index < obstacles.Count ? obstacles[index].GetComponent<Obstacle>() : null;
+        if (obs is not null)
+        {
+            breakable = true;
+            // The body may not have started yet; its own start-up sets the same values.
+            if (obs.baseHealth == 0)
+                obs.baseHealth = obs.health;
+            healthbar?.Up(obs.baseHealth, obs.health);
+        }
+        else if (navMeshObstacle is not null)
+        {
+            navMeshObstacle.Enabled = false;
+        }
+        healthbar?.Activate(false);
+    }
+
+    private void Disable()
+    {
+        if (navMeshObstacle is not null)
+            navMeshObstacle.Enabled = false;
+        if (col is not null)
+            col.Enabled = false;
+        healthbar?.Activate(false);
+    }
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (!other.SceneObject.CompareTag(ZombieController.PlayerTag))
+            return;
+        var zombie = other.SceneObject.GetComponent<ZombieController>();
+        if (zombie is null)
+            return;
+        if (breakable)
+        {
+            zombie.nearObstacles.Add(this);
+            addedUnits.Add(zombie);
+            healthbar?.Activate(true);
+        }
+        else
+        {
+            zombie.GetDamage(1);
+        }
+    }
+
+    protected override void OnTriggerExit(Collider other)
+    {
+        if (!breakable || !other.SceneObject.CompareTag(ZombieController.PlayerTag))
+            return;
+        var zombie = other.SceneObject.GetComponent<ZombieController>();
+        if (zombie is null)
+            return;
+        zombie.nearObstacles.Remove(this);
+        addedUnits.Remove(zombie);
+        if (addedUnits.Count == 0)
+            healthbar?.Activate(false);
+    }
+
+    public void GetDamage(int damage)
+    {
+        if (obs is null)
+            return;
+        DamageIndicator.scr?.Show(Transform.Position + Vector3.UnitY, damage.ToString(CultureInfo.InvariantCulture),
+            DamageIndicator.ColorType.White);
+        obs.GetDamage(damage);
+        healthbar?.Up(obs.baseHealth, obs.health);
+        if (obs.health <= 0)
+            Break();
+    }
+
+    public void Break()
+    {
+        SA.PlayHaptic(SA.HapticTypes.MediumImpact);
+        breakParticle?.Play();
+        if (type == ObstacleType.Turret)
+            turret?.Break();
+        obs?.Break();
+        if (navMeshObstacle is not null)
+            navMeshObstacle.Enabled = false;
+        if (col is not null)
+            col.Enabled = false;
+        healthbar?.Activate(false);
+        foreach (var zombie in addedUnits)
+            zombie.nearObstacles.Remove(this);
+        Broken = true;
+    }
 }

@@ -1,0 +1,63 @@
+using Engine;
+using StandardAssets;
+
+/// <summary>An explosive barrel: the first zombie to touch it sets it off, breaking every obstacle within 6 units.</summary>
+public sealed class Dynamite : Component
+{
+    public const float BlastRange = 6f;
+    public const string FuseClip = "denator";
+
+    public int mask = Layers.All;
+    public SceneObject? barrel;
+    public ClipPlayer? anim;
+    public Collider? col;
+    public ParticleEffect? explosion;
+    public List<RigidBody> rbs = new();
+    public NavigationObstacle? obs;
+    private Collider[] c = [];
+    private List<ObstacleController> obstacleControllerList = new();
+    private readonly List<Collider> found = new();
+
+    public bool Spent { get; private set; }
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (Spent || !other.SceneObject.CompareTag(ZombieController.PlayerTag))
+            return;
+        Spent = true;
+        anim?.Play(FuseClip);
+        if (col is not null)
+            col.Enabled = false;
+        if (obs is not null)
+            obs.Enabled = false;
+        explosion?.Play();
+        var centre = (barrel ?? SceneObject).Transform.Position;
+        CheckArea(centre, BlastRange);
+        foreach (var obstacle in obstacleControllerList)
+        {
+            // An obstacle with no body (a spike strip, an empty slot) has nothing to break.
+            if (obstacle.Breakable && !obstacle.Broken)
+                obstacle.Break();
+        }
+        foreach (var piece in rbs)
+        {
+            piece.IsKinematic = false;
+            piece.AddExplosionForce(Obstacle.PushForce, centre, Obstacle.PushRadius);
+            piece.GetComponent<DisappearAfter>()?.Run();
+        }
+        SA.PlayHaptic(SA.HapticTypes.HeavyImpact);
+    }
+
+    public void CheckArea(System.Numerics.Vector3 pos, float range)
+    {
+        obstacleControllerList.Clear();
+        Runtime.Physics.OverlapSphere(pos, range, mask, found);
+        c = found.ToArray();
+        foreach (var collider in c)
+        {
+            var obstacle = collider.SceneObject.GetComponent<ObstacleController>();
+            if (obstacle is not null && !obstacleControllerList.Contains(obstacle))
+                obstacleControllerList.Add(obstacle);
+        }
+    }
+}
