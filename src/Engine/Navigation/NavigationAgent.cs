@@ -18,14 +18,8 @@ public sealed class NavigationAgent : Component
 {
     // Closer than this to the stopping point counts as there.
     private const float ArriveTolerance = 0.01f;
-    // Every this many requests that keep the old path, a straight line to the destination is tried instead.
-    private const int ShortcutInterval = 8;
-    // A destination that has wandered farther than this from where the path was planned to gets a fresh plan.
-    private const float RetargetDistance = 2f;
     // Units per second at which an agent held up by a settled crowd still edges towards its goal.
     private const float CrowdCreepSpeed = 0.5f;
-    // Within this of a corner the agent checks whether it can already see the one after.
-    private const float LookAheadDistance = 1f;
 
     private float _speed = 3.5f;
     private float _acceleration = 8f;
@@ -37,7 +31,7 @@ public sealed class NavigationAgent : Component
     private bool _updateRotation = true;
     private bool _isStopped;
 
-    [CloneIgnore] private readonly NavigationPath _path = new();
+    [CloneIgnore] private readonly AgentRoute _route = new();
     [CloneIgnore] private NavigationWorld? _world;
     [CloneIgnore] private Vector3 _position;
     [CloneIgnore] private Vector3 _velocity;
@@ -45,16 +39,9 @@ public sealed class NavigationAgent : Component
     [CloneIgnore] private Vector3 _writtenVelocity;
     [CloneIgnore] private bool _velocityWritten;
     [CloneIgnore] private Vector3 _destination;
-    [CloneIgnore] private Vector3 _plannedEnd;
-    [CloneIgnore] private bool _hasPath;
-    [CloneIgnore] private PathStatus _status = PathStatus.Complete;
-    [CloneIgnore] private int _nextCorner;
-    [CloneIgnore] private float _remaining;
     [CloneIgnore] private bool _isOnSurface;
     [CloneIgnore] private Vector3 _writtenLocal;
     [CloneIgnore] private bool _placementPending;
-    [CloneIgnore] private int _plannedVersion;
-    [CloneIgnore] private int _shortcutCountdown;
     [CloneIgnore] private float _yaw;
     [CloneIgnore] private bool _turned;
 
@@ -148,20 +135,20 @@ public sealed class NavigationAgent : Component
     }
 
     /// <summary>Length of the rest of the path from where it stands; 0 without a path.</summary>
-    public float RemainingDistance => _hasPath ? _remaining : 0f;
+    public float RemainingDistance => _route.Remaining;
 
     public bool IsOnSurface => _isOnSurface && IsActiveAndEnabled;
 
-    public bool HasPath => _hasPath;
+    public bool HasPath => _route.HasPath;
 
     /// <summary>Of the current path; <see cref="Engine.PathStatus.Invalid"/> after a destination it could not use.</summary>
-    public PathStatus PathStatus => _status;
+    public PathStatus PathStatus => _route.Status;
 
     /// <summary>The current path's corners, from where it was planned to its end.</summary>
-    public NavigationPath Path => _path;
+    public NavigationPath Path => _route.Path;
 
     /// <summary>The corner it is walking towards now.</summary>
-    public Vector3 SteeringTarget => _hasPath ? _path[_nextCorner] : _position;
+    public Vector3 SteeringTarget => _route.HasPath ? _route.NextCorner : _position;
 
     /// <summary>
     /// Plans a path from where it stands to <paramref name="target"/>, moved onto the surface first. False (and an
@@ -179,21 +166,13 @@ public sealed class NavigationAgent : Component
         if (!surface.FindNearest(target, _world.Settings.SnapDistance, _areaMask, null, 0, out _, out var end))
             return Fail();
         _destination = end;
-        if (_hasPath && _plannedVersion == surface.Version && KeepsPath(end, surface))
+        if (_route.HasPath && _route.IsPlannedOn(surface) && _route.TryRetarget(_position, end, _areaMask, surface))
             return true;
-        Plan(end, surface);
-        return true;
+        return _route.Plan(_world, _position, end, _areaMask, surface);
     }
 
     /// <summary>Drops the path; the agent brakes to a stand.</summary>
-    public void ResetPath()
-    {
-        _hasPath = false;
-        _status = PathStatus.Complete;
-        _path.Clear(PathStatus.Complete);
-        _nextCorner = 0;
-        _remaining = 0f;
-    }
+    public void ResetPath() => _route.Clear(PathStatus.Complete);
 
     /// <summary>Jumps to the surface point nearest to <paramref name="position"/>, dropping the path; false if none is near.</summary>
     public bool Warp(Vector3 position)
@@ -216,8 +195,6 @@ public sealed class NavigationAgent : Component
     {
         _world = Runtime.Navigation;
         _world.AddAgent(this);
-        var forward = Transform.Forward;
-        _yaw = MathF.Atan2(forward.X, forward.Z) * MathUtil.Rad2Deg;
         _velocity = _reportedVelocity = Vector3.Zero;
         _velocityWritten = false;
         Place(Transform.Position, _world.Surface);
@@ -241,8 +218,8 @@ public sealed class NavigationAgent : Component
 
     internal Vector3 SimulatedPosition => _position;
     internal bool InCrowd => _isOnSurface;
-    internal bool IsTouchingGoal => _hasPath && _remaining - _stoppingDistance <= _radius;
-    internal Vector3 PathEnd => _path.End;
+    internal bool IsTouchingGoal => _route.HasPath && _route.Remaining - _stoppingDistance <= _radius;
+    internal Vector3 PathEnd => _route.End;
 
     // After a rebuild every agent finds its footing again before it moves.
     internal void RequestPlacement() => _placementPending = true;
@@ -258,8 +235,8 @@ public sealed class NavigationAgent : Component
             _velocity = _reportedVelocity = Vector3.Zero;
             return;
         }
-        if (_hasPath && _plannedVersion != surface.Version)
-            Revalidate(surface);
+        if (_route.HasPath && !_route.IsPlannedOn(surface) && _route.NeedsReplanning(_position, _areaMask, surface))
+            Replan(surface);
 
         var start = _position;
         var velocity = _velocityWritten ? _writtenVelocity : Steer(dt);
@@ -268,10 +245,10 @@ public sealed class NavigationAgent : Component
         var moved = _position - start;
         _velocity = _reportedVelocity = new Vector3(moved.X, 0f, moved.Z) / dt;
 
-        if (_hasPath)
+        if (_route.HasPath)
         {
-            AdvanceCorners(surface, MathF.Sqrt(moved.X * moved.X + moved.Z * moved.Z));
-            UpdateRemaining();
+            _route.Advance(_position, MathF.Sqrt(moved.X * moved.X + moved.Z * moved.Z), _areaMask, surface);
+            _route.Measure(_position);
         }
         if (_updateRotation)
             Turn(dt);
@@ -284,8 +261,8 @@ public sealed class NavigationAgent : Component
         _position = surface.Slide(_position, new Vector3(push.X, 0f, push.Y), _areaMask);
         // Reported, not steered with: an agent held in place by its neighbours reads as standing.
         _reportedVelocity += new Vector3(_position.X - before.X, 0f, _position.Z - before.Z) / dt;
-        if (_hasPath)
-            UpdateRemaining();
+        if (_route.HasPath)
+            _route.Measure(_position);
     }
 
     internal void WritePose()
@@ -305,8 +282,7 @@ public sealed class NavigationAgent : Component
 
     private bool Fail()
     {
-        ResetPath();
-        _status = PathStatus.Invalid;
+        _route.Clear(PathStatus.Invalid);
         return false;
     }
 
@@ -322,7 +298,7 @@ public sealed class NavigationAgent : Component
             if (NavigationSurface.IsFinite(position))
             {
                 Place(position, surface);
-                if (_hasPath && _isOnSurface)
+                if (_route.HasPath && _isOnSurface)
                     Replan(surface);
                 return;
             }
@@ -333,7 +309,7 @@ public sealed class NavigationAgent : Component
         if (_placementPending || _isOnSurface && !surface.IsWalkableAt(_position, _areaMask))
         {
             Place(_isOnSurface ? _position : transform.Position, surface);
-            if (_hasPath && _isOnSurface)
+            if (_route.HasPath && _isOnSurface)
                 Replan(surface);
         }
     }
@@ -356,72 +332,13 @@ public sealed class NavigationAgent : Component
         }
     }
 
-    /// <summary>
-    /// Keeps the current path for a nearby new end when its last leg still sees it; false when it needs planning again.
-    /// </summary>
-    private bool KeepsPath(Vector3 end, NavigationSurface surface)
-    {
-        int last = _path.CornerCount - 1;
-        float drift = Vector3.DistanceSquared(end, _plannedEnd);
-        if (_status == PathStatus.Partial)
-            return drift < surface.CellSize * surface.CellSize;
-        if (_path[last] == end)
-            return true;
-        if (drift > RetargetDistance * RetargetDistance)
-            return false;
-        bool onLastLeg = _nextCorner >= last;
-        if (!onLastLeg && --_shortcutCountdown <= 0)
-        {
-            _shortcutCountdown = ShortcutInterval;
-            if (surface.IsClear(_position, end, _areaMask))
-            {
-                StraightTo(end, surface);
-                return true;
-            }
-        }
-        var anchor = onLastLeg ? _position : _path[last - 1];
-        if (!surface.IsClear(anchor, end, _areaMask))
-            return false;
-        _path.SetCorner(last, end);
-        UpdateRemaining();
-        return true;
-    }
-
-    private void StraightTo(Vector3 end, NavigationSurface surface)
-    {
-        _path.Clear(PathStatus.Complete);
-        _path.Add(_position);
-        _path.Add(end);
-        Adopt(end, surface);
-    }
-
-    private void Plan(Vector3 end, NavigationSurface surface)
-    {
-        _world!.FindPath(_position, end, _areaMask, _path);
-        if (_path.Status == PathStatus.Invalid)
-            Fail();
-        else
-            Adopt(end, surface);
-    }
-
-    private void Adopt(Vector3 end, NavigationSurface surface)
-    {
-        _hasPath = true;
-        _status = _path.Status;
-        _nextCorner = 1;
-        _plannedVersion = surface.Version;
-        _plannedEnd = end;
-        _shortcutCountdown = ShortcutInterval;
-        UpdateRemaining();
-    }
-
     /// <summary>Plans again to the same destination, which may itself have been carved away meanwhile.</summary>
     private void Replan(NavigationSurface surface)
     {
         if (surface.FindNearest(_destination, _world!.Settings.SnapDistance, _areaMask, null, 0, out _, out var end))
         {
             _destination = end;
-            Plan(end, surface);
+            _route.Plan(_world, _position, end, _areaMask, surface);
         }
         else
         {
@@ -429,66 +346,27 @@ public sealed class NavigationAgent : Component
         }
     }
 
-    /// <summary>After the surface changed: a path that is now blocked, or that could not reach, is planned again.</summary>
-    private void Revalidate(NavigationSurface surface)
-    {
-        _plannedVersion = surface.Version;
-        bool blocked = _status != PathStatus.Complete || !surface.IsClear(_position, _path[_nextCorner], _areaMask);
-        for (int i = _nextCorner; !blocked && i < _path.CornerCount - 1; i++)
-            blocked = !surface.IsClear(_path[i], _path[i + 1], _areaMask);
-        if (blocked)
-            Replan(surface);
-    }
-
     private Vector3 Steer(float dt)
     {
         float speed = MathF.Sqrt(_velocity.X * _velocity.X + _velocity.Z * _velocity.Z);
-        if (!_hasPath || _isStopped || _speed <= 0f)
+        if (!_route.HasPath || _isStopped || _speed <= 0f)
         {
             float slower = MathUtil.MoveTowards(speed, 0f, _acceleration * dt);
             return speed > 1e-6f ? _velocity * (slower / speed) : Vector3.Zero;
         }
-        float toStop = _remaining - _stoppingDistance;
+        float toStop = _route.Remaining - _stoppingDistance;
         bool arrived = toStop <= ArriveTolerance;
         // Braking so that it comes to rest at the stopping point, never past it. Settled in a crowd it only creeps on,
         // so the crowd packs together without shoving.
         float desired = arrived ? 0f : MathF.Min(Settled ? CrowdCreepSpeed : _speed, MathF.Sqrt(2f * _acceleration * toStop));
         float next = MathF.Min(MathUtil.MoveTowards(speed, desired, _acceleration * dt), MathF.Max(toStop, 0f) / dt);
 
-        var corner = _path[_nextCorner];
+        var corner = _route.NextCorner;
         float dx = corner.X - _position.X, dz = corner.Z - _position.Z;
         float distance = MathF.Sqrt(dx * dx + dz * dz);
         if (distance < 1e-6f)
             return speed > 1e-6f ? _velocity * (next / speed) : Vector3.Zero;
         return new Vector3(dx / distance * next, 0f, dz / distance * next);
-    }
-
-    private void AdvanceCorners(NavigationSurface surface, float stepLength)
-    {
-        int last = _path.CornerCount - 1;
-        float reach = MathF.Max(0.05f, stepLength);
-        while (_nextCorner < last)
-        {
-            var corner = _path[_nextCorner];
-            float dx = corner.X - _position.X, dz = corner.Z - _position.Z;
-            float distanceSquared = dx * dx + dz * dz;
-            bool passed = distanceSquared <= reach * reach
-                || distanceSquared <= LookAheadDistance * LookAheadDistance
-                && surface.IsClear(_position, _path[_nextCorner + 1], _areaMask);
-            if (!passed)
-                break;
-            _nextCorner++;
-        }
-    }
-
-    private void UpdateRemaining()
-    {
-        var corner = _path[_nextCorner];
-        float dx = corner.X - _position.X, dz = corner.Z - _position.Z;
-        float total = MathF.Sqrt(dx * dx + dz * dz);
-        for (int i = _nextCorner; i < _path.CornerCount - 1; i++)
-            total += Vector3.Distance(_path[i], _path[i + 1]);
-        _remaining = total;
     }
 
     private void Turn(float dt)

@@ -3,7 +3,7 @@ namespace Engine;
 /// <summary>
 /// Level geometry described in code rather than by components. The surface is built from this together with the enabled
 /// <see cref="NavigationArea"/> and <see cref="NavigationBlocker"/> components; any change here rebuilds it before the
-/// next query.
+/// next query. It belongs to the runtime, not to a scene, so it outlives scene loads.
 /// </summary>
 public sealed class NavigationGeometry
 {
