@@ -43,15 +43,16 @@ internal readonly struct CanvasProjector
         return true;
     }
 
-    /// <summary>Screen pixels from the top left; false for a point behind the camera's near plane.</summary>
-    public bool Map(Vector2 canvasPoint, out Vector2 screen)
+    /// <summary>Screen pixels from the top left of a canvas point (z out of the plane); false behind the near plane.</summary>
+    public bool Map(Vector3 canvasPoint, out Vector2 screen)
     {
         if (!_world)
         {
+            // Seen straight on: depth does not move a point of a screen canvas.
             screen = new Vector2(canvasPoint.X * _scale, _screenSize.Y - canvasPoint.Y * _scale);
             return true;
         }
-        var clip = Vector4.Transform(new Vector4(canvasPoint, 0f, 1f), _canvasToClip);
+        var clip = Vector4.Transform(new Vector4(canvasPoint, 1f), _canvasToClip);
         if (clip.W < _near)
         {
             screen = default;

@@ -32,12 +32,8 @@ internal sealed unsafe class FontAtlas
     public bool IsBuiltIn { get; }
     public uint TextureId => RaylibFont.Texture.Id;
 
-    public bool TryGetGlyph(int codepoint, out (Rectangle Rec, int OffsetX, int OffsetY) glyph)
-    {
-        if (_glyphs.TryGetValue(codepoint, out glyph))
-            return true;
-        return _glyphs.TryGetValue('?', out glyph);
-    }
+    public bool TryGetGlyph(int codepoint, out (Rectangle Rec, int OffsetX, int OffsetY) glyph) =>
+        _glyphs.TryGetValue(codepoint, out glyph);
 
     /// <summary>Texture coordinates (0..1) of a glyph-space point.</summary>
     public Vector2 Uv((Rectangle Rec, int OffsetX, int OffsetY) glyph, Vector2 em)

@@ -65,7 +65,7 @@ internal sealed class UiPainter : IDisposable
         _screenFan.Clear();
         foreach (var point in _fan)
         {
-            if (!projector.Map(Vector2.Transform(point, item.ToCanvas), out var screen))
+            if (!projector.Map(Vector3.Transform(new Vector3(point, 0f), item.ToCanvas), out var screen))
                 return;
             _screenFan.Add(screen);
         }
@@ -108,15 +108,18 @@ internal sealed class UiPainter : IDisposable
         Rlgl.Begin(DrawMode.Quads);
         for (int q = 0; q + TextMesh.VerticesPerQuad <= vertices.Count; q += TextMesh.VerticesPerQuad)
         {
-            if (!atlas.TryGetGlyph(vertices[q].Codepoint, out var glyph) || !MapQuad(vertices, q, item, projector, corners))
+            // A character the atlas lacks shows as a question mark stretched over its quad.
+            bool exact = atlas.TryGetGlyph(vertices[q].Codepoint, out var glyph);
+            if (!exact && !atlas.TryGetGlyph('?', out glyph) || !MapQuad(vertices, q, item, projector, corners))
                 continue;
+            bool stretch = atlas.IsBuiltIn || !exact;
             var uvMin = Vector2.Min(vertices[q].Uv, vertices[q + 2].Uv);
             var uvSize = Vector2.Abs(vertices[q + 2].Uv - vertices[q].Uv);
             for (int k = 0; k < TextMesh.VerticesPerQuad; k++)
             {
                 var vertex = vertices[q + k];
                 Vector2 uv;
-                if (atlas.IsBuiltIn)
+                if (stretch)
                 {
                     var fraction = (vertex.Uv - uvMin) / Vector2.Max(uvSize, new Vector2(1e-6f));
                     uv = atlas.CellUv(glyph, new Vector2(fraction.X, 1f - fraction.Y));
@@ -139,7 +142,7 @@ internal sealed class UiPainter : IDisposable
         in CanvasProjector projector, Span<Vector2> corners)
     {
         for (int k = 0; k < corners.Length; k++)
-            if (!projector.Map(Vector2.Transform(vertices[start + k].Position, item.ToCanvas), out corners[k]))
+            if (!projector.Map(Vector3.Transform(new Vector3(vertices[start + k].Position, 0f), item.ToCanvas), out corners[k]))
                 return false;
         return true;
     }

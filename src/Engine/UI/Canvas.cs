@@ -108,10 +108,10 @@ public sealed class Canvas : Component
         ArgumentNullException.ThrowIfNull(into);
         if (!IsActiveAndEnabled)
             return;
-        Collect(SceneObject, RootRect, Matrix3x2.Identity, into);
+        Collect(SceneObject, RootRect, Matrix4x4.Identity, into);
     }
 
-    private static void Collect(SceneObject obj, Rect rect, Matrix3x2 toCanvas, List<UiDrawItem> into)
+    private static void Collect(SceneObject obj, Rect rect, Matrix4x4 toCanvas, List<UiDrawItem> into)
     {
         var components = obj.Components;
         for (int i = 0; i < components.Count; i++)

@@ -8,9 +8,10 @@ namespace Engine;
 /// its size is the anchors' span plus <see cref="SizeDelta"/>.
 /// </summary>
 /// <remarks>
-/// The object's <see cref="Engine.Transform"/> still applies on top: its local scale and its rotation about z turn and
-/// scale the element about its pivot, and its local position moves it further (zero unless something animates it).
-/// An object under a canvas without this component fills its parent's rectangle.
+/// The object's <see cref="Engine.Transform"/> still applies on top: its local scale and rotation scale and turn the
+/// element about its pivot, and its local position moves it further (zero unless something animates it). On a world
+/// canvas that is all in 3D, so an element can stand out of the canvas plane or face the camera; a screen canvas shows
+/// it flat. An object under a canvas without this component fills its parent's rectangle, pivot at the centre.
 /// </remarks>
 public sealed class RectTransform : Component
 {
@@ -45,7 +46,7 @@ public sealed class RectTransform : Component
     }
 
     /// <summary>Maps the element's own units (relative to its pivot) to its canvas's units.</summary>
-    public Matrix3x2 LocalToCanvas
+    public Matrix4x4 LocalToCanvas
     {
         get
         {
@@ -70,7 +71,7 @@ public sealed class RectTransform : Component
     public Rect GetCanvasRect()
     {
         UiLayout.Resolve(SceneObject, out var rect, out var matrix, out _);
-        return Rect.Bounds(rect, matrix);
+        return Rect.Bounds(rect, UiLayout.Flatten(matrix));
     }
 
     /// <summary>The bounds on the screen in pixels from the top left, for a screen canvas; none otherwise.</summary>
@@ -79,7 +80,7 @@ public sealed class RectTransform : Component
         UiLayout.Resolve(SceneObject, out var rect, out var matrix, out var canvas);
         if (canvas is null || canvas.RenderMode != CanvasRenderMode.ScreenSpaceOverlay)
             return null;
-        var bounds = Rect.Bounds(rect, matrix);
+        var bounds = Rect.Bounds(rect, UiLayout.Flatten(matrix));
         var a = canvas.CanvasToScreen(bounds.Min);
         var b = canvas.CanvasToScreen(bounds.Max);
         return Rect.FromMinMax(Vector2.Min(a, b), Vector2.Max(a, b));

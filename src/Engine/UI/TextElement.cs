@@ -27,7 +27,7 @@ public sealed class TextElement : Graphic
     public int MaxSize = 40;
     public TextAlignment Alignment = TextAlignment.UpperLeft;
 
-    /// <summary>Break lines that would run past the rectangle's width.</summary>
+    /// <summary>Break lines that would run past the rectangle's width (if it has one).</summary>
     public bool Wrap = true;
 
     public float LineSpacing = 1f;
@@ -91,9 +91,10 @@ public sealed class TextElement : Graphic
         RunEffects();
     }
 
+    // A rectangle of no width (a text placed only by its transform) has nothing to wrap at.
     private void Lay(in BuildKey key, float size, FontLibrary? fonts) =>
-        _layout.Build(key.Font, key.Content, size, key.Wrap ? key.Rect.Width : float.PositiveInfinity, key.LineSpacing,
-            fonts);
+        _layout.Build(key.Font, key.Content, size, key.Wrap && key.Rect.Width > 0f ? key.Rect.Width : float.PositiveInfinity,
+            key.LineSpacing, fonts);
 
     // Fitting only shrinks as the size grows, so a binary search over whole sizes finds the largest that fits.
     private int ChooseBestFit(in BuildKey key, FontLibrary? fonts)

@@ -6,6 +6,10 @@ namespace Engine;
 /// Where user-interface elements sit: each element's rectangle (relative to its pivot) and the matrix from its own units
 /// to its canvas's units, worked out from the canvas down.
 /// </summary>
+/// <remarks>
+/// The matrices are full 3D ones so that, on a world canvas, an element placed by its transform (a damage number at a
+/// world point, turned to face the camera) lands where its transform says; a screen canvas simply drops z.
+/// </remarks>
 internal static class UiLayout
 {
     /// <summary>The topmost enabled canvas above (or on) the object; nested canvases draw as part of it.</summary>
@@ -21,25 +25,25 @@ internal static class UiLayout
         return root;
     }
 
-    public static void Resolve(SceneObject obj, out Rect rect, out Matrix3x2 toCanvas, out Canvas? canvas)
+    public static void Resolve(SceneObject obj, out Rect rect, out Matrix4x4 toCanvas, out Canvas? canvas)
     {
         canvas = RootCanvasOf(obj);
         if (canvas is null)
         {
             // Outside any canvas an element only has its own size to go by.
-            Place(obj, default, Matrix3x2.Identity, out rect, out _);
-            toCanvas = Matrix3x2.Identity;
+            Place(obj, default, Matrix4x4.Identity, out rect, out _);
+            toCanvas = Matrix4x4.Identity;
             return;
         }
         ResolveUnder(obj, canvas, out rect, out toCanvas);
     }
 
-    private static void ResolveUnder(SceneObject obj, Canvas canvas, out Rect rect, out Matrix3x2 toCanvas)
+    private static void ResolveUnder(SceneObject obj, Canvas canvas, out Rect rect, out Matrix4x4 toCanvas)
     {
         if (obj == canvas.SceneObject)
         {
             rect = canvas.RootRect;
-            toCanvas = Matrix3x2.Identity;
+            toCanvas = Matrix4x4.Identity;
             return;
         }
         ResolveUnder(obj.Transform.Parent!.SceneObject, canvas, out var parentRect, out var parentMatrix);
@@ -47,8 +51,8 @@ internal static class UiLayout
     }
 
     /// <summary>One step down the tree: the child's rectangle and matrix from its parent's.</summary>
-    public static void Place(SceneObject obj, in Rect parentRect, in Matrix3x2 parentToCanvas, out Rect rect,
-        out Matrix3x2 toCanvas)
+    public static void Place(SceneObject obj, in Rect parentRect, in Matrix4x4 parentToCanvas, out Rect rect,
+        out Matrix4x4 toCanvas)
     {
         var element = obj.GetComponent<RectTransform>();
         Vector2 anchorMin, anchorMax, anchored, sizeDelta, pivot;
@@ -70,27 +74,25 @@ internal static class UiLayout
         toCanvas = LocalMatrix(obj.Transform, pivotPosition) * parentToCanvas;
     }
 
-    private static Matrix3x2 LocalMatrix(Transform transform, Vector2 pivotPosition)
+    private static Matrix4x4 LocalMatrix(Transform transform, Vector2 pivotPosition)
     {
         var offset = transform.LocalPosition;
+        var translation = Matrix4x4.CreateTranslation(pivotPosition.X + offset.X, pivotPosition.Y + offset.Y, offset.Z);
         var scale = transform.LocalScale;
-        var translation = Matrix3x2.CreateTranslation(pivotPosition.X + offset.X, pivotPosition.Y + offset.Y);
-        var scaled = scale.X == 1f && scale.Y == 1f
-            ? Matrix3x2.Identity
-            : Matrix3x2.CreateScale(scale.X, scale.Y);
         var rotation = transform.LocalRotation;
-        if (rotation == Quaternion.Identity)
-            return scaled * translation;
-        // Only the turn about z means anything on a flat canvas.
-        var xAxis = Vector3.Transform(Vector3.UnitX, rotation);
-        float angle = MathF.Atan2(xAxis.Y, xAxis.X);
-        return scaled * Matrix3x2.CreateRotation(angle) * translation;
+        if (scale == Vector3.One && rotation == Quaternion.Identity)
+            return translation;
+        return Matrix4x4.CreateScale(scale) * Matrix4x4.CreateFromQuaternion(rotation) * translation;
     }
 
-    public static bool Contains(in Rect rect, in Matrix3x2 toCanvas, Vector2 canvasPoint)
+    /// <summary>Whether a canvas point falls inside the element as it shows flat on the canvas.</summary>
+    public static bool Contains(in Rect rect, in Matrix4x4 toCanvas, Vector2 canvasPoint)
     {
-        if (!Matrix3x2.Invert(toCanvas, out var inverse))
+        if (!Matrix3x2.Invert(Flatten(toCanvas), out var inverse))
             return false;
         return rect.Contains(Vector2.Transform(canvasPoint, inverse));
     }
+
+    /// <summary>The part of a matrix that moves points within the canvas plane, seen straight on.</summary>
+    public static Matrix3x2 Flatten(in Matrix4x4 m) => new(m.M11, m.M12, m.M21, m.M22, m.M41, m.M42);
 }

@@ -16,6 +16,7 @@ public sealed class UiSystem
     private readonly Runtime _runtime;
     private readonly List<Canvas> _canvases = new();
     private readonly List<Canvas> _orderScratch = new();
+    private readonly List<DrawKey> _sortScratch = new();
     private readonly List<UiDrawItem> _itemScratch = new();
     private readonly List<Joystick> _joysticks = new();
     private readonly PointerEventData _event = new();
@@ -45,21 +46,20 @@ public sealed class UiSystem
     {
         ArgumentNullException.ThrowIfNull(into);
         into.Clear();
+        // Keys first: a world canvas's distance to its camera is worth working out once per canvas, not per comparison.
+        _sortScratch.Clear();
         foreach (var canvas in _canvases)
-            if (canvas.IsRootCanvas)
-                into.Add(canvas);
-        // A handful of canvases: an insertion sort keeps equal ones in enable order and makes no garbage.
-        for (int i = 1; i < into.Count; i++)
         {
-            var item = into[i];
-            int at = i;
-            while (at > 0 && DrawsAfter(into[at - 1], item))
-            {
-                into[at] = into[at - 1];
-                at--;
-            }
-            into[at] = item;
+            if (!canvas.IsRootCanvas)
+                continue;
+            bool world = canvas.RenderMode == CanvasRenderMode.WorldSpace;
+            _sortScratch.Add(new DrawKey(canvas, world, world ? DistanceToCamera(canvas) : 0f, canvas.SortOrder,
+                canvas._enableSerial));
         }
+        _sortScratch.Sort(CompareDrawKeys);
+        foreach (var key in _sortScratch)
+            into.Add(key.Canvas);
+        _sortScratch.Clear();
     }
 
     /// <summary>The topmost touch-catching graphic under a screen point (pixels from the top left), if any.</summary>
@@ -130,24 +130,13 @@ public sealed class UiSystem
             FocusedField = null;
     }
 
-    private bool DrawsAfter(Canvas a, Canvas b)
+    // World canvases first, the farthest first; then screen canvases by sort order; ties in the order they were enabled.
+    private static int CompareDrawKeys(DrawKey a, DrawKey b)
     {
-        bool aWorld = a.RenderMode == CanvasRenderMode.WorldSpace;
-        bool bWorld = b.RenderMode == CanvasRenderMode.WorldSpace;
-        if (aWorld != bWorld)
-            return !aWorld;
-        if (aWorld)
-        {
-            float da = DistanceToCamera(a);
-            float db = DistanceToCamera(b);
-            if (da != db)
-                return da < db;
-        }
-        else if (a.SortOrder != b.SortOrder)
-        {
-            return a.SortOrder > b.SortOrder;
-        }
-        return a._enableSerial > b._enableSerial;
+        if (a.World != b.World)
+            return a.World ? -1 : 1;
+        int order = a.World ? b.Distance.CompareTo(a.Distance) : a.SortOrder.CompareTo(b.SortOrder);
+        return order != 0 ? order : a.Serial.CompareTo(b.Serial);
     }
 
     private static float DistanceToCamera(Canvas canvas)
@@ -237,4 +226,6 @@ public sealed class UiSystem
     }
 
     private enum PointerEvent { Down, Up, Click }
+
+    private readonly record struct DrawKey(Canvas Canvas, bool World, float Distance, int SortOrder, long Serial);
 }
