@@ -14,6 +14,7 @@ public sealed record AppOptions
     public int Height { get; init; } = 960;
     public int Seed { get; init; } = 12345;
     public bool ShowHelp { get; init; }
+    public bool DebugDraw { get; init; }
 
     public const string Usage = """
         Usage: horde [options]
@@ -22,6 +23,7 @@ public sealed record AppOptions
           --screenshot FILE   write a PNG of the last frame to FILE (window only)
           --size WxH          window size in pixels (default 540x960)
           --seed N            seed of the random source (default 12345)
+          --debug-draw        draw the walkable surface, agents' paths and colliders (F3 toggles)
           --help              show this text
         """;
 
@@ -59,6 +61,9 @@ public sealed record AppOptions
                     if (!int.TryParse(Next(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int seed))
                         return Fail("--seed needs a whole number.", out error);
                     options = options with { Seed = seed };
+                    break;
+                case "--debug-draw":
+                    options = options with { DebugDraw = true };
                     break;
                 case "--help" or "-h":
                     options = options with { ShowHelp = true };

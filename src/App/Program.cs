@@ -52,4 +52,5 @@ return new WindowHost().Run(runtime, new WindowOptions
     Title = "Horde",
     Frames = options.Frames,
     ScreenshotPath = options.ScreenshotPath,
+    ShowWorldDebug = options.DebugDraw,
 });

@@ -18,7 +18,12 @@ public sealed class DebugView : IDisposable
 
     private readonly DebugShapePainter _shapes = new();
     private readonly LogOverlay _overlay = new();
+    private readonly NavigationPainter _navigation = new();
+    private readonly ColliderPainter _colliders = new();
     private UiPainter? _ui;
+
+    /// <summary>Whether the walkable surface, the agents' paths and the colliders are drawn; F3 toggles it.</summary>
+    public bool ShowWorld { get; set; }
 
     /// <summary>Draws the whole frame; call between BeginDrawing and EndDrawing.</summary>
     public void Draw(Runtime runtime)
@@ -31,6 +36,13 @@ public sealed class DebugView : IDisposable
         DrawGrid(GridCells, 1f);
         DrawAxes();
         _shapes.Draw(runtime.Debug.Shapes);
+        if (runtime.Input.WasPressed(Key.F3))
+            ShowWorld = !ShowWorld;
+        if (ShowWorld)
+        {
+            _navigation.Draw(runtime.Navigation);
+            _colliders.Draw(runtime.Physics);
+        }
         EndMode3D();
 
         DrawUi(runtime);
@@ -60,6 +72,7 @@ public sealed class DebugView : IDisposable
     public void Dispose()
     {
         _shapes.Dispose();
+        _navigation.Dispose();
         _ui?.Dispose();
     }
 }

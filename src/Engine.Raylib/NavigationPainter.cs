@@ -96,9 +96,15 @@ internal sealed class NavigationPainter : IDisposable
         DrawCircle3D(RaylibSpace.ToRaylib(position), agent.Radius, new Vector3(1f, 0f, 0f), 90f, AgentColor);
         if (!agent.HasPath)
             return;
+        // Corners already passed stay in the path; draw from the one the agent is heading for.
         var corners = agent.Path.Corners;
-        var from = position;
+        var steering = agent.SteeringTarget;
+        int next = 0;
         for (int i = 0; i < corners.Count; i++)
+            if (Vector3.DistanceSquared(corners[i], steering) < 1e-6f)
+                next = i;
+        var from = position;
+        for (int i = next; i < corners.Count; i++)
         {
             var to = corners[i] + new Vector3(0f, Lift * 2f, 0f);
             DrawLine3D(RaylibSpace.ToRaylib(from), RaylibSpace.ToRaylib(to), PathColor);

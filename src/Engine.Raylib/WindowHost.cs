@@ -49,7 +49,7 @@ public sealed class WindowHost
         {
             // Esc belongs to the game (pause), not to raylib's close shortcut.
             SetExitKey(KeyboardKey.Null);
-            using var view = new DebugView();
+            using var view = new DebugView { ShowWorld = options.ShowWorldDebug };
             var loop = new FrameLoop(runtime, options, view, _input);
             return loop.Run() ? ExitOk : ExitFailed;
         }

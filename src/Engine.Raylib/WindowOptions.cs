@@ -14,4 +14,7 @@ public sealed record WindowOptions
     public string? ScreenshotPath { get; init; }
 
     public bool ShowDebugView { get; init; } = true;
+
+    /// <summary>Start with the walkable surface, agents' paths and colliders drawn; F3 toggles them.</summary>
+    public bool ShowWorldDebug { get; init; }
 }

@@ -75,11 +75,27 @@ public sealed class GameManager : Component
 
     private IEnumerator StartRoutine()
     {
-        LevelSpawnManager.scr!.SpawnLevel();
-        var level = Level.scr!;
-        var player = Player.scr!;
-        player.tr!.Position = level.playerStart!.Position;
-        CameraController.scr!.Set(false);
+        var catalogue = LevelSpawnManager.scr;
+        if (catalogue is null)
+        {
+            Log.Error("GameManager: the game scene has no level catalogue; the level cannot start.");
+            yield break;
+        }
+        catalogue.SpawnLevel();
+        var level = LevelSpawnManager.currentLevel?.GetComponent<Level>();
+        var player = Player.scr;
+        if (level is null || player?.tr is null)
+        {
+            Log.Error(level is null
+                ? "GameManager: no level was spawned; the level cannot start."
+                : "GameManager: the game scene has no leader; the level cannot start.");
+            yield break;
+        }
+        if (level.playerStart is not null)
+            player.tr.Position = level.playerStart.Position;
+        else
+            Log.Warning($"GameManager: level '{level.Name}' has no start point; the leader stays where it stands.");
+        CameraController.scr?.Set(false);
         player.Init();
         level.Init1();
         yield return Wait.Frame;
