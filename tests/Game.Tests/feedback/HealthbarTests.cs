@@ -1,0 +1,59 @@
+using Engine;
+
+namespace Game.Tests;
+
+public class HealthbarTests
+{
+    private static Healthbar Bar(BareScene scene)
+    {
+        var obj = scene.Create("Bar");
+        var bar = obj.AddComponent<Healthbar>();
+        bar.back = obj.CreateChild("Back").AddComponent<ImageElement>();
+        bar.front = obj.CreateChild("Front").AddComponent<ImageElement>();
+        bar.health = obj.CreateChild("Number").AddComponent<TextElement>();
+        bar.back.FillAmount = bar.front.FillAmount = 1f;
+        return bar;
+    }
+
+    [Fact]
+    public void After_a_hit_the_front_drops_at_once_and_the_back_trails_it()
+    {
+        using var scene = new BareScene(frameTime: 0.02f);
+        var bar = Bar(scene);
+        bar.Up(10, 7);
+        Assert.Equal(("7", 0.7f, 1f), (bar.health!.Content, bar.front!.FillAmount, bar.back!.FillAmount));
+
+        scene.StepFrames(4);
+        Assert.InRange(bar.back.FillAmount, 0.75f, 0.77f);
+        scene.StepFrames(1);
+        Assert.Equal(0.7f, bar.back.FillAmount, 4);
+    }
+
+    [Fact]
+    public void A_heal_fills_the_back_twice_as_fast_as_the_front_and_ends_when_full()
+    {
+        using var scene = new BareScene(frameTime: 0.05f);
+        var bar = Bar(scene);
+        bar.front!.FillAmount = bar.back!.FillAmount = 0.4f;
+        bar.Refill(10);
+        Assert.Equal("10", bar.health!.Content);
+
+        scene.StepFrames(6);
+        Assert.Equal((0.7f, 1f), (MathF.Round(bar.front.FillAmount, 3), bar.back.FillAmount));
+        bar.Up(10, 3);
+        scene.StepFrames(14);
+        Assert.Equal(1f, bar.front.FillAmount);
+        Assert.Equal("3", bar.health.Content);
+    }
+
+    [Fact]
+    public void More_than_full_shows_the_number_with_a_full_bar_and_below_zero_an_empty_one()
+    {
+        using var scene = new BareScene();
+        var bar = Bar(scene);
+        bar.Up(10, 12);
+        Assert.Equal(("12", 1f), (bar.health!.Content, bar.front!.FillAmount));
+        bar.Up(10, -3);
+        Assert.Equal(("-3", 0f), (bar.health.Content, bar.front.FillAmount));
+    }
+}
