@@ -77,7 +77,7 @@ public sealed class Turret : Component, IBulletOwner
         var towards = lookPos - aim.Position;
         lookDir = towards.Length() <= 0.00001f ? Vector3.Zero : Vector3.Normalize(towards);
         aim.Rotation = Rotations.Nlerp(aim.Rotation, Rotations.LookRotation(lookDir, Vector3.UnitY), Time.Delta * 6f);
-        angle = AngleBetween(aim.Forward, lookDir);
+        angle = AimAngle.Between(aim.Forward, lookDir);
         t += Time.Delta;
         if (t >= attackFrequency && angle < AimTolerance)
         {
@@ -102,9 +102,4 @@ public sealed class Turret : Component, IBulletOwner
         muzzleFlash?.Play();
     }
 
-    private static float AngleBetween(Vector3 a, Vector3 b)
-    {
-        float root = MathF.Sqrt(a.LengthSquared() * b.LengthSquared());
-        return root < 1e-15f ? 0f : MathF.Acos(Math.Clamp(Vector3.Dot(a, b) / root, -1f, 1f)) * 57.29578f;
-    }
 }

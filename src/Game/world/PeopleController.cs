@@ -177,7 +177,7 @@ public sealed class PeopleController : Component
             var towards = lookPos - tr.Position;
             lookDir = towards.Length() <= 0.00001f ? Vector3.Zero : Vector3.Normalize(towards);
             tr.Rotation = Rotations.Nlerp(tr.Rotation, Rotations.LookRotation(lookDir), Time.Delta * 6f);
-            angle = AngleBetween(tr.Forward, lookDir);
+            angle = AimAngle.Between(tr.Forward, lookDir);
             t += Time.Delta;
             shoot = angle < 5f;
             return;
@@ -186,13 +186,6 @@ public sealed class PeopleController : Component
         shoot = false;
     }
 
-    private static float AngleBetween(Vector3 a, Vector3 b)
-    {
-        float root = MathF.Sqrt(a.LengthSquared() * b.LengthSquared());
-        if (root < 1e-15f)
-            return 0f;
-        return MathF.Acos(Math.Clamp(Vector3.Dot(a, b) / root, -1f, 1f)) * 57.29578f;
-    }
 
     public void RandomTarget()
     {

@@ -1,0 +1,100 @@
+using Engine;
+
+/// <summary>
+/// The colours and materials every prefab draws with. One shared material per look, so the renderer can batch
+/// everything that shares it.
+/// </summary>
+public static class Palette
+{
+    /// <summary>Colour of each base level, 1 to 5: calm to alarming.</summary>
+    public static readonly Color[] LevelColors =
+    [
+        new(0.30f, 0.80f, 0.35f),
+        new(0.25f, 0.60f, 0.95f),
+        new(0.95f, 0.80f, 0.20f),
+        new(0.95f, 0.50f, 0.15f),
+        new(0.90f, 0.20f, 0.25f),
+    ];
+
+    public static readonly Color PeopleIndicator = new(1f, 1f, 1f);
+
+    public static readonly Material Grass = new("Grass", new Color(0.55f, 0.78f, 0.42f));
+    public static readonly Material Rock = new("Rock", new Color(0.60f, 0.60f, 0.62f));
+    public static readonly Material Water = new("Water", new Color(0.25f, 0.55f, 0.90f, 0.85f));
+    public static readonly Material Pit = new("Pit", new Color(0.12f, 0.10f, 0.10f));
+    public static readonly Material Floor = new("Floor", new Color(0.80f, 0.72f, 0.60f));
+    public static readonly Material CapturedFloor = new("Captured floor", new Color(0.45f, 0.62f, 0.40f));
+    public static readonly Material CapturedWall = new("Captured wall", new Color(0.40f, 0.52f, 0.36f));
+    public static readonly Material Roof = new("Roof", new Color(0.70f, 0.30f, 0.25f));
+    public static readonly Material TruckPaint = new("Truck paint", new Color(0.85f, 0.85f, 0.80f));
+    public static readonly Material TruckCab = new("Truck cab", new Color(0.20f, 0.45f, 0.75f));
+    public static readonly Material Wood = new("Wood", new Color(0.62f, 0.42f, 0.24f));
+    public static readonly Material Metal = new("Metal", new Color(0.45f, 0.47f, 0.52f));
+    public static readonly Material Spikes = new("Spikes", new Color(0.75f, 0.75f, 0.80f));
+    public static readonly Material Glass = new("Glass", new Color(0.65f, 0.85f, 0.95f, 0.7f));
+
+    /// <summary>The looks a building's walls are painted in, one per building.</summary>
+    public static readonly Material[] WallPaints =
+    [
+        new("Wall cream", new Color(0.93f, 0.88f, 0.74f)),
+        new("Wall brick", new Color(0.78f, 0.45f, 0.35f)),
+        new("Wall sky", new Color(0.62f, 0.78f, 0.90f)),
+        new("Wall mint", new Color(0.70f, 0.88f, 0.74f)),
+    ];
+
+    public static readonly Material ZombieDead = new("Zombie dead", new Color(0.50f, 0.52f, 0.50f));
+
+    public static readonly Material[] ZombieSkins =
+    [
+        new("Zombie skin", new Color(0.45f, 0.75f, 0.35f)),
+        new("Zombie skin pale", new Color(0.60f, 0.80f, 0.50f)),
+        new("Zombie skin dark", new Color(0.35f, 0.60f, 0.30f)),
+        new("Zombie skin olive", new Color(0.55f, 0.65f, 0.30f)),
+    ];
+
+    public static readonly Material ZombieClothes = new("Zombie clothes", new Color(0.25f, 0.22f, 0.30f));
+    public static readonly Material LeaderSkin = new("Leader skin", new Color(0.30f, 0.85f, 0.30f));
+
+    public static readonly Material CivilianSkin = new("Civilian skin", new Color(0.95f, 0.78f, 0.62f));
+
+    /// <summary>Shirts of the civilians: warm for cowards, cool for fighters, so a glance tells them apart.</summary>
+    public static readonly Material[] CowardShirts =
+    [
+        new("Shirt yellow", new Color(0.98f, 0.85f, 0.30f)),
+        new("Shirt pink", new Color(0.96f, 0.60f, 0.75f)),
+        new("Shirt orange", new Color(0.98f, 0.62f, 0.25f)),
+        new("Shirt white", new Color(0.95f, 0.95f, 0.92f)),
+    ];
+
+    public static readonly Material[] FighterShirts =
+    [
+        new("Shirt red", new Color(0.85f, 0.20f, 0.20f)),
+        new("Shirt navy", new Color(0.20f, 0.25f, 0.60f)),
+        new("Shirt black", new Color(0.18f, 0.18f, 0.20f)),
+    ];
+
+    public static readonly Material[] GunnerShirts =
+    [
+        new("Shirt police", new Color(0.15f, 0.30f, 0.75f)),
+        new("Shirt camo", new Color(0.35f, 0.45f, 0.25f)),
+    ];
+
+    public static readonly Material IdlerShirt = new("Shirt purple", new Color(0.60f, 0.40f, 0.80f));
+    public static readonly Material Gun = new("Gun", new Color(0.15f, 0.15f, 0.15f));
+    public static readonly Material Bullet = new("Bullet", new Color(1f, 0.85f, 0.2f));
+    public static readonly Material HealthPack = new("Health pack", new Color(0.95f, 0.95f, 0.95f));
+    public static readonly Material HealthCross = new("Health cross", new Color(0.90f, 0.15f, 0.15f));
+    public static readonly Material Blade = new("Blade", new Color(0.82f, 0.84f, 0.88f));
+    public static readonly Material Handle = new("Handle", new Color(0.40f, 0.25f, 0.15f));
+    public static readonly Material Bat = new("Bat", new Color(0.80f, 0.62f, 0.38f));
+
+    public static readonly Color Orange = new(1f, 0.6f, 0.15f);
+    public static readonly Color Heal = new(0.35f, 0.95f, 0.40f);
+    public static readonly Color HealthFront = new(0.30f, 0.90f, 0.35f);
+    public static readonly Color HealthBack = new(0.95f, 0.30f, 0.25f);
+    public static readonly Color BarFrame = new(0.10f, 0.10f, 0.12f, 0.85f);
+    public static readonly Color ZoneEmpty = new(0.15f, 0.15f, 0.18f, 0.8f);
+    public static readonly Color ZoneFilled = new(0.35f, 0.90f, 0.40f);
+    public static readonly Color ButtonColor = new(0.98f, 0.70f, 0.15f);
+    public static readonly Color PanelShade = new(0f, 0f, 0f, 0.45f);
+}
