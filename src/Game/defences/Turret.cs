@@ -101,5 +101,4 @@ public sealed class Turret : Component, IBulletOwner
         bullets[0].Shoot();
         muzzleFlash?.Play();
     }
-
 }

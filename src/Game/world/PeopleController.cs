@@ -186,7 +186,6 @@ public sealed class PeopleController : Component
         shoot = false;
     }
 
-
     public void RandomTarget()
     {
         if (Level.scr is { tutorial: true })
