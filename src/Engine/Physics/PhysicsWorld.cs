@@ -51,6 +51,13 @@ public sealed class PhysicsWorld : IDisposable
 
     public int ColliderCount => _colliders.Count;
 
+    /// <summary>Whether triggers on these two layers meet at all; all pairs do until told otherwise.</summary>
+    public bool LayersCollide(int a, int b) => _triggers.Layers.Collide(a, b);
+
+    /// <summary>Lets two layers pass through each other for trigger events, e.g. a horde's own members, whose
+    /// contacts with each other mean nothing and would only cost time.</summary>
+    public void SetLayerCollision(int a, int b, bool collide) => _triggers.Layers.Set(a, b, collide);
+
     public int BodyCount => Simulation.BodyCount;
 
     /// <summary>Rigid bodies awake after the last step, kinematic ones included; the others cost nothing.</summary>

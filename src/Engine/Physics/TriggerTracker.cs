@@ -19,6 +19,8 @@ internal sealed class TriggerTracker
 
     public int ContactCount => _previous.Count;
 
+    public LayerMatrix Layers { get; } = new();
+
     public void Step(ColliderSet colliders, Log log)
     {
         FindContacts(colliders);
@@ -95,7 +97,8 @@ internal sealed class TriggerTracker
     {
         ref var a = ref entries[i];
         ref var b = ref entries[j];
-        if (a.Owner == b.Owner || !a.Shape.Bounds.Intersects(b.Shape.Bounds) || !ShapeOverlap.Overlaps(a.Shape, b.Shape))
+        if (a.Owner == b.Owner || !Layers.Collide(a.Owner.Layer, b.Owner.Layer)
+            || !a.Shape.Bounds.Intersects(b.Shape.Bounds) || !ShapeOverlap.Overlaps(a.Shape, b.Shape))
             return;
         _current.Add(a.Id < b.Id ? new ContactPair(a.Collider, a.Id, b.Collider, b.Id)
             : new ContactPair(b.Collider, b.Id, a.Collider, a.Id));

@@ -224,4 +224,20 @@ public class TriggerEventTests
         Assert.True(expected.Count > 200, "the fixture should be crowded");
         Assert.Equal(expected.Order(StringComparer.Ordinal), scene.Calls.Order(StringComparer.Ordinal));
     }
+
+    [Theory]
+    [InlineData(3, 4, false, 0)]
+    [InlineData(3, 3, false, 0)]
+    [InlineData(3, 4, true, 2)]
+    [InlineData(3, 5, false, 2)]
+    public void Layers_told_to_pass_through_each_other_raise_nothing(int layerA, int layerB, bool collide, int events)
+    {
+        using var scene = new PhysicsScene();
+        scene.Physics.SetLayerCollision(3, 4, collide);
+        scene.Physics.SetLayerCollision(3, 3, collide);
+        scene.Sphere("A", Vector3.Zero, trigger: true).Layer = layerA;
+        scene.Sphere("B", new Vector3(0.5f, 0f, 0f), trigger: true).Layer = layerB;
+        scene.Step(3);
+        Assert.Equal(events, scene.Calls.Count());
+    }
 }
