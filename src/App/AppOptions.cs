@@ -14,6 +14,7 @@ public sealed record AppOptions
     public int Height { get; init; } = 960;
     public int Seed { get; init; } = 12345;
     public bool ShowHelp { get; init; }
+    public bool Autoplay { get; init; }
     public bool DebugDraw { get; init; }
 
     public const string Usage = """
@@ -23,6 +24,7 @@ public sealed record AppOptions
           --screenshot FILE   write a PNG of the last frame to FILE (window only)
           --size WxH          window size in pixels (default 540x960)
           --seed N            seed of the random source (default 12345)
+          --autoplay          let the level bot play, level after level (window or headless)
           --debug-draw        draw the walkable surface, agents' paths and colliders (F3 toggles)
           --help              show this text
         """;
@@ -64,6 +66,9 @@ public sealed record AppOptions
                     break;
                 case "--debug-draw":
                     options = options with { DebugDraw = true };
+                    break;
+                case "--autoplay":
+                    options = options with { Autoplay = true };
                     break;
                 case "--help" or "-h":
                     options = options with { ShowHelp = true };

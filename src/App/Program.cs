@@ -34,6 +34,8 @@ catch (IOException e)
 }
 runtime.Log.OpenFile(logPath);
 GameContent.Start(runtime);
+if (options.Autoplay)
+    LevelBot.Attach(runtime);
 
 if (options.Headless)
 {

@@ -8,7 +8,7 @@ namespace Engine.Raylib;
 /// A plain view of a running game before it has art: the main camera's view of a ground grid and every debug shape,
 /// with the frame rate and the last log lines on top. Create it once the window is open; it owns GPU meshes.
 /// </summary>
-public sealed class DebugView : IDisposable
+public sealed class DebugView : IWorldView
 {
     private const int GridCells = 40;
     private const float AxisLength = 3f;
@@ -21,6 +21,8 @@ public sealed class DebugView : IDisposable
     private readonly NavigationPainter _navigation = new();
     private readonly ColliderPainter _colliders = new();
     private UiPainter? _ui;
+
+    public string Name => "debug view";
 
     /// <summary>Whether the walkable surface, the agents' paths and the colliders are drawn; F3 toggles it.</summary>
     public bool ShowWorld { get; set; }

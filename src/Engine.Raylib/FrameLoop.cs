@@ -8,21 +8,31 @@ internal sealed class FrameLoop
 {
     private readonly Runtime _runtime;
     private readonly WindowOptions _options;
-    private readonly DebugView _view;
+    private readonly IWorldView _view;
     private readonly DeviceInput _input;
+    private readonly AudioPlayer _audio;
+    private readonly WindowShortcuts _shortcuts;
+    private readonly FrameRateMeter? _meter;
     private readonly Action _draw;
     private int _framesRun;
     private int _appliedFrameRate = int.MinValue;
+    private int _shakesSeen;
     private bool _lastDrawnFrameCaptured;
     private bool _screenshotWritten = true;
 
-    public FrameLoop(Runtime runtime, WindowOptions options, DebugView view, DeviceInput input)
+    public FrameLoop(Runtime runtime, WindowOptions options, IWorldView view, DeviceInput input, AudioPlayer audio,
+        WindowShortcuts shortcuts)
     {
         _runtime = runtime;
         _options = options;
         _view = view;
         _input = input;
+        _audio = audio;
+        _shortcuts = shortcuts;
+        if (options.Benchmark is double seconds)
+            _meter = new FrameRateMeter(Math.Max(0.0, options.BenchmarkWarmUp), Math.Max(0.1, seconds));
         _draw = DrawFrame;
+        _shakesSeen = runtime.Rendering.CameraShake.Started;
     }
 
     /// <summary>Runs every frame; false if the screenshot asked for could not be written.</summary>
@@ -36,42 +46,39 @@ internal sealed class FrameLoop
             SyncScreen();
             _runtime.Step(GetFrameTime(), _draw);
             _framesRun++;
+            _audio.Update(_runtime);
+            Rumble();
+            _shortcuts.AfterFrame();
+            _meter?.FrameShown();
         }
+        if (_meter is { IsDone: true })
+            Report(_meter.Report(GetScreenWidth(), GetScreenHeight(), _view.Name + ", " + GraphicsInfo.RendererName()));
 
         // The loop can end after a frame that did not expect to be the last (window closed, quit late in the
         // frame); draw the final state once more for the picture.
         if (_options.ScreenshotPath is not null && !_lastDrawnFrameCaptured)
         {
             BeginDrawing();
-            DrawContent();
+            _view.Draw(_runtime);
             Capture();
             EndDrawing();
         }
         return _screenshotWritten;
     }
 
-    private bool IsFinished() => _runtime.QuitRequested || _options.Frames is int frames && _framesRun >= frames;
+    private bool IsFinished() =>
+        _runtime.QuitRequested || _options.Frames is int frames && _framesRun >= frames || _meter is { IsDone: true };
 
     private void DrawFrame()
     {
         BeginDrawing();
-        DrawContent();
+        _view.Draw(_runtime);
         _lastDrawnFrameCaptured = false;
         bool last = _runtime.QuitRequested || _options.Frames is int frames && _framesRun + 1 >= frames;
         if (last && _options.ScreenshotPath is not null)
             Capture();
+        _shortcuts.BeforeSwap();
         EndDrawing();
-    }
-
-    private void DrawContent()
-    {
-        if (_options.ShowDebugView)
-            _view.Draw(_runtime);
-        else
-        {
-            ClearBackground(DebugView.ClearColorOf(_runtime.Cameras.Main));
-            _view.DrawUi(_runtime);
-        }
     }
 
     // Reads the back buffer before it is swapped away; after EndDrawing its content is undefined.
@@ -80,6 +87,27 @@ internal sealed class FrameLoop
         Rlgl.DrawRenderBatchActive();
         _screenshotWritten = ScreenCapture.WritePng(_options.ScreenshotPath!, _runtime.Log);
         _lastDrawnFrameCaptured = true;
+    }
+
+    // A shake of the view is felt in the hands too, where the gamepad can vibrate.
+    private void Rumble()
+    {
+        var shake = _runtime.Rendering.CameraShake;
+        if (shake.Started == _shakesSeen)
+            return;
+        _shakesSeen = shake.Started;
+        if (IsGamepadAvailable(0))
+        {
+            float motor = Math.Clamp(shake.Strength * 2.5f, 0f, 1f);
+            SetGamepadVibration(0, motor, motor, shake.Duration);
+        }
+    }
+
+    private void Report(string line)
+    {
+        _runtime.Log.Info(line);
+        if (!_runtime.Log.EchoToConsole)
+            Console.WriteLine(line);
     }
 
     private void SyncScreen()
@@ -93,7 +121,8 @@ internal sealed class FrameLoop
 
     private void ApplyFrameRate()
     {
-        int target = Math.Max(0, _runtime.TargetFrameRate);
+        // A benchmark measures what the machine can do, not the frame cap.
+        int target = _meter is null ? Math.Max(0, _runtime.TargetFrameRate) : 0;
         if (target == _appliedFrameRate)
             return;
         _appliedFrameRate = target;

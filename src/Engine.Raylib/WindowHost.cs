@@ -35,10 +35,13 @@ public sealed class WindowHost
 
         SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
-        if (runtime.VSync)
+        if (runtime.VSync && options.Benchmark is null)
             flags |= ConfigFlags.VSyncHint;
         SetConfigFlags(flags);
-        InitWindow(Math.Max(1, options.Width), Math.Max(1, options.Height), options.Title);
+        var sizeMemory = new WindowSizeMemory(runtime.DataFolderPath, runtime.Log);
+        bool remember = options.RememberSize && !options.IsScripted;
+        var (width, height) = (remember ? sizeMemory.Load() : null) ?? (options.Width, options.Height);
+        InitWindow(Math.Max(1, width), Math.Max(1, height), options.Title);
         if (!IsWindowReady())
         {
             runtime.Log.Error("The window could not be opened: no usable OpenGL 3.3 context on this display.");
@@ -49,9 +52,21 @@ public sealed class WindowHost
         {
             // Esc belongs to the game (pause), not to raylib's close shortcut.
             SetExitKey(KeyboardKey.Null);
-            using var view = new DebugView { ShowWorld = options.ShowWorldDebug };
-            var loop = new FrameLoop(runtime, options, view, _input);
-            return loop.Run() ? ExitOk : ExitFailed;
+            using IWorldView view = options.ShowDebugView
+                ? new DebugView { ShowWorld = options.ShowWorldDebug }
+                : new SceneRenderer(runtime.Log) { ShowWorld = options.ShowWorldDebug };
+            using var audio = new AudioPlayer(runtime.Log);
+            if (options.Sound)
+                audio.Open();
+            var shortcuts = new WindowShortcuts(runtime);
+            var loop = new FrameLoop(runtime, options, view, _input, audio, shortcuts);
+            bool ok = loop.Run();
+            if (remember)
+            {
+                var size = shortcuts.WindowedSize;
+                sizeMemory.Save(size.Width, size.Height);
+            }
+            return ok ? ExitOk : ExitFailed;
         }
         finally
         {

@@ -57,6 +57,8 @@ public sealed class Runtime : IDisposable
     public CameraRegistry Cameras { get; } = new();
     public ParticleRegistry Particles { get; } = new();
     public RendererRegistry Renderers { get; } = new();
+    public RenderingSystem Rendering { get; } = new();
+    public AudioSystem Audio { get; } = new();
     public string DataFolderPath { get; }
 
     /// <summary>Frame rate the window host aims for; 0 or less means as fast as it can.</summary>

@@ -6,8 +6,19 @@ namespace Engine;
 /// </summary>
 public abstract class Renderer : Component, IRegistryMember
 {
+    /// <summary>Seconds a <see cref="Flash"/> takes to fade.</summary>
+    public const float FlashSeconds = 0.12f;
+
+    /// <summary>Whether a soft shadow lies on the ground under it; flat things such as the ground itself cast none.</summary>
+    public bool CastShadows = true;
+    /// <summary>An outline drawn around the shape (and a held item); fully transparent draws none.</summary>
+    public Color OutlineColor = Color.Clear;
+    /// <summary>World units the outline stands out from the surface.</summary>
+    public float OutlineWidth = 0.05f;
+
     private Material[] _materials = [];
     [CloneIgnore] private int _registrySlot = -1;
+    [CloneIgnore] private double _flashedAt = double.NegativeInfinity;
 
     private protected Renderer()
     {
@@ -34,6 +45,26 @@ public abstract class Renderer : Component, IRegistryMember
     {
         get => _materials;
         set => _materials = [.. value];
+    }
+
+    /// <summary>Lights the shape up white for a moment, as when it is hit; timed in real seconds so a pause does not
+    /// freeze it.</summary>
+    public void Flash()
+    {
+        if (_owner?.Runtime is { } runtime)
+            _flashedAt = runtime.Time.RealNow;
+    }
+
+    /// <summary>1 just after <see cref="Flash"/>, falling to 0 over <see cref="FlashSeconds"/>.</summary>
+    public float FlashAmount
+    {
+        get
+        {
+            if (_owner?.Runtime is not { } runtime)
+                return 0f;
+            double since = runtime.Time.RealNow - _flashedAt;
+            return since < 0.0 ? 1f : MathUtil.Clamp01(1f - (float)(since / FlashSeconds));
+        }
     }
 
     public void SetMaterial(int index, Material material)

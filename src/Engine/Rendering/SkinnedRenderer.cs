@@ -4,15 +4,31 @@ namespace Engine;
 
 /// <summary>
 /// A character's body, made of parts that the renderer builds for <see cref="Body"/> and poses each frame from the
-/// state and clip time of <see cref="Animator"/>. Materials go to the parts in the body's order; the first is the skin.
+/// state and clip time of <see cref="Animator"/>. Materials go to the parts by the body's material slots (see
+/// <see cref="BodyLibrary"/>); the first is the skin.
 /// </summary>
 public sealed class SkinnedRenderer : Renderer
 {
-    /// <summary>The kind of body the renderer builds, by name.</summary>
+    // Golden-ratio steps spread phases evenly however many characters there are.
+    private static int _phaseCounter;
+
+    /// <summary>The kind of body the renderer builds, by name (see <see cref="BodyLibrary"/>); none: "humanoid".</summary>
     public string Body = string.Empty;
     public Vector3 Size = Vector3.One;
     /// <summary>Where the pose comes from; found on this object or above it when not set.</summary>
     public Animator? Animator;
+
+    /// <summary>A mesh of the renderer's mesh library carried in the right hand; none: empty-handed.</summary>
+    public string HeldMesh = string.Empty;
+    /// <summary>World units of the held item at a body size of one; its length is z, along the arm.</summary>
+    public Vector3 HeldSize = new(0.1f, 0.16f, 0.5f);
+    /// <summary>Colour of the held item; dark grey when none.</summary>
+    public Material? HeldMaterial;
+
+    /// <summary>This character's own offset into idle and run cycles, 0 to 1, so a crowd does not move in step.</summary>
+    [CloneIgnore] public float Phase = NextPhase();
+
+    private static float NextPhase() => (float)(Interlocked.Increment(ref _phaseCounter) * 0.6180339887 % 1.0);
 
     protected internal override void OnCreate() =>
         Animator ??= GetComponentInParent<Animator>(includeInactive: true) ?? GetComponentInChildren<Animator>(includeInactive: true);

@@ -3,8 +3,8 @@ using Engine;
 namespace StandardAssets;
 
 /// <summary>
-/// The full-screen fade of a scene. Fades count real time; the one created last serves every request. Until the
-/// user-interface toolkit draws it, the fade keeps its colour here and calls back on time.
+/// The full-screen fade of a scene, on an image in front of everything else. Fades count real time; the one created
+/// last serves every request. While a fade runs the image catches touches, so nothing behind it can be pressed.
 /// </summary>
 public sealed class FadeScript : Component
 {
@@ -12,50 +12,73 @@ public sealed class FadeScript : Component
     private Action? action;
     public Color colorFrom;
     public Color colorTo;
-    public Color color;
+    private ImageElement? image;
     private bool animate;
     private float time;
+    private bool _warnedNoImage;
+
+    public bool IsFading => animate;
 
     protected override void OnCreate()
     {
         fadeScript = this;
-        StartFade(false, null);
+        image = GetComponent<ImageElement>();
+        // Not through StartFade: this component is not enabled yet, and a fade that cannot run calls back at once.
+        Init(false);
+        action = null;
     }
 
-    /// <summary>Starts a fade on the current fade component, replacing any fade and callback in progress. With no fade
-    /// component in the scene the callback runs at once, so a scene change is never lost.</summary>
+    /// <summary>
+    /// Starts a fade on the current fade component, replacing any fade and callback in progress. With no live fade
+    /// component (none in the scene, or one switched off) the callback runs at once, so a scene change is never lost.
+    /// </summary>
     public static void StartFade(bool fadeToBlack, Action? action)
     {
-        if (fadeScript is null || fadeScript.IsDestroyed)
+        var fade = fadeScript;
+        if (fade is null || !fade.IsActiveAndEnabled)
         {
             action?.Invoke();
             return;
         }
-        fadeScript.Init(fadeToBlack);
-        fadeScript.action = action;
+        fade.Init(fadeToBlack);
+        fade.action = action;
     }
 
     private void Init(bool fadeToBlack)
     {
         colorFrom = new Color(0f, 0f, 0f, fadeToBlack ? 0f : 1f);
         colorTo = new Color(0f, 0f, 0f, fadeToBlack ? 1f : 0f);
-        color = colorFrom;
         time = 0f;
         animate = true;
+        image ??= GetComponent<ImageElement>();
+        if (image is not null)
+        {
+            image.Color = colorFrom;
+            image.RaycastTarget = true;
+        }
     }
 
     protected override void OnLateFrame()
     {
         if (!animate)
             return;
-        time += Runtime.Time.RealDelta;
+        time += Time.RealDelta;
         float fadeTime = SA.Settings.otherSettings.fadeTime;
         float t = fadeTime <= 0f ? 1f : Math.Clamp(time / fadeTime, 0f, 1f);
-        color = Color.Lerp(colorFrom, colorTo, t);
+        image ??= GetComponent<ImageElement>();
+        if (image is not null)
+            image.Color = Color.Lerp(colorFrom, colorTo, t);
+        else if (!_warnedNoImage)
+        {
+            _warnedNoImage = true;
+            Log.Warning($"SA: The fade on '{SceneObject.HierarchyPath()}' has no image; its fades keep time but show nothing.");
+        }
         if (time >= fadeTime)
         {
             time = 0f;
             animate = false;
+            if (image is not null)
+                image.RaycastTarget = false;
             action?.Invoke();
         }
     }

@@ -3,16 +3,20 @@ using Engine;
 namespace StandardAssets;
 
 /// <summary>
-/// Holds the switch from the boot scene to the game scene until every open load operation is closed, then loads it
-/// behind a fade to black.
+/// Holds the switch from the boot scene to the game scene until every open load operation is closed, then hands it
+/// to the loader of the configured loading type, which switches behind a fade to black.
 /// </summary>
-public sealed class LoadScript : Component
+public sealed partial class LoadScript : Component
 {
     public static LoadScript? loadScript;
     public static float loadProgress;
     private static int _loadOperation;
     private readonly List<Action> loadEnd = new();
 
+    /// <summary>The open load operations holding the scene switch.</summary>
+    public static int OpenLoadOperations => _loadOperation;
+
+    /// <summary>Opens (<paramref name="add"/> true) or closes one load operation; <paramref name="debug"/> is a label only.</summary>
     public static void AddLoadOperation(bool add, string debug)
     {
         _loadOperation += add ? 1 : -1;
@@ -29,7 +33,9 @@ public sealed class LoadScript : Component
 
     public static float GetLoadProgress() => loadProgress;
 
-    internal void AddLoadEnd(Action callback) => loadEnd.Add(callback);
+    private void AddLoadEnd(Action callback) => loadEnd.Add(callback);
+
+    private void RemoveLoadEnd(Action callback) => loadEnd.Remove(callback);
 
     protected override void OnCreate()
     {
@@ -37,10 +43,14 @@ public sealed class LoadScript : Component
         AddLoadOperation(true, "Init");
     }
 
+    // The loader's object is not kept alive: it goes with the boot scene.
     protected override void OnFirstFrame()
     {
         var loader = CreateObject("Loader");
-        loader.AddComponent<DirectlyLoad>();
+        if (SA.Settings.loadSettings.loadingType == SettingsData.LoadingType.@async)
+            loader.AddComponent<AsyncLoad>();
+        else
+            loader.AddComponent<DirectlyLoad>();
     }
 
     internal static void ResetRunState()
@@ -48,23 +58,5 @@ public sealed class LoadScript : Component
         loadScript = null;
         loadProgress = 0f;
         _loadOperation = 0;
-    }
-
-    /// <summary>Loads the game scene in one go once the count reaches zero.</summary>
-    public sealed class DirectlyLoad : Component
-    {
-        protected override void OnCreate()
-        {
-            loadScript?.AddLoadEnd(Load);
-            loadProgress = 1f;
-        }
-
-        protected override void OnFirstFrame() => FadeScript.StartFade(false, null);
-
-        public void Load() => FadeScript.StartFade(true, () =>
-        {
-            SA.LoadScene(1);
-            EventScript.LoadSceneFinished();
-        });
     }
 }

@@ -27,7 +27,7 @@ public sealed class PanelManager : Component
     {
         foreach (var holder in allPanels)
         {
-            if (holder.panelType != panelType)
+            if (holder.IsDestroyed || holder.panelType != panelType)
                 continue;
             holder.SceneObject.SetActive(activate);
             return;
@@ -38,7 +38,8 @@ public sealed class PanelManager : Component
     public void DisableAll()
     {
         foreach (var holder in allPanels)
-            holder.SceneObject.SetActive(false);
+            if (!holder.IsDestroyed)
+                holder.SceneObject.SetActive(false);
     }
 
     public void MenuPanel()

@@ -16,7 +16,14 @@ public sealed partial class SA
             private set => _savePath = value;
         }
 
-        internal static void ResetPath() => _savePath = null;
+        /// <summary>Whether the boot has loaded the settings asset yet; until then <see cref="Settings"/> is a stand-in.</summary>
+        public static bool SettingsLoaded { get; private set; }
+
+        internal static void ResetRunState()
+        {
+            _savePath = null;
+            SettingsLoaded = false;
+        }
 
         public static void Initialize()
         {
@@ -52,9 +59,10 @@ public sealed partial class SA
         public static void LoadSettingsData()
         {
             var resources = Runtime.Current?.Resources;
-            Settings = resources is not null && resources.Contains("SettingsData")
-                ? resources.Load<SettingsData>("SettingsData") ?? new SettingsData()
+            Settings = resources is not null && resources.Contains(SettingsDataFile.ResourcePath)
+                ? resources.Load<SettingsData>(SettingsDataFile.ResourcePath) ?? new SettingsData()
                 : new SettingsData();
+            SettingsLoaded = true;
         }
 
         public static void LoadTextSettings() => TextSettingsData = Settings.uiSettings.textStyles;
@@ -67,6 +75,62 @@ public sealed partial class SA
             runtime.VSync = false;
             runtime.TargetFrameRate = 60;
         }
+
+        /// <summary>
+        /// Asks for privacy consent when the record has none, holding the scene switch until the player accepts.
+        /// Nothing in the game calls it yet; a build that needs consent calls it during boot.
+        /// </summary>
+        internal static void CheckPrivacyPolicy()
+        {
+            if (SaveData?.privacyPolicyAccepted == true)
+                return;
+            LoadScript.AddLoadOperation(true, "Privacy Policy");
+            ShowPrivacyPolicy();
+        }
+
+        // The dialog comes back after every close until the player presses OK.
+        private static void ShowPrivacyPolicy()
+        {
+            var release = Settings.releaseSettings;
+            GamePlatform.Current.AlertDialogs.Show(new AlertDialogRequest(release.privacyPolicyTitle, release.privacyPolicyDescription)
+            {
+                Positive = new AlertButton("OK", AcceptPrivacyPolicy),
+                Neutral = new AlertButton("Privacy Policy", () => OpenURL(release.privacyPolicyURL)),
+                OnDismiss = () =>
+                {
+                    if (SaveData?.privacyPolicyAccepted != true)
+                        ShowPrivacyPolicy();
+                },
+            });
+        }
+
+        private static void AcceptPrivacyPolicy()
+        {
+            SaveData ??= new SaveData();
+            SaveData.privacyPolicyAccepted = true;
+            Save();
+            LoadScript.AddLoadOperation(false, "Privacy Policy");
+        }
+
+        /// <summary>
+        /// Opens a web page in the player's browser. Only http and https addresses are opened; anything else is refused
+        /// with a warning, since an address from data must never start another kind of program.
+        /// </summary>
+        public static void OpenURL(string? url)
+        {
+            var log = Runtime.Current?.Log;
+            if (!WebAddress.TryParse(url, out var address, out string? refusal))
+            {
+                log?.Warning($"SA: Not opening \"{Printable(url)}\": {refusal}.");
+                return;
+            }
+            if (!GamePlatform.Current.UrlOpener.TryOpen(address, out string? problem))
+                log?.Warning($"SA: Could not open \"{address.AbsoluteUri}\" in the browser: {problem}.");
+        }
+
+        // An address from data could carry line breaks that would forge log lines.
+        private static string Printable(string? text) =>
+            text is null ? "" : string.Concat(text.Select(c => char.IsControl(c) ? '?' : c));
 
         public static void Log(object message, object? context = null) { }
         public static void LogWarning(object message, object? context = null) { }

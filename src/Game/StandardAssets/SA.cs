@@ -174,6 +174,6 @@ public sealed partial class SA : Component
         SaveData = null;
         _isGame = false;
         TextSettingsData = null;
-        Hide.ResetPath();
+        Hide.ResetRunState();
     }
 }

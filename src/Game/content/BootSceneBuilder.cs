@@ -8,7 +8,11 @@ public sealed class BootSceneBuilder : ISceneBuilder
 
     public void Build(Scene scene)
     {
-        scene.CreateObject("Fade").AddComponent<FadeScript>();
+        var fade = scene.CreateObject("Fade");
+        // A canvas of its own, drawn over any other, with the fade's image filling it.
+        fade.AddComponent<Canvas>().SortOrder = 100;
+        fade.AddComponent<ImageElement>().Color = Color.Black;
+        fade.AddComponent<FadeScript>();
         scene.CreateObject("Boot").AddComponent<Initialize>();
     }
 }

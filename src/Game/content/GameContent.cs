@@ -7,19 +7,26 @@ public static class GameContent
     public const int BootScene = 0;
     public const int GameScene = 1;
 
-    public static void Register(Runtime runtime)
+    /// <summary>Registers the scenes, the prefabs and the levels of <paramref name="levelFolder"/> (the shipped
+    /// levels when none is given).</summary>
+    public static LevelLibrary Register(Runtime runtime, string? levelFolder = null)
     {
+        var prefabs = new PrefabLibrary();
+        var levels = new LevelLibrary(levelFolder ?? LevelLibrary.DefaultFolder, prefabs, runtime.Log);
+        prefabs.Register(runtime.Resources);
+        levels.Register(runtime.Resources);
+        SettingsDataFile.Register(runtime.Resources, runtime.Log);
         runtime.Scenes.Register(BootScene, new BootSceneBuilder());
-        runtime.Scenes.Register(GameScene, new GameSceneBuilder());
-        LevelTemplates.Register(runtime.Resources);
+        runtime.Scenes.Register(GameScene, new GameSceneBuilder(prefabs, levels));
+        return levels;
     }
 
     /// <summary>Starts a run of the game: fresh run-wide state, the content, and the boot scene.</summary>
-    public static void Start(Runtime runtime, GamePlatform? platform = null)
+    public static void Start(Runtime runtime, GamePlatform? platform = null, string? levelFolder = null)
     {
         ResetRunState();
         GamePlatform.Current = platform ?? new GamePlatform();
-        Register(runtime);
+        Register(runtime, levelFolder);
         runtime.Scenes.Load(BootScene);
     }
 
@@ -30,6 +37,8 @@ public static class GameContent
         LoadScript.ResetRunState();
         EventScript.ResetRunState();
         FadeScript.fadeScript = null;
+        LoadFillBar.ResetRunState();
+        AnimationPopupList.ResetRunState();
         PanelManager.manager = null;
         GameManager.instance = null;
         GameManager.canPlayHaptic = false;
@@ -38,5 +47,7 @@ public static class GameContent
         Level.scr = null;
         Player.scr = null;
         CameraController.scr = null;
+        Progression.scr = null;
+        DamageIndicator.scr = null;
     }
 }

@@ -1,9 +1,11 @@
 using System.Numerics;
 using Engine;
-using StandardAssets;
 
-/// <summary>The game scene: match driver, level catalogue, leader, camera rig, panels and fade.</summary>
-public sealed class GameSceneBuilder : ISceneBuilder
+/// <summary>
+/// The game scene: match driver and level catalogue, the leader, the camera rig, the damage numbers and the screen
+/// interface. The level itself comes from the catalogue when the match driver starts.
+/// </summary>
+public sealed class GameSceneBuilder(PrefabLibrary prefabs, LevelLibrary levels) : ISceneBuilder
 {
     public string Name => "Game";
 
@@ -11,37 +13,30 @@ public sealed class GameSceneBuilder : ISceneBuilder
     {
         var driver = scene.CreateObject("GameManager");
         var gameManager = driver.AddComponent<GameManager>();
+        gameManager.wallMaterials = Palette.WallPaints.ToList();
+        gameManager.levelColors = Palette.LevelColors.ToList();
+        gameManager.peopleIndicatorColor = Palette.PeopleIndicator;
         var catalogue = driver.AddComponent<LevelSpawnManager>();
-        catalogue.levelCount = LevelTemplates.Count;
-        catalogue.tutorialLevels = [];
+        catalogue.levelCount = levels.Count;
+        catalogue.tutorialLevels = levels.TutorialLevels;
 
-        var leader = scene.CreateObject("Player");
-        leader.Tag = "Player";
-        leader.AddComponent<Player>();
-        var body = leader.AddComponent<DebugShape>();
-        body.Kind = DebugShapeKind.Capsule;
-        body.Center = new Vector3(0f, 1f, 0f);
-        body.Radius = 0.5f;
-        body.Height = 2f;
-        body.Color = new Color(0.35f, 0.7f, 0.3f);
+        var leader = LeaderBuilder.Build(scene);
+        Camera(scene, leader.Transform);
+        DamageNumbersBuilder.Build(scene, prefabs);
+        InterfaceBuilder.Build(scene, gameManager, prefabs);
+    }
 
+    private static void Camera(Scene scene, Transform leader)
+    {
         var camera = scene.CreateObject("Main Camera");
-        camera.Tag = Camera.MainCameraTag;
+        camera.Tag = Engine.Camera.MainCameraTag;
         camera.Transform.Rotation = Rotations.Euler(50f, 0f, 0f);
         camera.AddComponent<Camera>();
         camera.AddComponent<DepthTextureSwitch>();
         var rig = camera.AddComponent<CameraController>();
-        rig.target = leader.Transform;
+        rig.target = leader;
         rig.offset = new Vector3(0f, 16f, -13f);
         rig.speed = 5f;
         camera.AddComponent<FOVScaler>();
-
-        var ui = scene.CreateObject("Canvas");
-        ui.AddComponent<PanelManager>();
-        foreach (var kind in Enum.GetValues<PanelType>())
-            ui.CreateChild(kind + " panel").AddComponent<PanelTypeHolder>().panelType = kind;
-        var joystick = ui.CreateChild("Joystick").AddComponent<Joystick>();
-        gameManager.joystick = joystick;
-        ui.CreateChild("Fade").AddComponent<FadeScript>();
     }
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Collections;
 using Engine;
 using StandardAssets;
@@ -47,18 +48,45 @@ public sealed class GameManager : Component
 
     public void EventLevelStart()
     {
+        int levelNumber = LevelNumber;
+        var infos = LevelParameters(levelNumber, SA.SaveData?.levelStarts ?? 0);
+        EventScript.LevelStart(infos);
+        if (Level.scr is { tutorial: true })
+            tutorialUI?.SetActive(true);
+        EventScript.LevelStart("levelStart_" + levelNumber.ToString("0000", CultureInfo.InvariantCulture));
     }
 
     public void EventLevelEnd(bool win)
     {
+        int levelNumber = LevelNumber;
+        var infos = LevelParameters(levelNumber, (SA.SaveData?.levelStarts ?? 0) + 1);
+        infos.Add("result", win ? "win" : "lose");
+        infos.Add("progress", 100);
+        infos.Add("continue", 0);
+        EventScript.LevelEnd(infos);
+        EventScript.LevelEnd(levelNumber, win);
     }
 
-    public void EventTutorial(string step)
-    {
-    }
+    public void EventTutorial(string step) =>
+        EventScript.CustomEvent("tutorial", new EventParameters { { "level_number", LevelNumber }, { "step_name", step } });
 
-    public void EventCustomExample()
+    public void EventCustomExample() =>
+        EventScript.CustomEvent("example", new EventParameters { { "level_number", LevelNumber } });
+
+    private static int LevelNumber => LevelSpawnManager.scr?.levelNumber ?? 0;
+
+    private static EventParameters LevelParameters(int levelNumber, int levelCount)
     {
+        var catalogue = LevelSpawnManager.scr;
+        return new EventParameters
+        {
+            { "level_number", levelNumber },
+            { "level_name", catalogue?.levelName ?? 0 },
+            { "level_count", levelCount },
+            { "level_loop", (catalogue?.loops ?? 0) + 1 },
+            { "level_random", bool.FalseString },
+            { "level_type", "normal" },
+        };
     }
 
     private void CheckHaptic()

@@ -1,10 +1,25 @@
 /// <summary>
-/// The services of the machine the game runs on, chosen by the host at launch: the window host passes the desktop
-/// backends, the headless host the quiet ones, a test its recorders.
+/// The services of the machine the game runs on, chosen by the host at launch. Unless told otherwise it uses the
+/// desktop's: analytics kept in a local file (nothing goes over the network), dialogs drawn in the window, the
+/// desktop's browser for web addresses and no vibration. A test passes its recorders.
 /// </summary>
 public sealed class GamePlatform
 {
+    public GamePlatform()
+    {
+        var analytics = new AnalyticsEventFile();
+        SocialEvents = new LocalSocialEvents(analytics);
+        GameAnalytics = new LocalGameAnalytics(analytics);
+    }
+
     public IHapticFeedback Haptics { get; init; } = new NoHapticFeedback();
+    public ISocialEvents SocialEvents { get; init; }
+    public IGameAnalytics GameAnalytics { get; init; }
+    public IAlertDialog AlertDialogs { get; init; } = new InWindowAlertDialog();
+    public IUrlOpener UrlOpener { get; init; } = new SystemUrlOpener();
+
+    /// <summary>The app's identifier with the social-network service; a build setting.</summary>
+    public string SocialApplicationId { get; init; } = "horde-desktop";
 
     /// <summary>The platform of the running game; set when the game starts.</summary>
     public static GamePlatform Current { get; internal set; } = new();

@@ -8,6 +8,9 @@ public sealed class DebugTint : Component
 {
     public DebugShape? shape;
     public Renderer? source;
+
+    /// <summary>Which of the renderer's materials the shape shows: a civilian shows its shirt, not its skin.</summary>
+    public int slot;
     [CloneIgnore] private Material? _shown;
 
     protected override void OnEnable() => Apply();
@@ -16,7 +19,8 @@ public sealed class DebugTint : Component
 
     private void Apply()
     {
-        var material = source?.Material;
+        var materials = source?.Materials;
+        var material = materials is { Count: > 0 } ? materials[Math.Min(slot, materials.Count - 1)] : null;
         if (shape is null || material is null || ReferenceEquals(material, _shown))
             return;
         _shown = material;

@@ -17,8 +17,9 @@ public static class Looks
         Mesh(obj, MeshShape.Cylinder, DebugShapeKind.Capsule, new Vector3(radius * 2f, height, radius * 2f), center,
             material);
 
-    /// <summary>A posed character body; the debug view shows it as a capsule standing on the object's origin.</summary>
-    public static SkinnedRenderer Character(SceneObject obj, string body, float radius, float height,
+    /// <summary>A posed character body; the debug view shows it as a capsule standing on the object's origin, in the
+    /// colour of material <paramref name="shown"/>.</summary>
+    public static SkinnedRenderer Character(SceneObject obj, string body, float radius, float height, int shown,
         params Material[] materials)
     {
         var renderer = obj.AddComponent<SkinnedRenderer>();
@@ -30,7 +31,7 @@ public static class Looks
         shape.Center = new Vector3(0f, height * 0.5f, 0f);
         shape.Radius = radius;
         shape.Height = height;
-        Tint(obj, shape, renderer);
+        Tint(obj, shape, renderer, shown);
         return renderer;
     }
 
@@ -52,11 +53,13 @@ public static class Looks
         return renderer;
     }
 
-    private static void Tint(SceneObject obj, DebugShape shape, Renderer renderer)
+    private static void Tint(SceneObject obj, DebugShape shape, Renderer renderer, int slot = 0)
     {
-        shape.Color = renderer.Material?.Color ?? Color.White;
+        var materials = renderer.Materials;
+        shape.Color = materials.Count > slot ? materials[slot].Color : renderer.Material?.Color ?? Color.White;
         var tint = obj.AddComponent<DebugTint>();
         tint.shape = shape;
         tint.source = renderer;
+        tint.slot = slot;
     }
 }

@@ -1,0 +1,104 @@
+using System.Numerics;
+
+namespace Engine.Raylib;
+
+/// <summary>
+/// Poses every visible character from its animator and turns its body parts into instances: each part's mesh in
+/// its material slot's colour, the held item in the right hand, the hit flash, an outline hull when asked and a round
+/// shadow at its feet. The posing itself is the engine's; only the drawing is here.
+/// </summary>
+internal sealed class CharacterPainter
+{
+    private static readonly Color HeldDefault = new(0.3f, 0.3f, 0.33f);
+
+    private readonly MeshLibrary _meshes;
+    private readonly Log _log;
+    private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
+    private Matrix4x4[] _parts = new Matrix4x4[16];
+    private readonly Dictionary<BodyDefinition, GpuMesh[]> _partMeshes = new();
+
+    public CharacterPainter(MeshLibrary meshes, Log log)
+    {
+        _meshes = meshes;
+        _log = log;
+    }
+
+    public void Collect(ReadOnlySpan<SkinnedRenderer> renderers, in Frustum frustum, bool cull, float time, in ScenePasses passes)
+    {
+        for (int i = 0; i < renderers.Length; i++)
+        {
+            var renderer = renderers[i];
+            var body = BodyOf(renderer);
+            var place = Matrix4x4.CreateScale(renderer.Size) * renderer.Transform.WorldMatrix;
+            float scale = MeshPainter.LargestAxis(place);
+            var middle = Vector3.Transform(new Vector3(0f, body.Height * 0.5f, 0f), place);
+            if (cull && !frustum.Sees(middle, body.Height * 0.75f * scale))
+                continue;
+
+            var pose = CharacterPoser.Pose(renderer.Animator, renderer.Phase, time);
+            var parts = body.Parts;
+            if (_parts.Length < parts.Count)
+                _parts = new Matrix4x4[parts.Count];
+            BodySkeleton.Solve(body, pose, renderer.HeldSize, _parts);
+            var partMeshes = MeshesOf(body);
+
+            float flash = renderer.FlashAmount;
+            float glow = SurfaceLook.Glow(flash);
+            bool outlined = renderer.OutlineColor.A > 0f;
+            var materials = renderer.Materials;
+            for (int p = 0; p < parts.Count; p++)
+            {
+                var part = parts[p];
+                GpuMesh mesh;
+                Color color;
+                if (part.Joint == BodyJoint.HeldItem)
+                {
+                    if (renderer.HeldMesh.Length == 0)
+                        continue;
+                    mesh = _meshes.Get(renderer.HeldMesh);
+                    color = renderer.HeldMaterial?.Color ?? HeldDefault;
+                }
+                else
+                {
+                    mesh = partMeshes[p];
+                    color = BodyDefinition.ColorOf(part, materials);
+                }
+                var world = _parts[p] * place;
+                passes.Solid.Add(mesh, InstancePacking.Pack(world, SurfaceLook.Tint(color, flash), glow));
+                if (outlined && part.FixedColor is null)
+                    passes.Outlines.Add(mesh, InstancePacking.Pack(MeshPainter.Grown(world, renderer.OutlineWidth),
+                        renderer.OutlineColor, 1f));
+            }
+
+            if (passes.Shadows is { } shadows && renderer.CastShadows)
+            {
+                var feet = Vector3.Transform(Vector3.Zero, place);
+                float width = 0.75f * scale;
+                shadows.Add(feet, width, width, body.Height * scale * 0.4f, square: false);
+            }
+        }
+    }
+
+    private BodyDefinition BodyOf(SkinnedRenderer renderer)
+    {
+        string name = renderer.Body.Length == 0 ? BodyLibrary.Humanoid : renderer.Body;
+        var body = BodyLibrary.Find(name);
+        if (body is not null)
+            return body;
+        if (_reported.Add(name))
+            _log.Warning($"No body is called '{name}'; drawing a humanoid. Known: {string.Join(", ", BodyLibrary.Names.Order())}.");
+        return BodyLibrary.Find(BodyLibrary.Humanoid)!;
+    }
+
+    private GpuMesh[] MeshesOf(BodyDefinition body)
+    {
+        if (_partMeshes.TryGetValue(body, out var meshes))
+            return meshes;
+        var parts = body.Parts;
+        meshes = new GpuMesh[parts.Count];
+        for (int p = 0; p < parts.Count; p++)
+            meshes[p] = parts[p].Mesh.Length == 0 ? _meshes.Box : _meshes.Get(parts[p].Mesh);
+        _partMeshes[body] = meshes;
+        return meshes;
+    }
+}

@@ -1,0 +1,47 @@
+using System.Numerics;
+
+namespace Engine.Raylib;
+
+/// <summary>
+/// The lighting of the world: one sun with a sky-and-ground ambient, flat shading, a light fog into the sky colour
+/// far off, and glow that lets an instance ignore the light (flashes, outlines).
+/// </summary>
+internal sealed class LitShader : InstanceShader
+{
+    /// <summary>Towards the sun, in the engine's space: high, behind the usual camera and to its left.</summary>
+    public static readonly Vector3 SunDirection = Vector3.Normalize(new Vector3(-0.45f, 1f, -0.55f));
+
+    private readonly int _light, _lightColor, _sky, _ground, _view, _fogColor, _fogStart, _fogEnd, _time, _wave;
+
+    public LitShader() : base("lit.vs", "lit.fs")
+    {
+        _light = Uniform("lightDirection");
+        _lightColor = Uniform("lightColor");
+        _sky = Uniform("skyAmbient");
+        _ground = Uniform("groundAmbient");
+        _view = Uniform("viewPosition");
+        _fogColor = Uniform("fogColor");
+        _fogStart = Uniform("fogStart");
+        _fogEnd = Uniform("fogEnd");
+        _time = Uniform("time");
+        _wave = Uniform("waveHeight");
+        Set(_light, RaylibSpace.ToRaylib(SunDirection));
+        Set(_lightColor, new Vector3(0.62f, 0.6f, 0.55f));
+        Set(_sky, new Vector3(0.55f, 0.6f, 0.7f));
+        Set(_ground, new Vector3(0.42f, 0.38f, 0.34f));
+        Set(_wave, 0f);
+    }
+
+    /// <param name="viewPosition">The eye, in raylib's space.</param>
+    /// <param name="fogDistance">Where the fog starts; it is full at twice the distance.</param>
+    public void BeginFrame(Vector3 viewPosition, Color sky, float fogDistance, float time)
+    {
+        Set(_view, viewPosition);
+        Set(_fogColor, new Vector3(sky.R, sky.G, sky.B));
+        Set(_fogStart, fogDistance);
+        Set(_fogEnd, fogDistance * 2.5f);
+        Set(_time, time);
+    }
+
+    public void SetWaveHeight(float height) => Set(_wave, height);
+}

@@ -1,0 +1,168 @@
+using System.Numerics;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Engine.Raylib;
+
+/// <summary>
+/// Draws the game as players see it: the main camera's view cleared to its sky, every renderer lit by one sun and
+/// drawn by instancing, soft shadows on the ground, particles, then the debug shapes of objects that have no renderer
+/// yet and, on top, the user interface. Only the view moves with a camera shake, never the camera's transform.
+/// Create it once the window is open; it owns GPU meshes and shaders.
+/// </summary>
+public sealed class SceneRenderer : IWorldView
+{
+    private const float FogDistance = 70f;
+
+    private readonly MeshLibrary _meshes;
+    private readonly LitShader _lit;
+    private readonly SpriteShader _sprites;
+    private readonly InstanceBatcher _solid = new();
+    private readonly InstanceBatcher _water = new();
+    private readonly InstanceBatcher _outlines = new();
+    private readonly ShadowPainter _shadows;
+    private readonly ParticlePainter _particles;
+    private readonly MeshPainter _meshPainter;
+    private readonly CharacterPainter _characters;
+    private readonly DebugShapePainter _debugShapes = new();
+    private readonly NavigationPainter _navigation = new();
+    private readonly ColliderPainter _colliders = new();
+    private readonly LogOverlay _overlay = new();
+    private readonly List<DebugShape> _bareShapes = new();
+    private UiPainter? _ui;
+    private bool _disposed;
+
+    public SceneRenderer(Log log)
+    {
+        ArgumentNullException.ThrowIfNull(log);
+        _meshes = new MeshLibrary(log);
+        _lit = new LitShader();
+        _sprites = new SpriteShader();
+        _shadows = new ShadowPainter(_meshes.Quad);
+        _particles = new ParticlePainter(_meshes.Quad);
+        _meshPainter = new MeshPainter(_meshes);
+        _characters = new CharacterPainter(_meshes, log);
+        Log = log;
+    }
+
+    public string Name => "lit instanced";
+
+    public bool ShowWorld { get; set; }
+
+    /// <summary>What the last frame held, for the benchmark and tests.</summary>
+    public RenderStatistics LastFrame { get; private set; }
+
+    private Log Log { get; }
+
+    public void Draw(Runtime runtime)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        if (runtime.Input.WasPressed(Key.F3))
+            ShowWorld = !ShowWorld;
+        DrawWorld(runtime, advanceShake: true);
+        _ui ??= new UiPainter(Log);
+        _ui.Draw(runtime);
+        if (ShowWorld)
+            _overlay.Draw(runtime.Log);
+    }
+
+    /// <summary>Clears to the sky and draws the 3D world only; a render texture may be the target.</summary>
+    public void DrawWorld(Runtime runtime, bool advanceShake = false)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        var camera = runtime.Cameras.Main;
+        ClearBackground(DebugView.ClearColorOf(camera));
+        var shake = runtime.Rendering.CameraShake;
+        if (advanceShake)
+            shake.Advance(runtime.Time.RealDelta);
+
+        var view = RaylibCamera.Prepare(camera);
+        bool cull = camera is not null;
+        var frustum = cull ? Frustum.Of(camera!) : default;
+        Vector3 right = Vector3.UnitX, up = Vector3.UnitY, toCamera = -Vector3.UnitZ;
+        if (camera is not null)
+        {
+            var t = camera.Transform;
+            right = t.Right;
+            up = t.Up;
+            toCamera = -t.Forward;
+            var offset = shake.Offset;
+            var moved = RaylibSpace.ToRaylib(right * offset.X + up * offset.Y - toCamera * offset.Z);
+            view.Position += moved;
+            view.Target += moved;
+        }
+
+        var passes = new ScenePasses(_solid, _water, _outlines, runtime.Rendering.Shadows ? _shadows : null);
+        ResetStatistics();
+        float time = (float)runtime.Time.Now;
+        _meshPainter.Collect(runtime.Renderers.Meshes, frustum, cull, passes);
+        _characters.Collect(runtime.Renderers.Skinned, frustum, cull, time, passes);
+        _particles.Collect(runtime.Particles, frustum, cull, right, up, toCamera);
+        var statistics = new RenderStatistics(
+            _solid.InstanceCount + _water.InstanceCount, _outlines.InstanceCount, _shadows.Count, _particles.Count, 0);
+
+        BeginMode3D(view);
+        _lit.BeginFrame(view.Position, camera?.ClearColor ?? new Color(0.53f, 0.78f, 0.94f), FogDistance,
+            (float)runtime.Time.RealNow);
+        _solid.Flush(_lit.Material);
+        _lit.SetWaveHeight(0.06f);
+        _water.Flush(_lit.Material);
+        _lit.SetWaveHeight(0f);
+        DrawOutlines();
+        _shadows.Draw(_sprites);
+        DrawBareDebugShapes(runtime);
+        if (ShowWorld)
+        {
+            _navigation.Draw(runtime.Navigation);
+            _colliders.Draw(runtime.Physics);
+        }
+        _particles.Draw(_sprites);
+        EndMode3D();
+        LastFrame = statistics with { DrawCalls = _solid.DrawCalls + _water.DrawCalls + _outlines.DrawCalls };
+    }
+
+    // The outline is the back of a slightly larger copy: only its rim shows around the shape.
+    private void DrawOutlines()
+    {
+        if (_outlines.InstanceCount == 0)
+            return;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetCullFace(0);
+        _outlines.Flush(_lit.Material);
+        Rlgl.SetCullFace(1);
+    }
+
+    private void DrawBareDebugShapes(Runtime runtime)
+    {
+        var shapes = runtime.Debug.Shapes;
+        _bareShapes.Clear();
+        for (int i = 0; i < shapes.Count; i++)
+            if (shapes[i].SceneObject.GetComponent<Renderer>() is null)
+                _bareShapes.Add(shapes[i]);
+        if (_bareShapes.Count > 0)
+            _debugShapes.Draw(_bareShapes);
+        _bareShapes.Clear();
+    }
+
+    private void ResetStatistics()
+    {
+        _solid.ResetStatistics();
+        _water.ResetStatistics();
+        _outlines.ResetStatistics();
+        _shadows.ResetStatistics();
+        _particles.ResetStatistics();
+    }
+
+    public void Dispose()
+    {
+        if (_disposed)
+            return;
+        _disposed = true;
+        _ui?.Dispose();
+        _debugShapes.Dispose();
+        _navigation.Dispose();
+        _sprites.Dispose();
+        _lit.Dispose();
+        _meshes.Dispose();
+    }
+}

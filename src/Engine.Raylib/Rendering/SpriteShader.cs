@@ -1,0 +1,21 @@
+namespace Engine.Raylib;
+
+/// <summary>Soft dots and soft rounded squares on flat quads, unlit: particles and ground shadows.</summary>
+internal sealed class SpriteShader : InstanceShader
+{
+    private readonly int _squareness, _core;
+
+    public SpriteShader() : base("sprite.vs", "sprite.fs")
+    {
+        _squareness = Uniform("squareness");
+        _core = Uniform("core");
+    }
+
+    /// <param name="squareness">0 round, 1 a rounded square.</param>
+    /// <param name="core">Share of the radius that stays solid before the edge fades.</param>
+    public void SetShape(float squareness, float core)
+    {
+        Set(_squareness, squareness);
+        Set(_core, core);
+    }
+}

@@ -1,0 +1,181 @@
+namespace Engine;
+
+/// <summary>
+/// Makes the game's short sound effects in code, so no sound files ship: tones that slide in pitch, filtered noise
+/// and simple envelopes, mixed into one mono buffer of samples between -1 and 1. The same name always gives the
+/// same samples.
+/// </summary>
+public static class SoundSynthesizer
+{
+    public const int DefaultSampleRate = 22050;
+    private const float Peak = 0.9f;
+    private const float EdgeSeconds = 0.003f;
+
+    /// <summary>The built-in effects: a short rising blip, a pop, a dull thud, a wooden knock, a splintering crack,
+    /// a gunshot, an explosion, a bright two-note chime, a winning fanfare, a sad falling horn and a button click.</summary>
+    public static IReadOnlyList<string> Names { get; } =
+        ["blip", "pop", "thud", "knock", "crack", "shot", "boom", "chime", "fanfare", "sad-horn", "click"];
+
+    /// <summary>The samples of a built-in effect; none for a name it does not know.</summary>
+    public static float[]? Render(string name, int sampleRate = DefaultSampleRate)
+    {
+        if (sampleRate < 1000)
+            throw new ArgumentOutOfRangeException(nameof(sampleRate), sampleRate, "At least 1000 samples a second.");
+        var mix = new Mix(sampleRate);
+        switch (name)
+        {
+            case "blip":
+                mix.Tone(0f, 0.09f, 660f, 990f, Wave.Square, 0.45f, decay: 0.05f);
+                break;
+            case "pop":
+                mix.Tone(0f, 0.08f, 520f, 170f, Wave.Sine, 0.9f, decay: 0.035f);
+                break;
+            case "thud":
+                mix.Tone(0f, 0.2f, 140f, 45f, Wave.Sine, 1f, decay: 0.07f);
+                mix.Noise(0f, 0.05f, 0.5f, decay: 0.015f, smoothing: 0.85f, seed: 3);
+                break;
+            case "knock":
+                mix.Tone(0f, 0.1f, 330f, 250f, Wave.Triangle, 0.9f, decay: 0.03f);
+                mix.Noise(0f, 0.015f, 0.6f, decay: 0.004f, smoothing: 0.3f, seed: 5);
+                break;
+            case "crack":
+                mix.Noise(0f, 0.12f, 1f, decay: 0.03f, smoothing: 0.2f, seed: 7);
+                mix.Noise(0.06f, 0.12f, 0.8f, decay: 0.03f, smoothing: 0.4f, seed: 11);
+                mix.Noise(0.15f, 0.2f, 0.6f, decay: 0.05f, smoothing: 0.6f, seed: 13);
+                mix.Tone(0f, 0.1f, 180f, 90f, Wave.Triangle, 0.4f, decay: 0.04f);
+                break;
+            case "shot":
+                mix.Noise(0f, 0.18f, 1f, decay: 0.035f, smoothing: 0.35f, seed: 17);
+                mix.Tone(0f, 0.12f, 110f, 40f, Wave.Sine, 0.8f, decay: 0.04f);
+                break;
+            case "boom":
+                mix.Noise(0f, 1.1f, 1f, decay: 0.35f, smoothing: 0.96f, seed: 19);
+                mix.Tone(0f, 0.8f, 60f, 28f, Wave.Sine, 0.9f, decay: 0.3f);
+                break;
+            case "chime":
+                mix.Tone(0f, 0.6f, 1318.5f, 1318.5f, Wave.Sine, 0.6f, decay: 0.22f);
+                mix.Tone(0.09f, 0.7f, 1975.5f, 1975.5f, Wave.Sine, 0.6f, decay: 0.25f);
+                mix.Tone(0.09f, 0.4f, 3951f, 3951f, Wave.Sine, 0.12f, decay: 0.1f);
+                break;
+            case "fanfare":
+                mix.Tone(0f, 0.13f, 523.25f, 523.25f, Wave.Square, 0.35f, decay: 0f);
+                mix.Tone(0.13f, 0.13f, 659.25f, 659.25f, Wave.Square, 0.35f, decay: 0f);
+                mix.Tone(0.26f, 0.13f, 783.99f, 783.99f, Wave.Square, 0.35f, decay: 0f);
+                mix.Tone(0.39f, 0.7f, 1046.5f, 1046.5f, Wave.Square, 0.35f, decay: 0.35f, vibrato: 6f);
+                mix.Tone(0.39f, 0.7f, 523.25f, 523.25f, Wave.Triangle, 0.3f, decay: 0.35f);
+                break;
+            case "sad-horn":
+                mix.Tone(0f, 0.34f, 392f, 388f, Wave.Saw, 0.4f, decay: 0f);
+                mix.Tone(0.36f, 0.34f, 370f, 366f, Wave.Saw, 0.4f, decay: 0f);
+                mix.Tone(0.72f, 0.34f, 349.2f, 345f, Wave.Saw, 0.4f, decay: 0f);
+                mix.Tone(1.08f, 0.95f, 329.6f, 322f, Wave.Saw, 0.4f, decay: 0.5f, vibrato: 5f);
+                mix.Smooth(0.7f);
+                break;
+            case "click":
+                mix.Tone(0f, 0.03f, 1500f, 1200f, Wave.Sine, 0.8f, decay: 0.008f);
+                mix.Noise(0f, 0.004f, 0.4f, decay: 0.002f, smoothing: 0f, seed: 23);
+                break;
+            default:
+                return null;
+        }
+        return mix.Finish();
+    }
+
+    private enum Wave
+    {
+        Sine,
+        Square,
+        Triangle,
+        Saw,
+    }
+
+    /// <summary>A growing buffer that voices are added into, then levelled and faded at its edges.</summary>
+    private sealed class Mix(int sampleRate)
+    {
+        private float[] _samples = [];
+
+        public void Tone(float start, float length, float fromHz, float toHz, Wave wave, float level, float decay,
+            float vibrato = 0f)
+        {
+            int first = Reserve(start, length, out int count);
+            double phase = 0.0;
+            for (int i = 0; i < count; i++)
+            {
+                float t = i / (float)sampleRate;
+                float along = t / length;
+                // Sliding in log steps sounds like an even glide.
+                double hz = fromHz * Math.Pow(toHz / fromHz, along);
+                if (vibrato > 0f)
+                    hz *= 1.0 + 0.012 * Math.Sin(2.0 * Math.PI * vibrato * t);
+                phase += hz / sampleRate;
+                phase -= Math.Floor(phase);
+                _samples[first + i] += Shape(wave, phase) * level * Envelope(t, length, decay);
+            }
+        }
+
+        public void Noise(float start, float length, float level, float decay, float smoothing, int seed)
+        {
+            int first = Reserve(start, length, out int count);
+            uint state = (uint)seed * 2654435761u + 1u;
+            float filtered = 0f;
+            for (int i = 0; i < count; i++)
+            {
+                state = state * 1664525u + 1013904223u;
+                float white = (state >> 8) / (float)(1 << 24) * 2f - 1f;
+                // One-pole low-pass: more smoothing, a deeper rumble.
+                filtered = smoothing * filtered + (1f - smoothing) * white;
+                float gain = 1f / MathF.Max(0.05f, 1f - smoothing);
+                _samples[first + i] += Math.Clamp(filtered * MathF.Sqrt(gain), -1f, 1f) * level
+                    * Envelope(i / (float)sampleRate, length, decay);
+            }
+        }
+
+        public void Smooth(float smoothing)
+        {
+            float filtered = 0f;
+            for (int i = 0; i < _samples.Length; i++)
+                _samples[i] = filtered = smoothing * filtered + (1f - smoothing) * _samples[i];
+        }
+
+        public float[] Finish()
+        {
+            float loudest = 0f;
+            foreach (float sample in _samples)
+                loudest = MathF.Max(loudest, MathF.Abs(sample));
+            float gain = loudest > 0f ? Peak / loudest : 0f;
+            int edge = Math.Max(1, (int)(EdgeSeconds * sampleRate));
+            for (int i = 0; i < _samples.Length; i++)
+            {
+                float fade = MathF.Min(1f, MathF.Min(i, _samples.Length - 1 - i) / (float)edge);
+                _samples[i] *= gain * fade;
+            }
+            return _samples;
+        }
+
+        private int Reserve(float start, float length, out int count)
+        {
+            int first = (int)(start * sampleRate);
+            count = Math.Max(1, (int)(length * sampleRate));
+            if (_samples.Length < first + count)
+                Array.Resize(ref _samples, first + count);
+            return first;
+        }
+
+        // A quick rise, then either a held note that lets go at its end (decay 0) or an exponential fall.
+        private static float Envelope(float t, float length, float decay)
+        {
+            float attack = MathUtil.Clamp01(t / 0.004f);
+            float body = decay > 0f ? MathF.Exp(-t / decay) : 1f;
+            float release = MathUtil.Clamp01((length - t) / 0.02f);
+            return attack * body * release;
+        }
+
+        private static float Shape(Wave wave, double phase) => wave switch
+        {
+            Wave.Square => phase < 0.5 ? 0.7f : -0.7f,
+            Wave.Triangle => (float)(phase < 0.5 ? 4.0 * phase - 1.0 : 3.0 - 4.0 * phase),
+            Wave.Saw => (float)(2.0 * phase - 1.0) * 0.8f,
+            _ => (float)Math.Sin(2.0 * Math.PI * phase),
+        };
+    }
+}

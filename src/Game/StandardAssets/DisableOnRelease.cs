@@ -1,0 +1,13 @@
+using Engine;
+
+namespace StandardAssets;
+
+/// <summary>Marks an object meant for development builds only: a release build switches it off at once.</summary>
+public sealed class DisableOnRelease : Component
+{
+    protected override void OnCreate()
+    {
+        if (SA.Settings.releaseSettings.buildType == SettingsData.BuildType.release)
+            SceneObject.SetActive(false);
+    }
+}

@@ -1,0 +1,82 @@
+using System.Text.Json;
+using Engine;
+
+namespace StandardAssets;
+
+/// <summary>
+/// The settings asset as a data file (assets/settings/SettingsData.json beside the game). A missing or damaged file
+/// gives the built-in defaults, with a warning that names the file and the fault.
+/// </summary>
+/// <remarks>
+/// The file holds the four records under their field names; a record or field left out keeps its default. Colours are
+/// [r, g, b, a], enumerations their names, and <c>uiSettings.textStyles</c> names the style file beside this one:
+/// <code>
+/// { "loadSettings": { "loadingType": "async", "loadingColor": [0, 0, 0, 1] },
+///   "otherSettings": { "fadeTime": 0.375 },
+///   "uiSettings": { "textStyles": "TextSettings.json", "levelText": "LEVEL" } }
+/// </code>
+/// </remarks>
+public static class SettingsDataFile
+{
+    public const string ResourcePath = "SettingsData";
+
+    public static string DefaultPath => Path.Combine(AppContext.BaseDirectory, "assets", "settings", "SettingsData.json");
+
+    /// <summary>Registers the resource "SettingsData", read from <paramref name="path"/> (the shipped file when none).</summary>
+    public static void Register(ResourceRegistry resources, Log log, string? path = null)
+    {
+        ArgumentNullException.ThrowIfNull(resources);
+        string file = path ?? DefaultPath;
+        resources.Register(ResourcePath, () => Load(file, log));
+    }
+
+    public static SettingsData Load(string path, Log log)
+    {
+        ArgumentNullException.ThrowIfNull(log);
+        string text;
+        try
+        {
+            text = File.ReadAllText(path);
+        }
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+        {
+            log.Warning($"SA: The settings file '{path}' is missing; the built-in settings are used.");
+            return new SettingsData();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Warning($"SA: The settings file '{path}' could not be read ({SettingsJson.Describe(e)}); the built-in settings are used.");
+            return new SettingsData();
+        }
+        try
+        {
+            var options = SettingsJson.Options(new TextStylesReferenceConverter(Path.GetDirectoryName(Path.GetFullPath(path))!, log));
+            var settings = JsonSerializer.Deserialize<SettingsData>(text, options)
+                ?? throw new InvalidDataException("it holds null instead of the settings");
+            Check(settings);
+            return settings;
+        }
+        catch (Exception e) when (e is JsonException or InvalidDataException or NotSupportedException)
+        {
+            log.Warning($"SA: The settings file '{path}' is damaged: {SettingsJson.Describe(e)}; the built-in settings are used.");
+            return new SettingsData();
+        }
+    }
+
+    // What the reader lets through but the game cannot use: records or texts written as null, and negative times.
+    private static void Check(SettingsData settings)
+    {
+        var release = settings.releaseSettings ?? throw Fault("releaseSettings is null");
+        _ = settings.loadSettings ?? throw Fault("loadSettings is null");
+        var other = settings.otherSettings ?? throw Fault("otherSettings is null");
+        var ui = settings.uiSettings ?? throw Fault("uiSettings is null");
+        if (release.privacyPolicyTitle is null || release.privacyPolicyURL is null || release.privacyPolicyDescription is null)
+            throw Fault("a text of releaseSettings is null");
+        if (ui.levelText is null || ui.levelCompletedText is null || ui.levelFailedText is null)
+            throw Fault("a text of uiSettings is null");
+        if (other.fadeTime < 0f || other.imageFadeInTime < 0f)
+            throw Fault("otherSettings.fadeTime and imageFadeInTime must not be negative");
+    }
+
+    private static InvalidDataException Fault(string message) => new(message);
+}

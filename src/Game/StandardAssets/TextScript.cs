@@ -1,0 +1,70 @@
+using Engine;
+
+namespace StandardAssets;
+
+/// <summary>
+/// Gives a text the font, size, shadow and outline of its style from the style asset, each time the text is shown.
+/// Errors go to the engine log and leave the text with its authored font at its design size.
+/// </summary>
+public sealed class TextScript : Component
+{
+    /// <summary>Shadow and outline distances in the style asset are for a text of this size.</summary>
+    public const float DesignSize = 36f;
+
+    public int realFontSize = 18;
+    public TextType textType = TextType.none;
+    private TextElement? text;
+
+    protected override void OnCreate()
+    {
+        text = GetComponent<TextElement>();
+        Init();
+    }
+
+    protected override void OnEnable()
+    {
+        text = GetComponent<TextElement>();
+        Init();
+    }
+
+    private void Init()
+    {
+        if (text is null)
+            return;
+        text.FontSize = realFontSize;
+        var settings = SA.TextSettingsData is null || textType == TextType.none ? null : SA.TextSettingsData.Get(textType);
+        if (settings is null)
+        {
+            if (textType != TextType.none)
+                Log.Error("TextSettings null");
+            return;
+        }
+        var font = settings.fontSettings;
+        if (font is null)
+        {
+            Log.Error("textSettings " + textType + " FontSettings null");
+            return;
+        }
+        if (string.IsNullOrEmpty(font.font))
+        {
+            Log.Error("textSettings " + textType + " FontSettings Font null");
+            return;
+        }
+        text.FontName = font.font;
+        text.FontSize = (int)(font.fontScaleSize * realFontSize);
+        // Button labels keep the effects they were authored with.
+        if (textType == TextType.b1)
+            return;
+        float k = (text.BestFit ? text.UsedFontSize : text.FontSize) / DesignSize;
+
+        var shadow = GetComponent<NicerShadow>() ?? SceneObject.AddComponent<NicerShadow>();
+        shadow.Enabled = settings.shadow;
+        shadow.effectDistance = settings.shadowEffectDistance * k;
+        shadow.effectColor = settings.shadowEffectColor;
+
+        var outline = GetComponent<TextOutline>() ?? SceneObject.AddComponent<TextOutline>();
+        outline.Enabled = settings.outline;
+        outline.EffectDistance = settings.outlineEffectDistance * k;
+        outline.EffectColor = settings.outlineEffectColor;
+    }
+}

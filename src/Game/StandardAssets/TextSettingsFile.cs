@@ -1,0 +1,106 @@
+using System.Text.Json;
+using Engine;
+
+namespace StandardAssets;
+
+/// <summary>
+/// The text style asset as a data file. A missing or damaged file gives no style asset (texts keep their authored
+/// look), with a warning that names the file and the fault.
+/// </summary>
+/// <remarks>
+/// Font settings are listed once under "fonts" and named by the styles that share them; a style left out keeps its
+/// construction values, one written as null is missing:
+/// <code>
+/// { "fonts": { "bold": { "font": "ui-sans", "fontScaleSize": 1.25 } },
+///   "t1": { "fontSettings": "bold", "shadow": true, "shadowEffectDistance": [0, -5], "shadowEffectColor": [0, 0, 0, 0.5] } }
+/// </code>
+/// </remarks>
+public static class TextSettingsFile
+{
+    private static readonly string[] StyleNames = ["t1", "t2", "t3", "t4", "b1"];
+
+    public static TextSettingsData? Load(string path, Log log)
+    {
+        ArgumentNullException.ThrowIfNull(log);
+        string text;
+        try
+        {
+            text = File.ReadAllText(path);
+        }
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+        {
+            log.Warning($"SA: The text style file '{path}' is missing; texts keep their own look.");
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Warning($"SA: The text style file '{path}' could not be read ({SettingsJson.Describe(e)}); texts keep their own look.");
+            return null;
+        }
+        try
+        {
+            return Parse(text);
+        }
+        catch (Exception e) when (e is JsonException or InvalidDataException or NotSupportedException)
+        {
+            log.Warning($"SA: The text style file '{path}' is damaged: {SettingsJson.Describe(e)}; texts keep their own look.");
+            return null;
+        }
+    }
+
+    private static TextSettingsData Parse(string text)
+    {
+        using var document = JsonDocument.Parse(text, SettingsJson.DocumentOptions);
+        var root = document.RootElement;
+        if (root.ValueKind != JsonValueKind.Object)
+            throw new InvalidDataException("the file must hold one object with \"fonts\" and the styles");
+        foreach (var property in root.EnumerateObject())
+            if (property.Name != "fonts" && Array.IndexOf(StyleNames, property.Name) < 0)
+                throw new InvalidDataException($"\"{property.Name}\" is neither \"fonts\" nor a style ({string.Join(", ", StyleNames)})");
+
+        var fonts = ReadFonts(root);
+        var options = SettingsJson.Options(new FontSettingsReferenceConverter(fonts));
+        var data = new TextSettingsData();
+        data.t1 = ReadStyle(root, "t1", options, data.t1);
+        data.t2 = ReadStyle(root, "t2", options, data.t2);
+        data.t3 = ReadStyle(root, "t3", options, data.t3);
+        data.t4 = ReadStyle(root, "t4", options, data.t4);
+        data.b1 = ReadStyle(root, "b1", options, data.b1);
+        return data;
+    }
+
+    private static Dictionary<string, FontSettings> ReadFonts(JsonElement root)
+    {
+        var fonts = new Dictionary<string, FontSettings>(StringComparer.Ordinal);
+        if (!root.TryGetProperty("fonts", out var list))
+            return fonts;
+        if (list.ValueKind != JsonValueKind.Object)
+            throw new InvalidDataException("\"fonts\" must be an object of named font settings");
+        var options = SettingsJson.Options();
+        foreach (var entry in list.EnumerateObject())
+        {
+            var font = Deserialize<FontSettings>(entry.Value, options, "fonts." + entry.Name)
+                ?? throw new InvalidDataException($"fonts.{entry.Name} is null");
+            if (!(font.fontScaleSize > 0f) || !float.IsFinite(font.fontScaleSize))
+                throw new InvalidDataException($"fonts.{entry.Name}.fontScaleSize must be a number above 0");
+            fonts[entry.Name] = font;
+        }
+        return fonts;
+    }
+
+    private static TextSettings? ReadStyle(JsonElement root, string name, JsonSerializerOptions options, TextSettings? unset) =>
+        root.TryGetProperty(name, out var element) ? Deserialize<TextSettings>(element, options, name) : unset;
+
+    // The reader's own message names the place inside the element; the element's name says where that is.
+    private static T? Deserialize<T>(JsonElement element, JsonSerializerOptions options, string where) where T : class
+    {
+        try
+        {
+            return element.Deserialize<T>(options);
+        }
+        catch (JsonException e)
+        {
+            throw new JsonException($"{where}: {e.Message}", e);
+        }
+    }
+}

@@ -1,0 +1,44 @@
+using System.Numerics;
+
+/// <summary>
+/// One level as its file describes it, checked and ready to build. Positions lie on the ground (y = 0); rotations
+/// are degrees about the up axis.
+/// </summary>
+public sealed record LevelData(
+    string Name,
+    IReadOnlyList<LevelData.Area> Ground,
+    IReadOnlyList<LevelData.Block> Blocks,
+    IReadOnlyList<LevelData.Area> Water,
+    Vector3 PlayerStart,
+    IReadOnlyList<People.Types> WanderingPeople,
+    IReadOnlyList<LevelData.Base> Bases,
+    IReadOnlyList<LevelData.Obstacle> Obstacles,
+    IReadOnlyList<LevelData.Pit> Pits,
+    IReadOnlyList<LevelData.Pickup> Pickups,
+    LevelData.TutorialParts? Tutorial)
+{
+    public bool IsTutorial => Tutorial is not null;
+
+    /// <summary>A flat rectangle: walkable ground, or water nobody walks into.</summary>
+    public sealed record Area(Vector3 Center, Vector2 Size, float Yaw);
+
+    /// <summary>A solid box of scenery that agents walk around.</summary>
+    public sealed record Block(Vector3 Center, Vector3 Size, float Yaw);
+
+    /// <summary>A building or a truck; its civilians and obstacles are placed in its own frame.</summary>
+    public sealed record Base(string Prefab, int Level, Vector3 Position, float Yaw, IReadOnlyList<Person> People,
+        IReadOnlyList<Obstacle> Obstacles);
+
+    public sealed record Person(int PeopleIndex, Vector3 Position);
+
+    /// <summary>An obstacle by prefab name; <see cref="Health"/> is 0 for one that takes no hits.</summary>
+    public sealed record Obstacle(string Prefab, int Health, Vector3 Position, float Yaw);
+
+    public sealed record Pit(Vector3 Position, Vector2 Size, float Yaw);
+
+    public sealed record Pickup(bool Health, WeaponController.Weapons Weapon, Vector3 Position);
+
+    /// <summary>The lone civilian of the first step, the ones revealed in the second, and the base (an index into
+    /// the bases) revealed in the last.</summary>
+    public sealed record TutorialParts(Person First, IReadOnlyList<Person> People, int Base);
+}

@@ -1,0 +1,203 @@
+using System.Globalization;
+using System.Numerics;
+using System.Text.Json;
+
+/// <summary>
+/// Turns the text of a level file into <see cref="LevelData"/>, or refuses it with every fault found: broken JSON,
+/// a missing or misspelt field, a value out of range, an unknown prefab, a base without civilians, a tutorial
+/// without its parts, something placed off the ground.
+/// </summary>
+public sealed class LevelFileReader(int visualCount, ObstacleBuilders obstacles)
+{
+    public const int MaxBaseLevel = 5;
+    public const int MaxHealth = 100000;
+    public const string Building = "building";
+    public const string Truck = "truck";
+    public const string WeaponPickup = "weapon";
+    public const string HealthPickup = "health";
+
+    private static readonly string[] BasePrefabs = [Building, Truck];
+    private static readonly string[] PickupPrefabs = [WeaponPickup, HealthPickup];
+    private static readonly string[] PeopleTypes = Enum.GetNames<People.Types>();
+    private static readonly string[] WeaponNames = Enum.GetNames<WeaponController.Weapons>();
+
+    private static readonly JsonDocumentOptions Options = new()
+    {
+        CommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+    };
+
+    public LevelData? Read(string text, List<LevelFault> faults)
+    {
+        int before = faults.Count;
+        JsonDocument document;
+        try
+        {
+            document = JsonDocument.Parse(text, Options);
+        }
+        catch (JsonException e)
+        {
+            faults.Add(new LevelFault("", $"not valid JSON at line {(e.LineNumber ?? 0) + 1}, "
+                + $"position {(e.BytePositionInLine ?? 0) + 1}"));
+            return null;
+        }
+        using (document)
+        {
+            if (document.RootElement.ValueKind != JsonValueKind.Object)
+            {
+                faults.Add(new LevelFault("", "expected an object at the top of the file"));
+                return null;
+            }
+            var data = Level(new JsonFields(document.RootElement, "", faults));
+            if (faults.Count > before)
+                return null;
+            CheckPlacements(data, faults);
+            return faults.Count > before ? null : data;
+        }
+    }
+
+    private LevelData Level(JsonFields f)
+    {
+        string name = f.Text("name", "");
+        var ground = f.Objects("ground", required: true).Select(Area).ToList();
+        if (ground.Count == 0 && f.Has("ground"))
+            f.Fault("ground", "a level needs at least one ground area");
+        var blocks = f.Objects("blocks", required: false).Select(Block).ToList();
+        var water = f.Objects("water", required: false).Select(Area).ToList();
+        var start = f.Point("playerStart");
+        var wandering = f.Names("wanderingPeople", PeopleTypes).Select(Enum.Parse<People.Types>).ToList();
+        var bases = f.Objects("bases", required: true).Select(Base).ToList();
+        if (bases.Count == 0 && f.Has("bases"))
+            f.Fault("bases", "a level needs at least one base, or it can never be won");
+        var obstacleList = f.Objects("obstacles", required: false).Select(Obstacle).ToList();
+        var pits = f.Objects("pits", required: false).Select(Pit).ToList();
+        var pickups = f.Objects("pickups", required: false).Select(Pickup).ToList();
+        var tutorialFields = f.Object("tutorial", required: false);
+        var tutorial = tutorialFields is null ? null : Tutorial(tutorialFields, bases.Count);
+        f.RefuseOthers();
+        return new LevelData(name, ground, blocks, water, start, wandering, bases, obstacleList, pits, pickups, tutorial);
+    }
+
+    private static LevelData.Area Area(JsonFields f)
+    {
+        var area = new LevelData.Area(f.Point("center"), f.Extent("size"), f.Float("rotation", 0f));
+        f.RefuseOthers();
+        return area;
+    }
+
+    private static LevelData.Block Block(JsonFields f)
+    {
+        var block = new LevelData.Block(f.Point("center"), f.Box("size"), f.Float("rotation", 0f));
+        f.RefuseOthers();
+        return block;
+    }
+
+    private LevelData.Base Base(JsonFields f)
+    {
+        string prefab = f.Choice("prefab", BasePrefabs, "prefab") ?? Building;
+        int level = f.Int("level", 1, MaxBaseLevel);
+        var position = f.Point("position");
+        float yaw = f.Float("rotation", 0f);
+        var people = f.Objects("people", required: true).Select(Person).ToList();
+        if (people.Count == 0 && f.Has("people"))
+            f.Fault("people", "a base needs at least one civilian, or it can never be captured");
+        var guards = f.Objects("obstacles", required: false).Select(Obstacle).ToList();
+        f.RefuseOthers();
+        return new LevelData.Base(prefab, level, position, yaw, people, guards);
+    }
+
+    private LevelData.Person Person(JsonFields f)
+    {
+        var person = new LevelData.Person(f.Int("peopleIndex", 0, visualCount - 1), f.Point("position"));
+        f.RefuseOthers();
+        return person;
+    }
+
+    private LevelData.Obstacle Obstacle(JsonFields f)
+    {
+        string? prefab = f.Choice("prefab", obstacles.Names.ToArray(), "obstacle");
+        int health = 0;
+        if (prefab is not null && obstacles.NeedsHealth(prefab))
+            health = f.Int("health", 1, MaxHealth);
+        else if (prefab is not null && f.Has("health"))
+        {
+            f.Fault("health", $"{prefab} take no hits, so they have no health");
+            f.Int("health", int.MinValue, int.MaxValue, fallback: 0);
+        }
+        var obstacle = new LevelData.Obstacle(prefab ?? "", health, f.Point("position"), f.Float("rotation", 0f));
+        f.RefuseOthers();
+        return obstacle;
+    }
+
+    private static LevelData.Pit Pit(JsonFields f)
+    {
+        var pit = new LevelData.Pit(f.Point("position"), f.Extent("size"), f.Float("rotation", 0f));
+        f.RefuseOthers();
+        return pit;
+    }
+
+    private static LevelData.Pickup Pickup(JsonFields f)
+    {
+        bool health = f.Choice("prefab", PickupPrefabs, "pick-up") == HealthPickup;
+        var weapon = WeaponController.Weapons.Axe;
+        if (!health && f.Has("prefab"))
+            weapon = Enum.Parse<WeaponController.Weapons>(f.Choice("weapon", WeaponNames, "weapon") ?? WeaponNames[0]);
+        var pickup = new LevelData.Pickup(health, weapon, f.Point("position"));
+        f.RefuseOthers();
+        return pickup;
+    }
+
+    private LevelData.TutorialParts? Tutorial(JsonFields f, int baseCount)
+    {
+        var firstFields = f.Object("first", required: true);
+        var first = firstFields is null ? null : Person(firstFields);
+        var people = f.Objects("people", required: true).Select(Person).ToList();
+        if (people.Count == 0 && f.Has("people"))
+            f.Fault("people", "a tutorial needs civilians to reveal after the first one");
+        int tutorialBase = baseCount == 0 ? f.Int("base", 0, 0) : f.Int("base", 0, baseCount - 1);
+        f.RefuseOthers();
+        return first is null ? null : new LevelData.TutorialParts(first, people, tutorialBase);
+    }
+
+    // Checked once the file reads cleanly: everyone must stand where the walkable surface will be.
+    private static void CheckPlacements(LevelData data, List<LevelFault> faults)
+    {
+        void Check(string place, Vector3 point)
+        {
+            if (!data.Ground.Any(area => Contains(area, point)))
+                faults.Add(new LevelFault(place, $"({Format(point.X)}, {Format(point.Z)}) lies on no ground area"));
+        }
+
+        Check("playerStart", data.PlayerStart);
+        for (int i = 0; i < data.Bases.Count; i++)
+        {
+            var b = data.Bases[i];
+            Check($"bases[{i}].position", b.Position);
+            for (int j = 0; j < b.People.Count; j++)
+                Check($"bases[{i}].people[{j}].position", Place(b.Position, b.Yaw, b.People[j].Position));
+        }
+        for (int i = 0; i < data.Pits.Count; i++)
+            Check($"pits[{i}].position", data.Pits[i].Position);
+        for (int i = 0; i < data.Pickups.Count; i++)
+            Check($"pickups[{i}].position", data.Pickups[i].Position);
+        if (data.Tutorial is { } tutorial)
+        {
+            Check("tutorial.first.position", tutorial.First.Position);
+            for (int i = 0; i < tutorial.People.Count; i++)
+                Check($"tutorial.people[{i}].position", tutorial.People[i].Position);
+        }
+    }
+
+    /// <summary>Where a point given in a frame at <paramref name="origin"/>, turned by <paramref name="yaw"/>, lies.</summary>
+    public static Vector3 Place(Vector3 origin, float yaw, Vector3 local) =>
+        origin + Vector3.Transform(local, Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw * MathF.PI / 180f));
+
+    private static bool Contains(LevelData.Area area, Vector3 point)
+    {
+        var local = Vector3.Transform(point - area.Center,
+            Quaternion.CreateFromAxisAngle(Vector3.UnitY, -area.Yaw * MathF.PI / 180f));
+        return MathF.Abs(local.X) <= area.Size.X * 0.5f && MathF.Abs(local.Z) <= area.Size.Y * 0.5f;
+    }
+
+    private static string Format(float value) => value.ToString("0.##", CultureInfo.InvariantCulture);
+}

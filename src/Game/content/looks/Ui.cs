@@ -1,0 +1,75 @@
+using System.Numerics;
+using Engine;
+
+/// <summary>Small helpers for building interface elements: placed rectangles, images and texts.</summary>
+public static class Ui
+{
+    public static SceneObject Element(SceneObject parent, string name, Vector2 anchorMin, Vector2 anchorMax,
+        Vector2 position, Vector2 size)
+    {
+        var obj = parent.CreateChild(name);
+        var rect = obj.AddComponent<RectTransform>();
+        rect.AnchorMin = anchorMin;
+        rect.AnchorMax = anchorMax;
+        rect.AnchoredPosition = position;
+        rect.SizeDelta = size;
+        return obj;
+    }
+
+    /// <summary>An element that fills its parent.</summary>
+    public static SceneObject Fill(SceneObject parent, string name)
+    {
+        var obj = parent.CreateChild(name);
+        obj.AddComponent<RectTransform>().Stretch();
+        return obj;
+    }
+
+    public static SceneObject Centered(SceneObject parent, string name, Vector2 position, Vector2 size) =>
+        Element(parent, name, new Vector2(0.5f), new Vector2(0.5f), position, size);
+
+    public static ImageElement Image(SceneObject obj, Color color, bool catchesTouches = false,
+        ImageShape shape = ImageShape.Rectangle)
+    {
+        var image = obj.AddComponent<ImageElement>();
+        image.Color = color;
+        image.RaycastTarget = catchesTouches;
+        image.Shape = shape;
+        return image;
+    }
+
+    public static TextElement Text(SceneObject obj, string content, float size, Color color,
+        TextAlignment alignment = TextAlignment.MiddleCenter)
+    {
+        var text = obj.AddComponent<TextElement>();
+        text.Content = content;
+        text.FontSize = size;
+        text.Color = color;
+        text.Alignment = alignment;
+        return text;
+    }
+
+    /// <summary>A canvas standing in the world, <paramref name="size"/> canvas units across at <paramref name="scale"/>
+    /// world units each, facing the camera.</summary>
+    public static Canvas WorldCanvas(SceneObject obj, Vector2 size, float scale, bool faceCamera = true)
+    {
+        var canvas = obj.AddComponent<Canvas>();
+        canvas.RenderMode = CanvasRenderMode.WorldSpace;
+        obj.AddComponent<RectTransform>().SizeDelta = size;
+        obj.Transform.LocalScale = new Vector3(scale);
+        if (faceCamera)
+            obj.AddComponent<LookAtCamera>().updateType = LookAtCamera.UpdateTypes.LateFrameTick;
+        return canvas;
+    }
+
+    /// <summary>A rounded button with a label that runs <paramref name="action"/> when clicked.</summary>
+    public static Button Button(SceneObject parent, string name, string label, Vector2 position, Vector2 size,
+        Action action)
+    {
+        var obj = Centered(parent, name, position, size);
+        Image(obj, Palette.ButtonColor, catchesTouches: true, ImageShape.Rounded).CornerRadius = 24f;
+        var button = obj.AddComponent<Button>();
+        button.OnClick.Add(action);
+        Text(Fill(obj, "Label"), label, 56f, Color.White);
+        return button;
+    }
+}

@@ -1,0 +1,37 @@
+using System.Numerics;
+using Engine;
+
+/// <summary>A world-space health bar floating over its owner: a frame, the trailing back fill, the front fill and
+/// the health as a number.</summary>
+public static class HealthbarBuilder
+{
+    public static Healthbar Build(SceneObject owner, float height, float width = 1.6f)
+    {
+        var obj = owner.CreateChild("Healthbar");
+        obj.Transform.LocalPosition = new Vector3(0f, height, 0f);
+        var size = new Vector2(160f, 26f);
+        var canvas = Ui.WorldCanvas(obj, size, width / size.X);
+        var bar = obj.AddComponent<Healthbar>();
+        Ui.Image(Ui.Fill(obj, "Frame"), Palette.BarFrame, shape: ImageShape.Rounded).CornerRadius = 8f;
+        var back = Ui.Image(Inset(obj, "Back"), Palette.HealthBack);
+        var front = Ui.Image(Inset(obj, "Front"), Palette.HealthFront);
+        var number = Ui.Element(obj, "Health", new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(-22f, 0f),
+            new Vector2(44f, 34f));
+        var text = Ui.Text(number, "", 26f, Color.White);
+        number.AddComponent<TextOutline>();
+        bar.canvas = canvas;
+        bar.back = back;
+        bar.front = front;
+        bar.health = text;
+        return bar;
+    }
+
+    private static SceneObject Inset(SceneObject parent, string name)
+    {
+        var obj = parent.CreateChild(name);
+        var rect = obj.AddComponent<RectTransform>();
+        rect.Stretch();
+        rect.SizeDelta = new Vector2(-6f, -6f);
+        return obj;
+    }
+}

@@ -1,0 +1,73 @@
+using System.Numerics;
+using Engine;
+
+/// <summary>
+/// The zombies a civilian can turn into, kept hidden in the civilian until then. Each variant has its own skin and
+/// a slightly different balance of health, damage and swing speed.
+/// </summary>
+public static class ZombiePrefabs
+{
+    public const string PathPrefix = "Prefabs/Zombie/";
+    public const float Radius = 0.38f;
+    public const float Height = 1.8f;
+
+    private static readonly (int Health, int Damage, float AttackSpeed)[] Variants =
+    [
+        (3, 1, 1.5f),
+        (4, 1, 1.2f),
+        (3, 2, 1.0f),
+        (5, 1, 1.3f),
+    ];
+
+    public static int VariantCount => Variants.Length;
+
+    public static Zombie[] Templates() =>
+        Variants.Select((v, i) => Template(i, v.Health, v.Damage, v.AttackSpeed)).ToArray();
+
+    private static Zombie Template(int index, int health, int damage, float attackSpeed)
+    {
+        var root = SceneObject.CreateTemplate("Zombie " + index);
+        // Spawn shows it when its civilian turns.
+        root.SetActive(false);
+        var zombie = Body<Zombie>(root, Palette.ZombieSkins[index % Palette.ZombieSkins.Length]);
+        zombie.health = health;
+        zombie.damage = damage;
+        zombie.attackSpeed = attackSpeed;
+        return zombie;
+    }
+
+    /// <summary>
+    /// The parts every zombie shares, the leader's included: tag, collider and agent on the root beside the
+    /// controller, and the animated model as a child with its event relay.
+    /// </summary>
+    public static T Body<T>(SceneObject root, Material skin) where T : ZombieController, new()
+    {
+        root.Tag = ZombieController.PlayerTag;
+        root.Layer = GameLayers.Zombies;
+        var zombie = root.AddComponent<T>();
+        var agent = root.AddComponent<NavigationAgent>();
+        agent.Radius = Radius;
+        agent.Acceleration = 30f;
+        agent.AngularSpeed = 720f;
+        var col = root.AddComponent<CapsuleCollider>();
+        col.IsTrigger = true;
+        col.Radius = Radius + 0.05f;
+        col.Height = Height;
+        col.Center = new Vector3(0f, Height * 0.5f, 0f);
+
+        var model = root.CreateChild("Model");
+        var animator = model.AddComponent<Animator>();
+        animator.Controller = ZombieAnimations.Controller;
+        var body = Looks.Character(model, "zombie", Radius, Height, shown: 0, skin, Palette.ZombieClothes);
+        Looks.Sphere(model.CreateChild("Head"), 0.22f, new Vector3(0f, Height + 0.05f, 0f), skin);
+        model.AddComponent<EventHandler>().zombie = zombie;
+
+        zombie.tr = root.Transform;
+        zombie.agent = agent;
+        zombie.animator = animator;
+        zombie.col = col;
+        zombie.rndr = body;
+        zombie.deadMaterial = Palette.ZombieDead;
+        return zombie;
+    }
+}

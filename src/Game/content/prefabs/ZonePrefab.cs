@@ -1,0 +1,26 @@
+using System.Numerics;
+using Engine;
+
+/// <summary>One cell of the progress bar: a dark slot that lights up when its base is captured.</summary>
+public static class ZonePrefab
+{
+    public const string Path = "Prefabs/Zone";
+    public static readonly Vector2 Size = new(90f, 26f);
+
+    public static Zone Template()
+    {
+        var root = SceneObject.CreateTemplate("Zone");
+        var rect = root.AddComponent<RectTransform>();
+        rect.SizeDelta = Size;
+        Ui.Image(root, Palette.ZoneEmpty, shape: ImageShape.Rounded).CornerRadius = 10f;
+        var zone = root.AddComponent<Zone>();
+        var filled = root.CreateChild("Filled");
+        var filledRect = filled.AddComponent<RectTransform>();
+        filledRect.Stretch();
+        filledRect.SizeDelta = new Vector2(-6f, -6f);
+        Ui.Image(filled, Palette.ZoneFilled, shape: ImageShape.Rounded).CornerRadius = 8f;
+        filled.SetActive(false);
+        zone.completedObject = filled;
+        return zone;
+    }
+}

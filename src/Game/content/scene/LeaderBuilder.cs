@@ -1,0 +1,59 @@
+using System.Numerics;
+using Engine;
+
+/// <summary>
+/// The leader of the game scene: a zombie body like the followers' with the player's own parts on top: the army
+/// the followers join, both formations, the health bar, the heal and collect effects, the outline and the weapon hand.
+/// </summary>
+public static class LeaderBuilder
+{
+    public const int Health = 10;
+    public const int Damage = 1;
+    public const float AttackSpeed = 1.5f;
+    public const float MoveSpeed = 6f;
+
+    // About 1.3 units between neighbours, with a little jitter so the horde does not march like a parade.
+    public const float FormationSpread = 1.3f;
+    public const float FormationNoise = 0.35f;
+
+    public static Player Build(Scene scene)
+    {
+        var root = scene.CreateObject("Player");
+        var leader = ZombiePrefabs.Body<Player>(root, Palette.LeaderSkin);
+        leader.health = Health;
+        leader.damage = Damage;
+        leader.attackSpeed = AttackSpeed;
+        leader.moveSpeed = MoveSpeed;
+        // The match driver switches it on once the leader stands on the level's start point.
+        leader.agent!.Enabled = false;
+        leader.agent.Speed = MoveSpeed;
+        // The leader pushes through the horde rather than queueing behind it.
+        leader.agent.Priority = 10;
+
+        var model = leader.animator!.SceneObject;
+        leader.highlightEffect = model.AddComponent<OutlineHighlight>();
+        var hand = model.CreateChild("Hand");
+        hand.Transform.LocalPosition = new Vector3(0.45f, 0.9f, 0.25f);
+        hand.Transform.LocalRotation = Rotations.Euler(70f, 0f, 0f);
+        leader.weaponController = WeaponModels.Build(hand, shown: null);
+
+        // The army does not move with the leader: followers run to their points on their own.
+        leader.army = scene.CreateObject("Army").Transform;
+
+        var formations = root.CreateChild("Formations");
+        var box = formations.AddComponent<BoxFormation>();
+        box.Spread = FormationSpread;
+        box._noise = FormationNoise;
+        box.SetValues(0, 0, false, 0f);
+        var radial = formations.AddComponent<RadialFormation>();
+        radial.Spread = FormationSpread;
+        radial._noise = FormationNoise;
+        leader.formationBox = box;
+        leader.formationRadial = radial;
+
+        leader.healthbar = HealthbarBuilder.Build(root, ZombiePrefabs.Height + 0.9f);
+        leader.healParticle = Effects.Burst(root.CreateChild("Heal effect"), Palette.Heal, count: 24, speed: 3f);
+        leader.collectParticle = Effects.Burst(root.CreateChild("Collect effect"), Palette.Orange, count: 16, speed: 4f);
+        return leader;
+    }
+}

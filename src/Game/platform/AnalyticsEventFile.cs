@@ -1,0 +1,118 @@
+using System.Buffers;
+using System.Text.Json;
+using Engine;
+
+/// <summary>
+/// The local record of the analytics SDKs: every event appended as one JSON line to "analytics.jsonl" in the data
+/// folder. Each line goes out in one write and is flushed to disk before the call returns, so a crash costs at most
+/// the line being written, and a torn last line is closed off before the next one.
+/// </summary>
+public sealed class AnalyticsEventFile
+{
+    public const string FileName = "analytics.jsonl";
+
+    private readonly string? _folder;
+    private readonly TimeProvider _clock;
+    private bool _failing;
+
+    /// <param name="folder">Where the file goes; none: the data folder of the running game, looked up at each write.</param>
+    /// <param name="clock">The source of the timestamps; the system's clock unless a test fixes it.</param>
+    public AnalyticsEventFile(string? folder = null, TimeProvider? clock = null)
+    {
+        _folder = folder;
+        _clock = clock ?? TimeProvider.System;
+    }
+
+    /// <summary>The file written to, or none while no folder is known.</summary>
+    public string? FilePath
+    {
+        get
+        {
+            string? folder = _folder ?? Runtime.Current?.DataFolderPath;
+            return string.IsNullOrEmpty(folder) ? null : Path.Combine(folder, FileName);
+        }
+    }
+
+    /// <summary>Appends one event: the timestamp, the SDK, the kind of event, then what <paramref name="body"/> writes.</summary>
+    public void Append(string sdk, string kind, Action<Utf8JsonWriter> body)
+    {
+        ArgumentNullException.ThrowIfNull(body);
+        string? path = FilePath;
+        if (path is null)
+            return;
+        var line = new ArrayBufferWriter<byte>(256);
+        using (var json = new Utf8JsonWriter(line))
+        {
+            json.WriteStartObject();
+            json.WriteString("at", _clock.GetUtcNow());
+            json.WriteString("sdk", sdk);
+            json.WriteString("kind", kind);
+            body(json);
+            json.WriteEndObject();
+        }
+        try
+        {
+            WriteLine(path, line.WrittenSpan);
+            _failing = false;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Analytics must never stop the game; say so once per run of failures.
+            if (!_failing)
+                Runtime.Current?.Log.Warning($"Analytics: could not append to '{path}' ({e.Message}); events are dropped until it works again.");
+            _failing = true;
+        }
+    }
+
+    /// <summary>Writes the parameters as an array, so their order and kinds survive any JSON reader.</summary>
+    public static void WriteParameters(Utf8JsonWriter json, string name, EventParameters? parameters)
+    {
+        ArgumentNullException.ThrowIfNull(json);
+        if (parameters is null)
+        {
+            json.WriteNull(name);
+            return;
+        }
+        json.WriteStartArray(name);
+        foreach (var (key, value) in parameters)
+        {
+            json.WriteStartObject();
+            json.WriteString("key", key);
+            if (value.Kind == EventValueKind.Integer)
+            {
+                json.WriteString("kind", "integer");
+                json.WriteNumber("value", value.Integer);
+            }
+            else
+            {
+                json.WriteString("kind", "text");
+                json.WriteString("value", value.Text);
+            }
+            json.WriteEndObject();
+        }
+        json.WriteEndArray();
+    }
+
+    private static void WriteLine(string path, ReadOnlySpan<byte> json)
+    {
+        string? folder = Path.GetDirectoryName(path);
+        if (!string.IsNullOrEmpty(folder))
+            Directory.CreateDirectory(folder);
+        using var stream = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.Read);
+        bool tornLine = false;
+        if (stream.Length > 0)
+        {
+            stream.Seek(-1, SeekOrigin.End);
+            tornLine = stream.ReadByte() != '\n';
+        }
+        stream.Seek(0, SeekOrigin.End);
+        var bytes = new byte[json.Length + (tornLine ? 2 : 1)];
+        int at = 0;
+        if (tornLine)
+            bytes[at++] = (byte)'\n';
+        json.CopyTo(bytes.AsSpan(at));
+        bytes[^1] = (byte)'\n';
+        stream.Write(bytes);
+        stream.Flush(flushToDisk: true);
+    }
+}

@@ -1,0 +1,165 @@
+using System.Text.Json.Nodes;
+using Engine;
+
+namespace Game.Tests;
+
+public class LevelFileReaderTests
+{
+    /// <summary>A small level that reads cleanly; each broken case spoils one thing in it.</summary>
+    private const string Valid = """
+        {
+          "name": "Fixture",
+          "ground": [ { "center": [0, 0], "size": [30, 30] } ],
+          "playerStart": [0, -10],
+          "wanderingPeople": ["Coward", "Brave"],
+          "bases": [
+            { "prefab": "building", "level": 1, "position": [-5, 5],
+              "people": [ { "peopleIndex": 0, "position": [0, 0] } ] },
+            { "prefab": "truck", "level": 2, "position": [6, 6], "rotation": 90,
+              "people": [ { "peopleIndex": 11, "position": [0, -3] } ],
+              "obstacles": [ { "prefab": "planks", "health": 10, "position": [0, -5] } ] }
+          ],
+          "pits": [ { "position": [8, -8], "size": [2, 2] } ],
+          "pickups": [ { "prefab": "weapon", "weapon": "Katana", "position": [-2, -6] },
+                       { "prefab": "health", "position": [2, -6] } ],
+          "tutorial": {
+            "first": { "peopleIndex": 2, "position": [0, -4] },
+            "people": [ { "peopleIndex": 3, "position": [3, -3] } ],
+            "base": 0
+          }
+        }
+        """;
+
+    public sealed record Broken(string Name, Action<JsonObject> Spoil, string Place, string Problem)
+    {
+        public override string ToString() => Name;
+    }
+
+    private static JsonObject Base(JsonObject level, int i) => level["bases"]![i]!.AsObject();
+
+    public static TheoryData<Broken> BrokenFiles =>
+    [
+        new("unknown base prefab", l => Base(l, 0)["prefab"] = "castle", "bases[0].prefab", "unknown prefab \"castle\""),
+        new("unknown obstacle prefab", l => Base(l, 1)["obstacles"]![0]!["prefab"] = "moat",
+            "bases[1].obstacles[0].prefab", "unknown obstacle \"moat\""),
+        new("missing start", l => l.Remove("playerStart"), "playerStart", "missing"),
+        new("missing base level", l => Base(l, 0).Remove("level"), "bases[0].level", "missing"),
+        new("base level too high", l => Base(l, 1)["level"] = 6, "bases[1].level", "6 is outside 1 to 5"),
+        new("base level zero", l => Base(l, 0)["level"] = 0, "bases[0].level", "0 is outside 1 to 5"),
+        new("look out of range", l => Base(l, 1)["people"]![0]!["peopleIndex"] = 16,
+            "bases[1].people[0].peopleIndex", "16 is outside 0 to 15"),
+        new("base without civilians", l => Base(l, 0)["people"] = new JsonArray(), "bases[0].people",
+            "at least one civilian"),
+        new("tutorial without its parts", l => l["tutorial"] = new JsonObject(), "tutorial.first", "missing"),
+        new("tutorial without extra civilians", l => l["tutorial"]!["people"] = new JsonArray(), "tutorial.people",
+            "civilians to reveal"),
+        new("tutorial base not among the bases", l => l["tutorial"]!["base"] = 2, "tutorial.base", "2 is outside 0 to 1"),
+        new("misspelt field", l => Base(l, 0)["people"]![0]!.AsObject().Add("peopleIndx", 1),
+            "bases[0].people[0].peopleIndx", "unknown field"),
+        new("text for a number", l => Base(l, 0)["level"] = "one", "bases[0].level",
+            "expected a whole number, found \"one\""),
+        new("fraction for a whole number", l => Base(l, 0)["level"] = 1.5, "bases[0].level", "expected a whole number"),
+        new("point with one number", l => Base(l, 0)["position"] = new JsonArray(1), "bases[0].position",
+            "expected a [x, z] point"),
+        new("flat ground", l => l["ground"]![0]!["size"] = new JsonArray(0, 10), "ground[0].size", "above 0"),
+        new("no ground", l => l["ground"] = new JsonArray(), "ground", "at least one ground area"),
+        new("no bases", l => l["bases"] = new JsonArray(), "bases", "at least one base"),
+        new("unknown kind of wanderer", l => l["wanderingPeople"]![1] = "Hero", "wanderingPeople[1]",
+            "expected one of Random, Coward, Brave"),
+        new("planks without health", l => Base(l, 1)["obstacles"]![0]!.AsObject().Remove("health"),
+            "bases[1].obstacles[0].health", "missing"),
+        new("spikes with health", l => Base(l, 1)["obstacles"]![0]!["prefab"] = "spikes",
+            "bases[1].obstacles[0].health", "no health"),
+        new("unknown weapon", l => l["pickups"]![0]!["weapon"] = "Spoon", "pickups[0].weapon", "unknown weapon \"Spoon\""),
+        new("start off the ground", l => l["playerStart"] = new JsonArray(40, 0), "playerStart",
+            "(40, 0) lies on no ground area"),
+        // The truck at (6, 6) is turned a quarter: its local −z points along world −x.
+        new("civilian off the ground", l => Base(l, 1)["people"]![0]!["position"] = new JsonArray(0, -25),
+            "bases[1].people[0].position", "(-19, 6) lies on no ground area"),
+    ];
+
+    private static List<LevelFault> Read(string text, out LevelData? data)
+    {
+        var prefabs = new PrefabLibrary();
+        var faults = new List<LevelFault>();
+        data = new LevelFileReader(prefabs.Visuals.Length, prefabs.Obstacles).Read(text, faults);
+        return faults;
+    }
+
+    [Fact]
+    public void The_fixture_reads_cleanly_with_every_part_in_place()
+    {
+        var faults = Read(Valid, out var data);
+
+        Assert.Empty(faults);
+        Assert.NotNull(data);
+        Assert.Equal(["building", "truck"], data.Bases.Select(b => b.Prefab));
+        Assert.Equal([People.Types.Coward, People.Types.Brave], data.WanderingPeople);
+        Assert.Equal(10, data.Bases[1].Obstacles[0].Health);
+        Assert.Equal(WeaponController.Weapons.Katana, data.Pickups[0].Weapon);
+        Assert.True(data.Pickups[1].Health);
+        Assert.Equal((2, 1, 0), (data.Tutorial!.First.PeopleIndex, data.Tutorial.People.Count, data.Tutorial.Base));
+    }
+
+    [Theory]
+    [MemberData(nameof(BrokenFiles))]
+    public void A_broken_file_is_refused_naming_the_place_and_the_fault(Broken broken)
+    {
+        var level = JsonNode.Parse(Valid, documentOptions: new() { CommentHandling = System.Text.Json.JsonCommentHandling.Skip })!
+            .AsObject();
+        broken.Spoil(level);
+
+        var faults = Read(level.ToJsonString(), out var data);
+
+        Assert.Null(data);
+        Assert.Contains(faults, f => f.Place == broken.Place && f.Problem.Contains(broken.Problem, StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("{ \"ground\": [ ", "not valid JSON at line 1")]
+    [InlineData("[1, 2]", "expected an object at the top")]
+    public void Text_that_is_not_a_level_object_is_refused(string text, string problem)
+    {
+        var faults = Read(text, out var data);
+        Assert.Null(data);
+        Assert.Contains(problem, Assert.Single(faults).Problem);
+    }
+
+    [Fact]
+    public void A_refused_file_logs_each_fault_with_the_file_and_yields_no_template()
+    {
+        var folder = Directory.CreateTempSubdirectory("levels-").FullName;
+        try
+        {
+            File.WriteAllText(Path.Combine(folder, "level-01.json"), Valid.Replace("\"level\": 2", "\"level\": 9"));
+            File.WriteAllText(Path.Combine(folder, "level-02.json"), Valid);
+            var log = new Log { EchoToConsole = false };
+            using var capture = new LogCapture(log);
+            var library = new LevelLibrary(folder, new PrefabLibrary(), log);
+
+            Assert.Null(library.Load(1));
+            Assert.True(capture.Contains(LogLevel.Error, "Level file \"level-01.json\": bases[1].level: 9 is outside 1 to 5."));
+            Assert.NotNull(library.Load(2));
+            Assert.Equal(2, library.Count);
+            Assert.Equal([1, 2], library.TutorialLevels);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void Every_shipped_level_loads_and_the_first_is_the_tutorial()
+    {
+        var log = new Log { EchoToConsole = false };
+        using var capture = new LogCapture(log);
+        var library = new LevelLibrary(LevelLibrary.DefaultFolder, new PrefabLibrary(), log);
+
+        Assert.True(library.Count >= 3);
+        foreach (var number in Enumerable.Range(1, library.Count))
+            Assert.NotNull(library.Load(number));
+        Assert.Equal(0, capture.Count(LogLevel.Error));
+        Assert.Equal([1], library.TutorialLevels);
+    }
+}

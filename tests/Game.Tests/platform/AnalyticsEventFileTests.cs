@@ -1,0 +1,71 @@
+using System.Text.Json;
+
+namespace Game.Tests;
+
+public class AnalyticsEventFileTests : IDisposable
+{
+    private readonly string _folder = GameRun.NewDataFolder();
+
+    private string FilePath => Path.Combine(_folder, AnalyticsEventFile.FileName);
+
+    private List<JsonElement> Lines() =>
+        File.ReadAllLines(FilePath).Select(line => JsonDocument.Parse(line).RootElement).ToList();
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_folder))
+            Directory.Delete(_folder, recursive: true);
+    }
+
+    [Fact]
+    public void Each_event_is_one_line_with_its_parameters_kinds_and_order()
+    {
+        var file = new AnalyticsEventFile(_folder);
+        var social = new LocalSocialEvents(file);
+        var analytics = new LocalGameAnalytics(file);
+
+        social.Initialize(new SocialEventsSetup("app-1"));
+        social.Initialize(new SocialEventsSetup("app-1"));
+        analytics.Initialize();
+        social.LogAppEvent("levelStart", null, new EventParameters { { "level_number", 3 }, { "level_random", "False" }, { "a", 1 } });
+        analytics.AddProgressionEvent(ProgressionStatus.Fail, "levelFail_0003");
+        analytics.AddDesignEvent("tutorial", new EventParameters { { "step_name", null } }, mergeFields: false);
+
+        var lines = Lines();
+        Assert.Equal(["social/initialize", "game-analytics/initialize", "social/appEvent", "game-analytics/progression",
+            "game-analytics/design"], lines.Select(l => l.GetProperty("sdk").GetString() + "/" + l.GetProperty("kind").GetString()));
+        Assert.Equal("en_US", lines[0].GetProperty("locale").GetString());
+        Assert.Equal(JsonValueKind.Null, lines[0].GetProperty("clientToken").ValueKind);
+        var parameters = lines[2].GetProperty("parameters").EnumerateArray()
+            .Select(p => (p.GetProperty("key").GetString(), p.GetProperty("kind").GetString(), p.GetProperty("value").ToString()));
+        Assert.Equal([("level_number", "integer", "3"), ("level_random", "text", "False"), ("a", "integer", "1")], parameters);
+        Assert.Equal(("fail", "levelFail_0003"), (lines[3].GetProperty("status").GetString(), lines[3].GetProperty("name").GetString()));
+        Assert.False(lines[4].GetProperty("merge").GetBoolean());
+        Assert.All(lines, l => Assert.True(l.GetProperty("at").TryGetDateTimeOffset(out _)));
+    }
+
+    [Fact]
+    public void A_line_torn_by_a_crash_costs_only_itself()
+    {
+        Directory.CreateDirectory(_folder);
+        File.WriteAllText(FilePath, "{\"sdk\":\"social\",\"kind\":\"appEvent\"}\n{\"sdk\":\"soc");
+        var analytics = new LocalGameAnalytics(new AnalyticsEventFile(_folder));
+
+        analytics.AddProgressionEvent(ProgressionStatus.Start, "levelStart_0001");
+
+        var lines = File.ReadAllLines(FilePath);
+        Assert.Equal(3, lines.Length);
+        Assert.Equal("levelStart_0001", JsonDocument.Parse(lines[2]).RootElement.GetProperty("name").GetString());
+    }
+
+    [Fact]
+    public void A_file_that_cannot_be_written_drops_events_without_stopping_the_game()
+    {
+        Directory.CreateDirectory(FilePath); // a folder where the file should be
+        var analytics = new LocalGameAnalytics(new AnalyticsEventFile(_folder));
+
+        var fault = Record.Exception(() => analytics.AddProgressionEvent(ProgressionStatus.Start, "levelStart_0001"));
+
+        Assert.Null(fault);
+    }
+}
