@@ -123,9 +123,9 @@ public static class MeshShapes
     {
         var mesh = new MeshGeometry();
         var tyre = new MeshGeometry { Tint = new Color(0.2f, 0.2f, 0.22f) };
-        Lathe(tyre, [(0.5f, -0.5f), (0.5f, 0.5f)], RoundSides + 2, caps: true);
+        Lathe(tyre, [(0.5f, -0.46f), (0.5f, 0.46f)], RoundSides + 2, caps: true);
         var hub = new MeshGeometry { Tint = Steel };
-        Lathe(hub, [(0.25f, -0.52f), (0.25f, 0.52f)], RoundSides, caps: true, sides: false);
+        Lathe(hub, [(0.25f, -0.5f), (0.25f, 0.5f)], RoundSides, caps: true, sides: false);
         var turn = Matrix4x4.CreateRotationZ(MathF.PI / 2f);
         Append(mesh, tyre, turn);
         Append(mesh, hub, turn);

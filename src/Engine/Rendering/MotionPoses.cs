@@ -175,14 +175,15 @@ public static class MotionPoses
     {
         // 0: overhead smash with the right arm.
         Set(ref AttackWindUps[0], (PoseChannel.ArmRightRaise, 135f), (PoseChannel.TorsoPitch, -12f), (PoseChannel.TorsoYaw, -10f));
-        Set(ref AttackStrikes[0], (PoseChannel.ArmRightRaise, 20f), (PoseChannel.TorsoPitch, 28f), (PoseChannel.HeadPitch, 12f));
+        Set(ref AttackStrikes[0], (PoseChannel.ArmRightRaise, 20f), (PoseChannel.ArmLeftRaise, -35f), (PoseChannel.TorsoPitch, 28f),
+            (PoseChannel.TorsoYaw, 15f), (PoseChannel.HeadPitch, 12f));
         // 1: sideways swipe with the left arm.
         Set(ref AttackWindUps[1], (PoseChannel.ArmLeftRaise, 40f), (PoseChannel.ArmLeftSpread, 75f), (PoseChannel.TorsoYaw, -40f));
         Set(ref AttackStrikes[1], (PoseChannel.ArmLeftRaise, 50f), (PoseChannel.ArmLeftSpread, -45f), (PoseChannel.TorsoYaw, 38f));
         // 2: both arms up and down together.
         Set(ref AttackWindUps[2], (PoseChannel.ArmLeftRaise, 120f), (PoseChannel.ArmRightRaise, 120f), (PoseChannel.TorsoPitch, -16f));
-        Set(ref AttackStrikes[2], (PoseChannel.ArmLeftRaise, 15f), (PoseChannel.ArmRightRaise, 15f), (PoseChannel.TorsoPitch, 38f),
-            (PoseChannel.RootHeight, -0.08f));
+        Set(ref AttackStrikes[2], (PoseChannel.ArmLeftRaise, 35f), (PoseChannel.ArmRightRaise, 35f), (PoseChannel.ArmLeftSpread, -10f),
+            (PoseChannel.ArmRightSpread, -10f), (PoseChannel.TorsoPitch, 45f), (PoseChannel.RootHeight, -0.1f));
         // 3: a straight jab with the right.
         Set(ref AttackWindUps[3], (PoseChannel.ArmRightRaise, 10f), (PoseChannel.ArmRightSpread, 25f), (PoseChannel.TorsoYaw, -28f));
         Set(ref AttackStrikes[3], (PoseChannel.ArmRightRaise, 55f), (PoseChannel.ArmRightSpread, -15f), (PoseChannel.TorsoYaw, 30f),

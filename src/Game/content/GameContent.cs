@@ -13,6 +13,7 @@ public static class GameContent
     {
         var prefabs = new PrefabLibrary();
         var levels = new LevelLibrary(levelFolder ?? LevelLibrary.DefaultFolder, prefabs, runtime.Log);
+        GameLayers.Configure(runtime.Physics);
         prefabs.Register(runtime.Resources);
         levels.Register(runtime.Resources);
         SettingsDataFile.Register(runtime.Resources, runtime.Log);

@@ -2,7 +2,7 @@ using System.Text.Json;
 
 namespace Game.Tests;
 
-public class AnalyticsEventFileTests : IDisposable
+public sealed class AnalyticsEventFileTests : IDisposable
 {
     private readonly string _folder = GameRun.NewDataFolder();
 

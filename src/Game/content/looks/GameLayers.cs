@@ -11,5 +11,16 @@ public static class GameLayers
     public const int Bullets = 12;
     public const int Hazards = 13;
 
-    public static int ObstacleMask => Layers.Mask(Obstacles);
+    /// <summary>
+    /// Switches off the trigger pairs nobody listens to: a horde's own members, a crowd of civilians, and everything a
+    /// civilian or a bullet brushes that reacts to zombies only. In a big horde these are most of the contacts.
+    /// </summary>
+    public static void Configure(PhysicsWorld physics)
+    {
+        physics.SetLayerCollision(Zombies, Zombies, false);
+        physics.SetLayerCollision(Civilians, Civilians, false);
+        foreach (int layer in new[] { Obstacles, Pickups, Bullets, Hazards })
+            physics.SetLayerCollision(Civilians, layer, false);
+        physics.SetLayerCollision(Bullets, Bullets, false);
+    }
 }

@@ -1,0 +1,117 @@
+using System.Numerics;
+using RlColor = Raylib_cs.Color;
+
+namespace Engine.Raylib.Tests;
+
+// One window for the whole class, on its own thread; each test builds its own small scene.
+public sealed class PixelTests : IClassFixture<PixelTests.Window>
+{
+    private readonly Window _window;
+
+    public PixelTests(Window window) => _window = window;
+
+    public sealed class Window : IDisposable
+    {
+        private GraphicsThread? _thread;
+
+        public GraphicsThread Thread => _thread ??= new GraphicsThread();
+
+        public void Dispose() => _thread?.Dispose();
+    }
+
+    private T Render<T>(Func<PixelScene, SceneRenderer, T> test) => _window.Thread.Run(() =>
+    {
+        using var scene = new PixelScene();
+        using var renderer = new SceneRenderer(scene.Runtime.Log);
+        return test(scene, renderer);
+    });
+
+    private static RlColor At(RlColor[,] pixels, PixelScene scene, Vector3 world)
+    {
+        var screen = scene.Camera.WorldToScreenPoint(world);
+        return pixels[Math.Clamp((int)screen.Y, 0, PixelScene.Size - 1), Math.Clamp((int)screen.X, 0, PixelScene.Size - 1)];
+    }
+
+    private static float Brightness(RlColor c) => (c.R + c.G + c.B) / 3f;
+
+    [DisplayFact]
+    public void InstancedMeshesShowInTheirOwnColoursOnTheirOwnSide()
+    {
+        var (left, right, corner, count) = Render((scene, renderer) =>
+        {
+            scene.Mesh("box", new Vector3(-1.5f, 0f, 0f), Vector3.One, new Color(0.9f, 0.1f, 0.1f));
+            scene.Mesh("box", new Vector3(1.5f, 0f, 0f), Vector3.One, new Color(0.1f, 0.1f, 0.9f));
+            var pixels = scene.Draw(renderer);
+            return (At(pixels, scene, new Vector3(-1.5f, 0f, -0.5f)), At(pixels, scene, new Vector3(1.5f, 0f, -0.5f)),
+                pixels[1, 1], renderer.LastFrame.Instances);
+        });
+
+        Assert.Equal(2, count);
+        Assert.True(left.R > 2 * left.B && left.R > 60, $"left box is red: {left}");
+        Assert.True(right.B > 2 * right.R && right.B > 60, $"right box is blue: {right}");
+        Assert.True(corner.B > 200 && corner.R is > 110 and < 140, $"the rest is sky: {corner}");
+    }
+
+    [DisplayFact]
+    public void FacesTurnedToTheSunAreBrighterThanFacesTurnedAway()
+    {
+        var (top, front) = Render((scene, renderer) =>
+        {
+            scene.Camera.Transform.Position = new Vector3(0f, 5f, -6f);
+            scene.Camera.Transform.LookAt(Vector3.Zero);
+            scene.Mesh("box", Vector3.Zero, new Vector3(3f), Color.White);
+            var pixels = scene.Draw(renderer);
+            return (At(pixels, scene, new Vector3(0f, 1.5f, 0f)), At(pixels, scene, new Vector3(0f, 0f, -1.5f)));
+        });
+
+        Assert.True(Brightness(top) > Brightness(front) + 20f, $"top {top}, front {front}");
+    }
+
+    [DisplayFact]
+    public void ACharacterStandsInItsSkinAndFlashesWhenHit()
+    {
+        var (head, flashed) = Render((scene, renderer) =>
+        {
+            var body = scene.Runtime.CreateObject("character").AddComponent<SkinnedRenderer>();
+            body.Transform.Position = new Vector3(0f, -0.9f, 0f);
+            body.Transform.Rotation = Rotations.Euler(0f, 180f, 0f);
+            body.Materials = [new Material("skin", new Color(0.2f, 0.8f, 0.2f)), new Material("shirt", Color.Blue)];
+            var headAt = new Vector3(0f, 0.6f, -0.2f);
+            var before = At(scene.Draw(renderer), scene, headAt);
+            body.Flash();
+            var after = At(scene.Draw(renderer), scene, headAt);
+            return (before, after);
+        });
+
+        Assert.True(head.G > head.R + 40 && head.G > head.B + 40, $"green skin: {head}");
+        Assert.True(Brightness(flashed) > Brightness(head) + 40f, $"flash {flashed} over {head}");
+    }
+
+    [DisplayFact]
+    public void ParticlesShadowsAndOutlinesAllShow()
+    {
+        var (particle, shadowed, open, outline) = Render((scene, renderer) =>
+        {
+            scene.Camera.Transform.Position = new Vector3(0f, 6f, -6f);
+            scene.Camera.Transform.LookAt(Vector3.Zero);
+            scene.Mesh("quad", Vector3.Zero, new Vector3(20f, 1f, 20f), new Color(0.8f, 0.8f, 0.8f));
+            var box = scene.Mesh("box", new Vector3(-1.5f, 0.5f, 0f), Vector3.One, new Color(0.5f, 0.5f, 0.5f));
+            box.OutlineColor = new Color(1f, 1f, 0f);
+            box.OutlineWidth = 0.12f;
+            var effect = scene.Runtime.CreateObject("sparks").AddComponent<ParticleEffect>();
+            effect.Transform.Position = new Vector3(2f, 1f, 0f);
+            effect.StartSpeed = 0f;
+            effect.StartSize = 0.8f;
+            effect.Burst = 5;
+            effect.StartColor = effect.EndColor = new Color(1f, 0f, 0f);
+            effect.Play();
+            var pixels = scene.Draw(renderer);
+            return (At(pixels, scene, effect.Transform.Position), At(pixels, scene, new Vector3(-1.5f, 0f, 0.62f)),
+                At(pixels, scene, new Vector3(1.5f, 0f, -2f)), At(pixels, scene, new Vector3(-2.07f, 0.5f, -0.5f)));
+        });
+
+        Assert.True(particle.R > 180 && particle.G < 80, $"a red particle: {particle}");
+        Assert.True(Brightness(shadowed) < Brightness(open) - 25f, $"shadow {shadowed} against open ground {open}");
+        Assert.True(outline.R > 150 && outline.G > 150 && outline.B < 90, $"yellow outline: {outline}");
+    }
+}

@@ -1,0 +1,67 @@
+using Engine;
+using StandardAssets;
+
+namespace Game.Tests;
+
+public class PanelTextTests
+{
+    private static TextElement LevelText(BareScene scene, GetCurrentLevel.TextType kind)
+    {
+        var obj = scene.Create("Level");
+        obj.AddComponent<TextElement>();
+        obj.AddComponent<GetCurrentLevel>().textType = kind;
+        scene.StepFrames(1);
+        return obj.GetComponent<TextElement>()!;
+    }
+
+    [Theory]
+    [InlineData(GetCurrentLevel.TextType.level, 0, "LEVEL 1")]
+    [InlineData(GetCurrentLevel.TextType.levelCompleted, 1, "LEVEL 1 COMPLETED!")]
+    [InlineData(GetCurrentLevel.TextType.levelFailed, 0, "LEVEL 1 FAILED!")]
+    [InlineData(GetCurrentLevel.TextType.level, 4, "LEVEL 5")]
+    [InlineData(GetCurrentLevel.TextType.levelCompleted, 12, "LEVEL 12 COMPLETED!")]
+    public void A_level_text_names_the_level_just_played_or_about_to_be(GetCurrentLevel.TextType kind, int won, string shown)
+    {
+        using var scene = new BareScene();
+        SA.Settings = new SettingsData();
+        SA.SaveData = new SaveData { level = won };
+
+        var text = LevelText(scene, kind);
+        SA.SaveData.level += 1;
+        scene.StepFrames(1);
+
+        Assert.Equal(shown, text.Content);
+        SA.SaveData = null;
+    }
+
+    [Fact]
+    public void After_a_win_the_win_panel_reads_the_level_just_won()
+    {
+        using var run = new GameRun().BootToMenu().StartPlay();
+        GameManager.instance!.Win();
+
+        var obj = run.Runtime.CreateObject("Result");
+        obj.AddComponent<TextElement>();
+        obj.AddComponent<GetCurrentLevel>().textType = GetCurrentLevel.TextType.levelCompleted;
+        run.StepFrames(1);
+
+        Assert.Equal("LEVEL 1 COMPLETED!", obj.GetComponent<TextElement>()!.Content);
+    }
+
+    [Theory]
+    [InlineData(SettingsData.BuildType.release, false)]
+    [InlineData(SettingsData.BuildType.development, true)]
+    public void Development_objects_are_gone_from_a_release_build(SettingsData.BuildType build, bool active)
+    {
+        using var scene = new BareScene();
+        SA.Settings = new SettingsData();
+        SA.Settings.releaseSettings.buildType = build;
+
+        var obj = scene.Create("Dev only");
+        obj.AddComponent<DisableOnRelease>();
+        scene.StepFrames(1);
+
+        Assert.Equal(active, obj.ActiveSelf);
+        SA.Settings = new SettingsData();
+    }
+}
