@@ -29,7 +29,8 @@ internal sealed class CharacterPainter
         {
             var renderer = renderers[i];
             var body = BodyOf(renderer);
-            var place = Matrix4x4.CreateScale(renderer.Size) * renderer.Transform.WorldMatrix;
+            float height = renderer.Size.Y > 0f ? renderer.Size.Y : 1f;
+            var place = Matrix4x4.CreateScale(height / body.Height) * renderer.Transform.WorldMatrix;
             float scale = MeshPainter.LargestAxis(place);
             var middle = Vector3.Transform(new Vector3(0f, body.Height * 0.5f, 0f), place);
             if (cull && !frustum.Sees(middle, body.Height * 0.75f * scale))

@@ -19,7 +19,7 @@ internal class InstanceShader : IDisposable
             throw new InvalidOperationException($"The shaders {vertexFile} and {fragmentFile} did not compile.");
         unsafe
         {
-            _ = GetShaderLocationAttrib(Shader, "instanceTransform");
+            Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = GetShaderLocationAttrib(Shader, "instanceTransform");
         }
         Material = LoadMaterialDefault();
         Material.Shader = Shader;

@@ -14,13 +14,16 @@ public sealed class SkinnedRenderer : Renderer
 
     /// <summary>The kind of body the renderer builds, by name (see <see cref="BodyLibrary"/>); none: "humanoid".</summary>
     public string Body = string.Empty;
+    /// <summary>The body stands <c>Size.Y</c> tall on the object's origin, scaled evenly so it keeps its proportions
+    /// (x and z are not used).</summary>
     public Vector3 Size = Vector3.One;
     /// <summary>Where the pose comes from; found on this object or above it when not set.</summary>
     public Animator? Animator;
 
     /// <summary>A mesh of the renderer's mesh library carried in the right hand; none: empty-handed.</summary>
     public string HeldMesh = string.Empty;
-    /// <summary>World units of the held item at a body size of one; its length is z, along the arm.</summary>
+    /// <summary>Size of the held item in the body's own units (as built, a humanoid is 1.8 tall); its length is z,
+    /// along the arm.</summary>
     public Vector3 HeldSize = new(0.1f, 0.16f, 0.5f);
     /// <summary>Colour of the held item; dark grey when none.</summary>
     public Material? HeldMaterial;

@@ -6,19 +6,20 @@ namespace StandardAssets;
 /// <summary>
 /// Scales a canvas for the portrait design of 720 × 1280: screens narrower than 6 : 10 (every tall phone) match the
 /// width, wider ones (tablets, a landscape window) match the height. A desktop window can be resized, so the choice is
-/// made again whenever the screen's shape changes.
+/// made again whenever the screen's size changes, and once more if the main camera only arrives after the canvas.
 /// </summary>
 public sealed class CanvasModifier : Component
 {
     public static readonly Vector2 ReferenceResolution = new(720f, 1280f);
 
     private Vector2 _appliedFor;
+    private bool _hadCamera;
 
     protected override void OnCreate() => Init();
 
     protected override void OnFrame()
     {
-        if (Runtime.Screen.Size != _appliedFor)
+        if (Runtime.Screen.Size != _appliedFor || !_hadCamera && Runtime.Cameras.Main is not null)
             Init();
     }
 
@@ -28,6 +29,7 @@ public sealed class CanvasModifier : Component
     {
         _appliedFor = Runtime.Screen.Size;
         var camera = Runtime.Cameras.Main;
+        _hadCamera = camera is not null;
         var canvas = GetComponent<Canvas>();
         if (canvas is not null)
             canvas.WorldCamera = camera;

@@ -75,6 +75,7 @@ public sealed class PixelTests : IClassFixture<PixelTests.Window>
             var body = scene.Runtime.CreateObject("character").AddComponent<SkinnedRenderer>();
             body.Transform.Position = new Vector3(0f, -0.9f, 0f);
             body.Transform.Rotation = Rotations.Euler(0f, 180f, 0f);
+            body.Size = new Vector3(1f, 1.8f, 1f);
             body.Materials = [new Material("skin", new Color(0.2f, 0.8f, 0.2f)), new Material("shirt", Color.Blue)];
             var headAt = new Vector3(0f, 0.6f, -0.2f);
             var before = At(scene.Draw(renderer), scene, headAt);

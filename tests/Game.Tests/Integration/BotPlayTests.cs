@@ -4,8 +4,8 @@ namespace Game.Tests;
 
 public class BotPlayTests
 {
-    /// <summary>Game seconds a level may take the bot; the shipped ones take well under half of it.</summary>
-    private const float Bound = 90f;
+    /// <summary>Game seconds a level may take the bot; the shipped ones take under a third of it.</summary>
+    private const float Bound = 60f;
 
     private const string OneOfEachKind = """
         {
