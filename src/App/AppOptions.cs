@@ -16,6 +16,13 @@ public sealed record AppOptions
     public bool ShowHelp { get; init; }
     public bool Autoplay { get; init; }
     public bool DebugDraw { get; init; }
+    public bool DebugView { get; init; }
+    public bool SizeGiven { get; init; }
+
+    /// <summary>Seconds of frame-rate measurement in the window; none for a normal run.</summary>
+    public float? BenchmarkSeconds { get; init; }
+
+    public const float DefaultBenchmarkSeconds = 10f;
 
     public const string Usage = """
         Usage: horde [options]
@@ -26,6 +33,8 @@ public sealed record AppOptions
           --seed N            seed of the random source (default 12345)
           --autoplay          let the level bot play, level after level (window or headless)
           --debug-draw        draw the walkable surface, agents' paths and colliders (F3 toggles)
+          --debug-view        draw plain debug shapes instead of the lit renderer
+          --benchmark [S]     measure the window's frame rate for S seconds (default 10), print it and quit
           --help              show this text
         """;
 
@@ -57,12 +66,27 @@ public sealed record AppOptions
                 case "--size":
                     if (!TryParseSize(Next(), out int width, out int height))
                         return Fail("--size needs WIDTHxHEIGHT, for example 540x960.", out error);
-                    options = options with { Width = width, Height = height };
+                    options = options with { Width = width, Height = height, SizeGiven = true };
                     break;
                 case "--seed":
                     if (!int.TryParse(Next(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int seed))
                         return Fail("--seed needs a whole number.", out error);
                     options = options with { Seed = seed };
+                    break;
+                case "--debug-view":
+                    options = options with { DebugView = true };
+                    break;
+                case "--benchmark":
+                    float seconds = DefaultBenchmarkSeconds;
+                    if (i + 1 < args.Count && float.TryParse(args[i + 1], NumberStyles.Float, CultureInfo.InvariantCulture,
+                            out float given))
+                    {
+                        if (given <= 0f || !float.IsFinite(given))
+                            return Fail("--benchmark needs a number of seconds above 0.", out error);
+                        seconds = given;
+                        i++;
+                    }
+                    options = options with { BenchmarkSeconds = seconds };
                     break;
                 case "--debug-draw":
                     options = options with { DebugDraw = true };

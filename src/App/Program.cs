@@ -55,4 +55,7 @@ return new WindowHost().Run(runtime, new WindowOptions
     Frames = options.Frames,
     ScreenshotPath = options.ScreenshotPath,
     ShowWorldDebug = options.DebugDraw,
+    ShowDebugView = options.DebugView,
+    Benchmark = options.BenchmarkSeconds,
+    RememberSize = !options.SizeGiven,
 });

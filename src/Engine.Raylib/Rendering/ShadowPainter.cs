@@ -12,7 +12,7 @@ namespace Engine.Raylib;
 internal sealed class ShadowPainter
 {
     /// <summary>How dark the middle of a shadow is, 0 to 1.</summary>
-    public const float Darkness = 0.38f;
+    public const float Darkness = 0.45f;
     private const float Lift = 0.025f;
     private const float Spread = 1.25f;
 
