@@ -23,9 +23,6 @@ public sealed class BotSteering
     private Vector3 _progressMark;
     private double _progressTime;
 
-    /// <summary>The goal of the last steer: a civilian, an obstacle or a pick-up; none when idle.</summary>
-    public Component? Goal => _goal;
-
     public void Reset()
     {
         _targets.Forget();

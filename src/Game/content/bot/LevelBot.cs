@@ -22,8 +22,6 @@ public sealed class LevelBot : Component
 
     public IReadOnlyList<BotResult> Results => _results;
 
-    public BotSteering Steering => _steering;
-
     /// <summary>Puts a bot into the run; it takes over whichever game scene is loaded.</summary>
     public static LevelBot Attach(Runtime runtime) =>
         runtime.Scenes.KeepAliveScene.CreateObject("Level bot").AddComponent<LevelBot>();

@@ -35,8 +35,6 @@ public sealed partial class LevelLibrary
 
     public int[] TutorialLevels => _tutorials.Order().ToArray();
 
-    public IReadOnlyDictionary<int, string> Files => _files;
-
     public void Register(ResourceRegistry resources)
     {
         foreach (var number in _files.Keys)

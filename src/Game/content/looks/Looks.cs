@@ -17,13 +17,13 @@ public static class Looks
         Mesh(obj, MeshShape.Cylinder, DebugShapeKind.Capsule, new Vector3(radius * 2f, height, radius * 2f), center,
             material);
 
-    /// <summary>A posed character body; the debug view shows it as a capsule standing on the object's origin, in the
-    /// colour of material <paramref name="shown"/>.</summary>
-    public static SkinnedRenderer Character(SceneObject obj, string body, float radius, float height, int shown,
+    /// <summary>A posed humanoid body (materials: skin, shirt, trousers); the debug view shows it as a capsule
+    /// standing on the object's origin, in the colour of material <paramref name="shown"/>.</summary>
+    public static SkinnedRenderer Character(SceneObject obj, float radius, float height, int shown,
         params Material[] materials)
     {
         var renderer = obj.AddComponent<SkinnedRenderer>();
-        renderer.Body = body;
+        renderer.Body = BodyLibrary.Humanoid;
         renderer.Size = new Vector3(radius * 2f, height, radius * 2f);
         renderer.Materials = materials;
         var shape = obj.AddComponent<DebugShape>();
@@ -33,6 +33,15 @@ public static class Looks
         shape.Height = height;
         Tint(obj, shape, renderer, shown);
         return renderer;
+    }
+
+    /// <summary>A box only the debug view draws, for a piece another renderer already shows (a held gun).</summary>
+    public static DebugShape DebugBox(SceneObject obj, Vector3 size, Color color)
+    {
+        var shape = obj.AddComponent<DebugShape>();
+        shape.Size = size;
+        shape.Color = color;
+        return shape;
     }
 
     private static MeshRenderer Mesh(SceneObject obj, MeshShape mesh, DebugShapeKind kind, Vector3 size, Vector3 center,

@@ -53,6 +53,7 @@ public static class Palette
     ];
 
     public static readonly Material ZombieClothes = new("Zombie clothes", new Color(0.25f, 0.22f, 0.30f));
+    public static readonly Material ZombieTrousers = new("Zombie trousers", new Color(0.20f, 0.18f, 0.16f));
     public static readonly Material LeaderSkin = new("Leader skin", new Color(0.30f, 0.85f, 0.30f));
 
     public static readonly Material CivilianSkin = new("Civilian skin", new Color(0.95f, 0.78f, 0.62f));
@@ -77,6 +78,13 @@ public static class Palette
     [
         new("Shirt police", new Color(0.15f, 0.30f, 0.75f)),
         new("Shirt camo", new Color(0.35f, 0.45f, 0.25f)),
+    ];
+
+    public static readonly Material[] Trousers =
+    [
+        new("Jeans", new Color(0.25f, 0.35f, 0.60f)),
+        new("Trousers brown", new Color(0.45f, 0.32f, 0.22f)),
+        new("Trousers grey", new Color(0.35f, 0.35f, 0.38f)),
     ];
 
     public static readonly Material IdlerShirt = new("Shirt purple", new Color(0.60f, 0.40f, 0.80f));

@@ -53,22 +53,25 @@ public static class CivilianVisualPrefabs
         people.animator = animator;
         // A slightly different build per look, so a crowd does not read as clones.
         float height = Height * (0.94f + 0.03f * (index % 4));
-        Looks.Character(root, "civilian", Radius, height, shown: 1, Palette.CivilianSkin, shirt);
-        Looks.Sphere(root.CreateChild("Head"), 0.2f, new Vector3(0f, height + 0.05f, 0f), Palette.CivilianSkin);
+        var body = Looks.Character(root, Radius, height, shown: 1, Palette.CivilianSkin, shirt,
+            Palette.Trousers[index % Palette.Trousers.Length]);
 
         if (type == People.Types.Brave && attack == People.AttackTypes.Ranged)
-            people.gun = Arm(root, bullet);
+            people.gun = Arm(root, body, bullet);
         return people;
     }
 
     // The shooting clip's events reach the components of the animator's object: the relay must sit beside it.
-    private static Gun Arm(SceneObject root, Bullet bullet)
+    private static Gun Arm(SceneObject root, SkinnedRenderer body, Bullet bullet)
     {
         root.AddComponent<EventHandler>();
         var gun = root.AddComponent<Gun>();
+        // The body carries the gun in its hand; the object only marks where the shots leave from.
+        body.HeldMesh = "box";
+        body.HeldMaterial = Palette.Gun;
         var model = root.CreateChild("Gun");
         model.Transform.LocalPosition = new Vector3(0.22f, 1.15f, 0.35f);
-        Looks.Box(model, new Vector3(0.1f, 0.14f, 0.5f), Vector3.Zero, Palette.Gun);
+        Looks.DebugBox(model, new Vector3(0.1f, 0.14f, 0.5f), Palette.Gun.Color);
         var muzzle = model.CreateChild("Muzzle");
         muzzle.Transform.LocalPosition = new Vector3(0f, 0f, 0.3f);
         gun.tr = root.Transform;

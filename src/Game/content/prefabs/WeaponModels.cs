@@ -10,8 +10,11 @@ public static class WeaponModels
     /// <summary>Damage each weapon adds to the leader's own, by kind: the katana cuts deepest.</summary>
     public static readonly int[] Damage = [1, 2, 3, 4, 5];
 
-    /// <summary>Builds the set with every model hidden, or with <paramref name="shown"/> shown and held.</summary>
-    public static WeaponController Build(SceneObject holder, WeaponController.Weapons? shown)
+    /// <summary>
+    /// Builds the set with every model hidden, or with <paramref name="shown"/> shown and held. In a body's hand
+    /// (<paramref name="inHand"/>) the body draws the weapon itself, so the models only show in the debug view.
+    /// </summary>
+    public static WeaponController Build(SceneObject holder, WeaponController.Weapons? shown, bool inHand = false)
     {
         var controller = holder.AddComponent<WeaponController>();
         foreach (var kind in Enum.GetValues<WeaponController.Weapons>())
@@ -19,7 +22,10 @@ public static class WeaponModels
             var model = holder.CreateChild(kind.ToString());
             var weapon = model.AddComponent<Weapon>();
             weapon.damage = Damage[(int)kind];
-            Shape(model, kind);
+            if (inHand)
+                Looks.DebugBox(model, HeldSize(kind), Look(kind).Color);
+            else
+                Shape(model, kind);
             bool visible = kind == shown;
             model.SetActive(visible);
             if (visible)
@@ -31,6 +37,23 @@ public static class WeaponModels
         }
         return controller;
     }
+
+    /// <summary>The weapon as a body holds it: its length along z, the arm's direction.</summary>
+    public static Vector3 HeldSize(WeaponController.Weapons kind) => kind switch
+    {
+        WeaponController.Weapons.Axe => new Vector3(0.08f, 0.25f, 0.8f),
+        WeaponController.Weapons.Bat1 => new Vector3(0.1f, 0.1f, 0.9f),
+        WeaponController.Weapons.Bat2 => new Vector3(0.14f, 0.14f, 0.9f),
+        WeaponController.Weapons.Crowbar => new Vector3(0.05f, 0.05f, 0.85f),
+        _ => new Vector3(0.04f, 0.08f, 1.05f),
+    };
+
+    public static Material Look(WeaponController.Weapons kind) => kind switch
+    {
+        WeaponController.Weapons.Bat1 or WeaponController.Weapons.Bat2 => Palette.Bat,
+        WeaponController.Weapons.Crowbar => Palette.Metal,
+        _ => Palette.Blade,
+    };
 
     // Held upright in the hand: the handle at the origin, the business end above it.
     private static void Shape(SceneObject model, WeaponController.Weapons kind)

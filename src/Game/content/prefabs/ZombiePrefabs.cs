@@ -58,8 +58,7 @@ public static class ZombiePrefabs
         var model = root.CreateChild("Model");
         var animator = model.AddComponent<Animator>();
         animator.Controller = ZombieAnimations.Controller;
-        var body = Looks.Character(model, "zombie", Radius, Height, shown: 0, skin, Palette.ZombieClothes);
-        Looks.Sphere(model.CreateChild("Head"), 0.22f, new Vector3(0f, Height + 0.05f, 0f), skin);
+        var body = Looks.Character(model, Radius, Height, shown: 0, skin, Palette.ZombieClothes, Palette.ZombieTrousers);
         model.AddComponent<EventHandler>().zombie = zombie;
 
         zombie.tr = root.Transform;

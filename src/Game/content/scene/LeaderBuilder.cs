@@ -35,7 +35,10 @@ public static class LeaderBuilder
         var hand = model.CreateChild("Hand");
         hand.Transform.LocalPosition = new Vector3(0.45f, 0.9f, 0.25f);
         hand.Transform.LocalRotation = Rotations.Euler(70f, 0f, 0f);
-        leader.weaponController = WeaponModels.Build(hand, shown: null);
+        leader.weaponController = WeaponModels.Build(hand, shown: null, inHand: true);
+        var held = model.AddComponent<HeldWeapon>();
+        held.hand = leader.weaponController;
+        held.body = (SkinnedRenderer)leader.rndr!;
 
         // The army does not move with the leader: followers run to their points on their own.
         leader.army = scene.CreateObject("Army").Transform;

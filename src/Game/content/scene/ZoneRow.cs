@@ -13,12 +13,10 @@ public sealed class ZoneRow : Component
         if (children.Count == _arranged)
             return;
         _arranged = children.Count;
-        float x = 0f;
-        float total = 0f;
+        float total = gap * Math.Max(0, children.Count - 1);
         foreach (var child in children)
             total += Width(child);
-        total += gap * Math.Max(0, children.Count - 1);
-        x = -total * 0.5f;
+        float x = -total * 0.5f;
         foreach (var child in children)
         {
             float width = Width(child);
