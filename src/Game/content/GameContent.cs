@@ -32,7 +32,7 @@ public static class GameContent
     }
 
     // The state that lives for a whole run sits in static fields; a new run (a new runtime) starts it afresh.
-    private static void ResetRunState()
+    internal static void ResetRunState()
     {
         SA.ResetRunState();
         LoadScript.ResetRunState();
