@@ -166,6 +166,8 @@ public sealed class Transform : Component
 
     public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
 
+    public void SetAsFirstSibling() => SetSiblingIndex(0);
+
     /// <summary>Moves this object under <paramref name="parent"/> (or to the root of its scene with none).</summary>
     /// <param name="worldPositionStays">Keep the world pose (true) or the local values (false).</param>
     public void SetParent(Transform? parent, bool worldPositionStays = true)

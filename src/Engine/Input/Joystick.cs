@@ -52,21 +52,36 @@ public sealed class Joystick : Component
     public float Horizontal => Direction.X;
     public float Vertical => Direction.Y;
 
-    /// <summary>Whether a finger (or the mouse) holds the joystick this frame.</summary>
+    /// <summary>Whether a finger (or the mouse) holds the joystick this frame; code steering through
+    /// <see cref="Override"/> counts as a finger, so a demonstration shows the stick it pushes.</summary>
     public bool IsPressed
     {
         get
         {
             FollowPointer();
-            return _pressed && IsActiveAndEnabled;
+            return (_pressed || Steered) && IsActiveAndEnabled;
         }
     }
 
     /// <summary>Where the base sits while pressed, in pixels from the top left of the screen.</summary>
-    public Vector2 BaseScreenPosition => _base;
+    public Vector2 BaseScreenPosition => _pressed || !Steered ? _base : SteeredBase;
 
     /// <summary>Where the knob sits while pressed: the finger, held within the radius of the base.</summary>
-    public Vector2 KnobScreenPosition => _base + Vectors.ClampMagnitude(_pointer - _base, ScreenRadius);
+    public Vector2 KnobScreenPosition
+    {
+        get
+        {
+            if (_pressed || !Steered)
+                return _base + Vectors.ClampMagnitude(_pointer - _base, ScreenRadius);
+            var d = Direction;
+            return SteeredBase + new Vector2(d.X, -d.Y) * ScreenRadius;
+        }
+    }
+
+    private bool Steered => Override is not null && Direction != Vector2.Zero;
+
+    // Where a thumb would rest: low in the middle of the screen.
+    private Vector2 SteeredBase => new(Runtime.Screen.Width * 0.5f, Runtime.Screen.Height * 0.78f);
 
     /// <summary>The radius in screen pixels.</summary>
     public float ScreenRadius

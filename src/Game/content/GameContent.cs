@@ -35,6 +35,7 @@ public static class GameContent
     internal static void ResetRunState()
     {
         SA.ResetRunState();
+        Target.ResetRunState();
         LoadScript.ResetRunState();
         EventScript.ResetRunState();
         FadeScript.fadeScript = null;

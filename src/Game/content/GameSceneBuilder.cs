@@ -24,6 +24,8 @@ public sealed class GameSceneBuilder(PrefabLibrary prefabs, LevelLibrary levels)
         Camera(scene, leader.Transform);
         DamageNumbersBuilder.Build(scene, prefabs);
         InterfaceBuilder.Build(scene, gameManager, prefabs);
+        // Starting the app in the game scene goes through the boot scene first; arriving from it, this one bows out.
+        scene.CreateObject("Boot").AddComponent<StandardAssets.Initialize>();
     }
 
     private static void Camera(Scene scene, Transform leader)

@@ -14,4 +14,15 @@ public sealed class Target : Component
 
     /// <summary>The base level, for the arrow's label and colour.</summary>
     public int level;
+
+    private static readonly List<Target> _enabled = new();
+
+    /// <summary>The markers that are enabled on active objects now, in the order they were enabled.</summary>
+    public static IReadOnlyList<Target> Shown => _enabled;
+
+    protected override void OnEnable() => _enabled.Add(this);
+
+    protected override void OnDisable() => _enabled.Remove(this);
+
+    internal static void ResetRunState() => _enabled.Clear();
 }

@@ -105,4 +105,5 @@ public static class Palette
     public static readonly Color ZoneFilled = new(0.35f, 0.90f, 0.40f);
     public static readonly Color ButtonColor = new(0.98f, 0.70f, 0.15f);
     public static readonly Color PanelShade = new(0f, 0f, 0f, 0.45f);
+    public static readonly Color LoadingBackdrop = new(0.16f, 0.24f, 0.2f);
 }

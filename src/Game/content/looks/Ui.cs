@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using StandardAssets;
 
 /// <summary>Small helpers for building interface elements: placed rectangles, images and texts.</summary>
 public static class Ui
@@ -62,14 +63,18 @@ public static class Ui
     }
 
     /// <summary>A rounded button with a label that runs <paramref name="action"/> when clicked.</summary>
-    public static Button Button(SceneObject parent, string name, string label, Vector2 position, Vector2 size,
+    public static ButtonClick Button(SceneObject parent, string name, string label, Vector2 position, Vector2 size,
         Action action)
     {
         var obj = Centered(parent, name, position, size);
-        Image(obj, Palette.ButtonColor, catchesTouches: true, ImageShape.Rounded).CornerRadius = 24f;
-        var button = obj.AddComponent<Button>();
-        button.OnClick.Add(action);
-        Text(Fill(obj, "Label"), label, 56f, Color.White);
+        Image(obj, Palette.ButtonColor, catchesTouches: true, ImageShape.Rounded).CornerRadius = size.Y * 0.2f;
+        var button = obj.AddComponent<ButtonClick>();
+        button.onClick.Add(action);
+        var caption = Fill(obj, "Label");
+        Text(caption, label, size.Y * 0.42f, Color.White);
+        var style = caption.AddComponent<TextScript>();
+        style.textType = TextType.b1;
+        style.realFontSize = (int)(size.Y * 0.42f);
         return button;
     }
 }

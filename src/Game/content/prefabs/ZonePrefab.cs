@@ -5,7 +5,7 @@ using Engine;
 public static class ZonePrefab
 {
     public const string Path = "Prefabs/Zone";
-    public static readonly Vector2 Size = new(90f, 26f);
+    public static readonly Vector2 Size = new(60f, 18f);
 
     public static Zone Template()
     {

@@ -3,52 +3,54 @@ using Engine;
 using StandardAssets;
 
 /// <summary>
-/// The screen interface of the game scene: one panel per panel kind under the panel switcher, with the start,
-/// next and retry controls, the level number, the progress bar and the tutorial text; the joystick and the fade.
+/// The screen interface of the game scene, laid out for the 720 × 1280 portrait design that the canvas fitting scales
+/// to the screen: one panel per panel kind inside the safe area, with the start, next and retry controls, the level
+/// line, the progress bar, the off-screen indicators and the tutorial text; the joystick below and the fade above.
 /// </summary>
 public static class InterfaceBuilder
 {
-    public static readonly Vector2 ReferenceResolution = new(1080f, 1920f);
-
     public static void Build(Scene scene, GameManager gameManager, PrefabLibrary prefabs)
     {
         var ui = scene.CreateObject("Canvas");
         ui.AddComponent<Canvas>();
-        var scaler = ui.AddComponent<CanvasScaler>();
-        scaler.ScaleMode = CanvasScaleMode.ScaleWithScreenSize;
-        scaler.ReferenceResolution = ReferenceResolution;
-        scaler.MatchWidthOrHeight = 0.5f;
+        ui.AddComponent<CanvasScaler>();
+        ui.AddComponent<CanvasModifier>();
         ui.AddComponent<PanelManager>();
 
         // The joystick comes first, so every panel lies above it and keeps its own touches.
         var joystick = ui.CreateChild("Joystick").AddComponent<Joystick>();
+        joystick.Radius = 80f;
         gameManager.joystick = joystick;
 
+        var safeArea = Ui.Fill(ui, "Safe Area");
+        safeArea.AddComponent<PanelSafeArea>();
         foreach (var kind in Enum.GetValues<PanelType>())
         {
-            var panel = Ui.Fill(ui, kind + " panel");
+            var panel = Ui.Fill(safeArea, kind + " panel");
             panel.AddComponent<PanelTypeHolder>().panelType = kind;
             switch (kind)
             {
                 case PanelType.menu:
-                    Ui.Button(panel, "Start", "开始", new Vector2(0f, -560f), new Vector2(420f, 140f),
-                        () => PanelManager.manager?.StartGame());
+                    Menu(panel);
                     break;
                 case PanelType.game:
                     Progress(panel, prefabs);
+                    Indicators(panel);
                     Tutorial(panel, gameManager);
                     break;
                 case PanelType.win:
-                    Result(panel, "胜利", "下一关", () => PanelManager.manager?.NextScene());
+                    Result(panel, GetCurrentLevel.TextType.levelCompleted, "胜利", "下一关",
+                        () => PanelManager.manager?.NextScene());
                     break;
                 case PanelType.lose:
-                    Result(panel, "失败", "重试", () => PanelManager.manager?.ReloadScene());
+                    Result(panel, GetCurrentLevel.TextType.levelFailed, "失败", "重试",
+                        () => PanelManager.manager?.ReloadScene());
                     break;
                 case PanelType.level:
                     var label = Ui.Element(panel, "Level", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f),
-                        new Vector2(0f, -70f), new Vector2(500f, 90f));
-                    var text = Ui.Text(label, LevelLabel.Prefix, 60f, Color.White);
-                    label.AddComponent<TextOutline>();
+                        new Vector2(0f, -48f), new Vector2(340f, 60f));
+                    var text = Ui.Text(label, LevelLabel.Prefix, 40f, Color.White);
+                    Styled(label, TextType.t2, 40);
                     label.AddComponent<LevelLabel>().text = text;
                     break;
             }
@@ -59,32 +61,73 @@ public static class InterfaceBuilder
         fade.AddComponent<FadeScript>();
     }
 
+    private static void Menu(SceneObject panel)
+    {
+        var title = Ui.Element(panel, "Title", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -200f),
+            new Vector2(640f, 120f));
+        Ui.Text(title, "丧尸大军", 84f, Color.White);
+        Styled(title, TextType.t1, 84);
+        var line = Ui.Element(panel, "Level", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -290f),
+            new Vector2(500f, 60f));
+        Ui.Text(line, "", 36f, Color.White);
+        Styled(line, TextType.t2, 36);
+        line.AddComponent<GetCurrentLevel>().textType = GetCurrentLevel.TextType.level;
+        Ui.Button(panel, "Start", "开始", new Vector2(0f, -370f), new Vector2(300f, 100f),
+            () => PanelManager.manager?.StartGame());
+    }
+
     private static void Progress(SceneObject panel, PrefabLibrary prefabs)
     {
-        var bar = Ui.Element(panel, "Progression", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -170f),
-            new Vector2(700f, ZonePrefab.Size.Y));
+        var bar = Ui.Element(panel, "Progression", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -112f),
+            new Vector2(480f, ZonePrefab.Size.Y));
         bar.AddComponent<Progression>().zonePrefab = prefabs.Zone;
         bar.AddComponent<ZoneRow>();
+    }
+
+    // Below the other elements of the play screen, so the tutorial box and the bar stay readable over an arrow.
+    private static void Indicators(SceneObject panel)
+    {
+        var layer = Ui.Fill(panel, "Indicators");
+        var indicators = layer.AddComponent<OffScreenIndicator>();
+        indicators.boxPrefab = IndicatorPrefab.Build(IndicatorType.BOX);
+        indicators.arrowPrefab = IndicatorPrefab.Build(IndicatorType.ARROW);
+        layer.Transform.SetAsFirstSibling();
     }
 
     // Shown by the match driver when a tutorial level starts; the tutorial writes its steps into the text.
     private static void Tutorial(SceneObject panel, GameManager gameManager)
     {
-        var box = Ui.Element(panel, "Tutorial", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -320f),
-            new Vector2(700f, 160f));
-        Ui.Image(box, Palette.PanelShade, shape: ImageShape.Rounded).CornerRadius = 30f;
-        var text = Ui.Text(Ui.Fill(box, "Text"), "", 60f, Color.White);
+        var box = Ui.Element(panel, "Tutorial", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -214f),
+            new Vector2(470f, 110f));
+        Ui.Image(box, Palette.PanelShade, shape: ImageShape.Rounded).CornerRadius = 20f;
+        var textObject = Ui.Fill(box, "Text");
+        var text = Ui.Text(textObject, "", 40f, Color.White);
+        Styled(textObject, TextType.t3, 40);
         box.SetActive(false);
         gameManager.tutorialUI = box;
         gameManager.tutorialText = text;
     }
 
-    private static void Result(SceneObject panel, string title, string control, Action action)
+    private static void Result(SceneObject panel, GetCurrentLevel.TextType line, string title, string control,
+        Action action)
     {
         Ui.Image(panel, Palette.PanelShade, catchesTouches: true);
-        var heading = Ui.Centered(panel, "Title", new Vector2(0f, 250f), new Vector2(800f, 200f));
-        Ui.Text(heading, title, 140f, Color.White);
-        heading.AddComponent<TextOutline>();
-        Ui.Button(panel, "Continue", control, new Vector2(0f, -300f), new Vector2(460f, 150f), action);
+        var heading = Ui.Centered(panel, "Title", new Vector2(0f, 200f), new Vector2(560f, 140f));
+        Ui.Text(heading, title, 96f, Color.White);
+        Styled(heading, TextType.t1, 96);
+        var level = Ui.Centered(panel, "Level", new Vector2(0f, 90f), new Vector2(600f, 60f));
+        Ui.Text(level, "", 36f, Color.White);
+        Styled(level, TextType.t2, 36);
+        level.AddComponent<GetCurrentLevel>().textType = line;
+        Ui.Button(panel, "Continue", control, new Vector2(0f, -200f), new Vector2(320f, 100f), action)
+            .singleClick = true;
+    }
+
+    /// <summary>The text takes its font, size, outline and shadow from the style asset.</summary>
+    private static void Styled(SceneObject textObject, TextType style, int size)
+    {
+        var script = textObject.AddComponent<TextScript>();
+        script.textType = style;
+        script.realFontSize = size;
     }
 }

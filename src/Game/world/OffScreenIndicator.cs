@@ -1,0 +1,114 @@
+using System.Numerics;
+using Engine;
+
+/// <summary>
+/// Shows an indicator for every enabled <see cref="Target"/>: a box over it while it is on screen, an arrow at the screen
+/// edge pointing to it while it is not. Indicators come from two pools made once at start-up; arrows are labelled
+/// through <see cref="Indicator.SetLevel"/> each time they are drawn.
+/// </summary>
+public sealed class OffScreenIndicator : Component
+{
+    public Indicator? boxPrefab;
+    public Indicator? arrowPrefab;
+    public int poolSize = 6;
+
+    /// <summary>Distance of arrows from the screen edge, in canvas units.</summary>
+    public float edgeMargin = 90f;
+
+    private readonly List<Indicator> boxes = new();
+    private readonly List<Indicator> arrows = new();
+    private Canvas? canvas;
+
+    protected override void OnFirstFrame()
+    {
+        canvas = SceneObject.GetComponentInParent<Canvas>(includeInactive: true);
+        Fill(boxes, boxPrefab);
+        Fill(arrows, arrowPrefab);
+    }
+
+    private void Fill(List<Indicator> pool, Indicator? prefab)
+    {
+        if (prefab is null)
+            return;
+        for (int i = 0; i < poolSize; i++)
+        {
+            var indicator = Instantiate(prefab, Transform);
+            indicator.Activate(false);
+            pool.Add(indicator);
+        }
+    }
+
+    protected override void OnLateFrame()
+    {
+        foreach (var indicator in boxes)
+            indicator.Activate(false);
+        foreach (var indicator in arrows)
+            indicator.Activate(false);
+        var camera = Camera.MainOf(Runtime);
+        if (camera is null || canvas is null)
+            return;
+        var screen = Runtime.Screen;
+        foreach (var target in Target.Shown)
+        {
+            var point = camera.WorldToScreenPoint(target.Transform.Position);
+            bool onScreen = point.Z > 0f && point.X >= 0f && point.X <= screen.Width && point.Y >= 0f
+                && point.Y <= screen.Height;
+            if (onScreen && target.box)
+                ShowBox(target, canvas.ScreenToCanvas(new Vector2(point.X, point.Y)));
+            else if (!onScreen && target.arrow)
+                ShowArrow(target, point);
+        }
+    }
+
+    private void ShowBox(Target target, Vector2 at)
+    {
+        var indicator = Take(boxes);
+        if (indicator is null)
+            return;
+        Place(indicator, at, 0f);
+    }
+
+    private void ShowArrow(Target target, Vector3 screenPoint)
+    {
+        var indicator = Take(arrows);
+        if (indicator is null || canvas is null)
+            return;
+        var size = canvas.Size;
+        var centre = size * 0.5f;
+        var towards = canvas.ScreenToCanvas(new Vector2(screenPoint.X, screenPoint.Y)) - centre;
+        // Behind the camera the projection flips; the target then lies the other way round.
+        if (screenPoint.Z <= 0f)
+            towards = -towards;
+        if (towards.LengthSquared() < 1e-6f)
+            towards = new Vector2(0f, -1f);
+        var half = centre - new Vector2(edgeMargin);
+        float scale = MathF.Min(MathF.Abs(half.X / towards.X), MathF.Abs(half.Y / towards.Y));
+        var at = centre + towards * scale;
+        float angle = MathF.Atan2(towards.Y, towards.X) * MathUtil.Rad2Deg - 90f;
+        Place(indicator, at, angle);
+        indicator.SetLevel(target.level, target.people);
+    }
+
+    private static Indicator? Take(List<Indicator> pool)
+    {
+        foreach (var indicator in pool)
+        {
+            if (indicator.Active)
+                continue;
+            indicator.Activate(true);
+            return indicator;
+        }
+        return null;
+    }
+
+    private static void Place(Indicator indicator, Vector2 at, float degrees)
+    {
+        var rect = indicator.GetComponent<RectTransform>();
+        if (rect is not null)
+        {
+            rect.AnchorMin = rect.AnchorMax = Vector2.Zero;
+            rect.AnchoredPosition = at;
+        }
+        indicator.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, degrees * MathUtil.Deg2Rad);
+    }
+}
