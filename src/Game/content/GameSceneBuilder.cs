@@ -20,6 +20,11 @@ public sealed class GameSceneBuilder(PrefabLibrary prefabs, LevelLibrary levels)
         catalogue.levelCount = levels.Count;
         catalogue.tutorialLevels = levels.TutorialLevels;
 
+        // Land beyond the level's own ground, so the view never ends in sky below the horizon.
+        var meadow = scene.CreateObject("Meadow");
+        meadow.Transform.Position = new Vector3(0f, -0.08f, 0f);
+        Looks.Box(meadow, new Vector3(400f, 0.1f, 400f), Vector3.Zero, Palette.Meadow).CastShadows = false;
+
         var leader = LeaderBuilder.Build(scene);
         Camera(scene, leader.Transform);
         DamageNumbersBuilder.Build(scene, prefabs);

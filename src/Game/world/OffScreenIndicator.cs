@@ -13,7 +13,7 @@ public sealed class OffScreenIndicator : Component
     public int poolSize = 6;
 
     /// <summary>Distance of arrows from the screen edge, in canvas units.</summary>
-    public float edgeMargin = 90f;
+    public float edgeMargin = 70f;
 
     private readonly List<Indicator> boxes = new();
     private readonly List<Indicator> arrows = new();

@@ -19,6 +19,7 @@ public static class Palette
     public static readonly Color PeopleIndicator = new(1f, 1f, 1f);
 
     public static readonly Material Grass = new("Grass", new Color(0.55f, 0.78f, 0.42f));
+    public static readonly Material Meadow = new("Meadow", new Color(0.42f, 0.64f, 0.34f));
     public static readonly Material Rock = new("Rock", new Color(0.60f, 0.60f, 0.62f));
     public static readonly Material Water = new("Water", new Color(0.25f, 0.55f, 0.90f, 0.85f));
     public static readonly Material Pit = new("Pit", new Color(0.12f, 0.10f, 0.10f));

@@ -65,13 +65,8 @@ public static class InterfaceBuilder
     {
         var title = Ui.Element(panel, "Title", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -200f),
             new Vector2(640f, 120f));
-        Ui.Text(title, "丧尸大军", 84f, Color.White);
-        Styled(title, TextType.t1, 84);
-        var line = Ui.Element(panel, "Level", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -290f),
-            new Vector2(500f, 60f));
-        Ui.Text(line, "", 36f, Color.White);
-        Styled(line, TextType.t2, 36);
-        line.AddComponent<GetCurrentLevel>().textType = GetCurrentLevel.TextType.level;
+        Ui.Text(title, "HORDE", 96f, Color.White);
+        Styled(title, TextType.t1, 96);
         Ui.Button(panel, "Start", "开始", new Vector2(0f, -370f), new Vector2(300f, 100f),
             () => PanelManager.manager?.StartGame());
     }
