@@ -46,6 +46,12 @@ public static class InterfaceBuilder
                     Result(panel, GetCurrentLevel.TextType.levelFailed, "失败", "重试",
                         () => PanelManager.manager?.ReloadScene());
                     break;
+                case PanelType.settings:
+                    Settings(panel);
+                    break;
+                case PanelType.dev:
+                    Developer(panel);
+                    break;
                 case PanelType.level:
                     var label = Ui.Element(panel, "Level", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f),
                         new Vector2(0f, -48f), new Vector2(340f, 60f));
@@ -69,6 +75,53 @@ public static class InterfaceBuilder
         Styled(title, TextType.t1, 96);
         Ui.Button(panel, "Start", "开始", new Vector2(0f, -370f), new Vector2(300f, 100f),
             () => PanelManager.manager?.StartGame());
+        var settings = Ui.Button(panel, "Settings", "SETTINGS", Vector2.Zero, new Vector2(170f, 60f),
+            () => PanelManager.manager?.SettingsPanel());
+        Corner(settings.SceneObject, new Vector2(1f, 1f), new Vector2(-110f, -110f));
+    }
+
+    private static void Settings(SceneObject panel)
+    {
+        Ui.Image(panel, Palette.PanelShade, catchesTouches: true);
+        Heading(panel, "SETTINGS");
+        Ui.Button(panel, "Back", "BACK", new Vector2(0f, -300f), new Vector2(280f, 90f),
+            () => PanelManager.manager?.MenuPanel());
+        var dev = Ui.Button(panel, "Developer", "DEVELOPER", new Vector2(0f, 0f), new Vector2(280f, 90f),
+            () => PanelManager.manager?.DevPanel());
+        dev.SceneObject.AddComponent<DisableOnRelease>();
+    }
+
+    // The tester's tools: set how many levels are won, or start over; the file changes only at the next save.
+    private static void Developer(SceneObject panel)
+    {
+        Ui.Image(panel, Palette.PanelShade, catchesTouches: true);
+        Heading(panel, "DEVELOPER");
+        var tools = panel.AddComponent<DevPanel>();
+        var field = Ui.Centered(panel, "Levels won", new Vector2(0f, 120f), new Vector2(300f, 90f));
+        Ui.Image(field, new Color(1f, 1f, 1f, 0.9f), catchesTouches: true, ImageShape.Rounded).CornerRadius = 16f;
+        var input = field.AddComponent<InputField>();
+        input.ContentType = InputContentType.IntegerNumber;
+        input.CharacterLimit = 6;
+        input.TextComponent = Ui.Text(Ui.Fill(field, "Text"), "", 48f, Color.Black);
+        tools.ipf = input;
+        Ui.Button(panel, "Set level", "SET LEVEL", new Vector2(0f, -10f), new Vector2(280f, 90f), tools.Call);
+        Ui.Button(panel, "Reset", "RESET", new Vector2(0f, -130f), new Vector2(280f, 90f), tools.ResetData);
+        Ui.Button(panel, "Back", "BACK", new Vector2(0f, -300f), new Vector2(280f, 90f),
+            () => PanelManager.manager?.MenuPanel());
+    }
+
+    private static void Heading(SceneObject panel, string text)
+    {
+        var heading = Ui.Centered(panel, "Title", new Vector2(0f, 320f), new Vector2(600f, 120f));
+        Ui.Text(heading, text, 72f, Color.White);
+        Styled(heading, TextType.t1, 72);
+    }
+
+    private static void Corner(SceneObject element, Vector2 anchor, Vector2 position)
+    {
+        var rect = element.GetComponent<RectTransform>()!;
+        rect.AnchorMin = rect.AnchorMax = anchor;
+        rect.AnchoredPosition = position;
     }
 
     private static void Progress(SceneObject panel, PrefabLibrary prefabs)
