@@ -33,7 +33,11 @@ catch (IOException e)
     runtime.Log.Warning($"The previous log could not be kept: {e.Message}");
 }
 runtime.Log.OpenFile(logPath);
-GameContent.Start(runtime);
+// In the window a haptic becomes a shake of the view; headless runs feel nothing.
+GameContent.Start(runtime, new GamePlatform
+{
+    Haptics = options.Headless ? new NoHapticFeedback() : new ShakeHapticFeedback(),
+});
 if (options.Autoplay)
     LevelBot.Attach(runtime);
 

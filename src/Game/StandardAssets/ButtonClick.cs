@@ -57,6 +57,7 @@ public sealed class ButtonClick : Component, IPointerDownHandler, IPointerUpHand
                 return;
             _clickedOnce = true;
         }
+        GameSounds.Button();
         // A copy, so an action that edits the list (or reloads the scene) cannot break the loop.
         foreach (var action in onClick.ToArray())
         {

@@ -31,6 +31,7 @@ public sealed class Dynamite : Component
         if (obs is not null)
             obs.Enabled = false;
         explosion?.Play();
+        GameSounds.Explosion();
         var centre = (barrel ?? SceneObject).Transform.Position;
         CheckArea(centre, BlastRange);
         foreach (var obstacle in obstacleControllerList)

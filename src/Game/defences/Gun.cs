@@ -33,5 +33,6 @@ public sealed class Gun : Component, IBulletOwner
             return;
         bullets[0].Shoot();
         muzzleFlash?.Play();
+        GameSounds.Shot();
     }
 }

@@ -106,6 +106,7 @@ public sealed class ObstacleController : Component
         DamageIndicator.scr?.Show(Transform.Position + Vector3.UnitY, damage.ToString(CultureInfo.InvariantCulture),
             DamageIndicator.ColorType.White);
         obs.GetDamage(damage);
+        GameSounds.ObstacleHit();
         healthbar?.Up(obs.baseHealth, obs.health);
         if (obs.health <= 0)
             Break();
@@ -115,6 +116,7 @@ public sealed class ObstacleController : Component
     {
         SA.PlayHaptic(SA.HapticTypes.MediumImpact);
         breakParticle?.Play();
+        GameSounds.ObstacleBreak();
         if (type == ObstacleType.Turret)
             turret?.Break();
         obs?.Break();

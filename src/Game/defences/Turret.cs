@@ -100,5 +100,6 @@ public sealed class Turret : Component, IBulletOwner
             return;
         bullets[0].Shoot();
         muzzleFlash?.Play();
+        GameSounds.Shot();
     }
 }

@@ -35,13 +35,19 @@ public sealed class GameManager : Component
     public void Win()
     {
         joystick?.SceneObject.SetActive(false);
+        bool counts = SA.IsGame;
         SA.EndGame(true, 0f, false, true);
+        if (counts)
+            GameSounds.Win();
     }
 
     public void Lose()
     {
         joystick?.SceneObject.SetActive(false);
+        bool counts = SA.IsGame;
         SA.EndGame(false, 0f, false, true);
+        if (counts)
+            GameSounds.Loss();
     }
 
     public Color GetLevelColor(int lvl) => levelColors[lvl];

@@ -112,6 +112,7 @@ public class ZombieController : Component
         DamageIndicator.scr?.Show(Transform.Position + Vector3.UnitY, damage.ToString(CultureInfo.InvariantCulture),
             DamageIndicator.ColorType.Red);
         SA.PlayHaptic(SA.HapticTypes.LightImpact);
+        GameSounds.ZombieHit();
         if (this is Player leader)
             leader.healthbar?.Up(baseHealth, health);
         if (health <= 0)

@@ -52,6 +52,7 @@ public class PeopleBase : Component
     protected void CaptureCommon()
     {
         Progression.scr?.CompleteZone();
+        GameSounds.Capture();
         var marker = GetComponent<Target>();
         if (marker is not null)
             marker.Enabled = false;

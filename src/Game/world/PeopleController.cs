@@ -221,5 +221,6 @@ public sealed class PeopleController : Component
         SceneObject.SetActive(false);
         zombie?.Spawn();
         SA.PlayHaptic(SA.HapticTypes.LightImpact);
+        GameSounds.Conversion();
     }
 }
