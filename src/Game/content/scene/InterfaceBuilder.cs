@@ -61,6 +61,7 @@ public static class InterfaceBuilder
                     break;
             }
         }
+        Pause(ui);
         // Last, so it covers everything, joystick and panels included.
         var fade = Ui.Fill(ui, "Fade");
         Ui.Image(fade, Color.Black);
@@ -78,6 +79,17 @@ public static class InterfaceBuilder
         var settings = Ui.Button(panel, "Settings", "SETTINGS", Vector2.Zero, new Vector2(170f, 60f),
             () => PanelManager.manager?.SettingsPanel());
         Corner(settings.SceneObject, new Vector2(1f, 1f), new Vector2(-110f, -110f));
+    }
+
+    private static void Pause(SceneObject ui)
+    {
+        var overlay = Ui.Fill(ui, "Pause");
+        Ui.Image(overlay, Palette.PanelShade, catchesTouches: true);
+        Heading(overlay, "PAUSED");
+        var pause = ui.AddComponent<PauseOverlay>();
+        pause.overlay = overlay;
+        Ui.Button(overlay, "Resume", "RESUME", new Vector2(0f, 40f), new Vector2(300f, 100f), pause.Resume);
+        Ui.Button(overlay, "Retry", "重试", new Vector2(0f, -100f), new Vector2(300f, 100f), pause.Retry);
     }
 
     private static void Settings(SceneObject panel)

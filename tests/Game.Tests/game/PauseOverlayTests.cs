@@ -1,0 +1,46 @@
+using Engine;
+
+namespace Game.Tests;
+
+public class PauseOverlayTests
+{
+    private static void Tap(GameRun run, Key key)
+    {
+        run.Runtime.Input.SetKey(key, true);
+        run.StepFrames(1);
+        run.Runtime.Input.SetKey(key, false);
+        run.StepFrames(1);
+    }
+
+    [Fact]
+    public void Escape_pauses_play_behind_the_pause_screen_and_escape_again_resumes()
+    {
+        using var run = new GameRun().BootToMenu();
+        var pause = PanelManagerCanvas(run).GetComponent<PauseOverlay>()!;
+        Tap(run, Key.Escape);
+        Assert.False(pause.Showing);
+
+        run.StartPlay();
+        Tap(run, Key.Escape);
+        Assert.True(pause.Showing);
+        Assert.False(GameManager.UpdateCheck());
+
+        Tap(run, Key.Escape);
+        Assert.False(pause.Showing);
+        Assert.True(GameManager.UpdateCheck());
+    }
+
+    [Fact]
+    public void A_result_while_paused_takes_the_pause_screen_away()
+    {
+        using var run = new GameRun().BootToMenu().StartPlay();
+        var pause = PanelManagerCanvas(run).GetComponent<PauseOverlay>()!;
+        Tap(run, Key.Escape);
+        GameManager.instance!.Lose();
+        run.StepFrames(1);
+        Assert.False(pause.Showing);
+        Assert.False(GameManager.instance.paused);
+    }
+
+    private static SceneObject PanelManagerCanvas(GameRun run) => StandardAssets.PanelManager.manager!.SceneObject;
+}
