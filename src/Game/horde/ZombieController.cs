@@ -113,6 +113,7 @@ public class ZombieController : Component
             DamageIndicator.ColorType.Red);
         SA.PlayHaptic(SA.HapticTypes.LightImpact);
         GameSounds.ZombieHit();
+        rndr?.Flash();
         if (this is Player leader)
             leader.healthbar?.Up(baseHealth, health);
         if (health <= 0)
