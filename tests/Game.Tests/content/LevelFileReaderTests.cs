@@ -76,6 +76,19 @@ public class LevelFileReaderTests
         // The truck at (6, 6) is turned a quarter: its local −z points along world −x.
         new("civilian off the ground", l => Base(l, 1)["people"]![0]!["position"] = new JsonArray(0, -25),
             "bases[1].people[0].position", "(-19, 6) lies on no ground area"),
+        new("unknown prop", l => l["props"] = JsonNode.Parse("""[ { "prefab": "crate", "position": [0, 0] } ]"""),
+            "props[0].prefab", "unknown prop \"crate\""),
+        new("prop without a position", l => l["props"] = JsonNode.Parse("""[ { "prefab": "barrel" } ]"""),
+            "props[0].position", "missing"),
+        new("door in a colour it has no button for", l => l["props"] = JsonNode.Parse(
+                """[ { "prefab": "metal-door", "position": [0, 0], "color": "Purple" } ]"""),
+            "props[0].color", "unknown colour \"Purple\""),
+        new("barrel given a colour", l => l["props"] = JsonNode.Parse(
+                """[ { "prefab": "barrel", "position": [0, 0], "color": "Green" } ]"""),
+            "props[0].color", "no colour"),
+        new("prop off the ground", l => l["props"] = JsonNode.Parse(
+                """[ { "prefab": "metal-door", "position": [0, 0] }, { "prefab": "barrel", "position": [0, 20] } ]"""),
+            "props[1].position", "(0, 20) lies on no ground area"),
     ];
 
     private static List<LevelFault> Read(string text, out LevelData? data)

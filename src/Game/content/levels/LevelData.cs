@@ -19,6 +19,9 @@ public sealed record LevelData(
 {
     public bool IsTutorial => Tutorial is not null;
 
+    /// <summary>Barrels and doors; optional in a file, so it stays out of the record's own list.</summary>
+    public IReadOnlyList<Prop> Props { get; init; } = [];
+
     /// <summary>A flat rectangle: walkable ground, or water nobody walks into.</summary>
     public sealed record Area(Vector3 Center, Vector2 Size, float Yaw);
 
@@ -33,6 +36,9 @@ public sealed record LevelData(
 
     /// <summary>An obstacle by prefab name; <see cref="Health"/> is 0 for one that takes no hits.</summary>
     public sealed record Obstacle(string Prefab, int Health, Vector3 Position, float Yaw);
+
+    /// <summary>A barrel or a metal door by prefab name; <see cref="Color"/> is a door's button colour.</summary>
+    public sealed record Prop(string Prefab, Vector3 Position, float Yaw, MetalDoor.ButtonColor Color);
 
     public sealed record Pit(Vector3 Position, Vector2 Size, float Yaw);
 

@@ -18,6 +18,8 @@ public sealed class LevelFileReader(int visualCount, ObstacleBuilders obstacles)
 
     private static readonly string[] BasePrefabs = [Building, Truck];
     private static readonly string[] PickupPrefabs = [WeaponPickup, HealthPickup];
+    private static readonly string[] PropPrefabs = [BarrelPrefab.Name, MetalDoorPrefab.Name];
+    private static readonly string[] ButtonColors = Enum.GetNames<MetalDoor.ButtonColor>();
     private static readonly string[] PeopleTypes = Enum.GetNames<People.Types>();
     private static readonly string[] WeaponNames = Enum.GetNames<WeaponController.Weapons>();
 
@@ -72,10 +74,14 @@ public sealed class LevelFileReader(int visualCount, ObstacleBuilders obstacles)
         var obstacleList = f.Objects("obstacles", required: false).Select(Obstacle).ToList();
         var pits = f.Objects("pits", required: false).Select(Pit).ToList();
         var pickups = f.Objects("pickups", required: false).Select(Pickup).ToList();
+        var props = f.Objects("props", required: false).Select(Prop).ToList();
         var tutorialFields = f.Object("tutorial", required: false);
         var tutorial = tutorialFields is null ? null : Tutorial(tutorialFields, bases.Count);
         f.RefuseOthers();
-        return new LevelData(name, ground, blocks, water, start, wandering, bases, obstacleList, pits, pickups, tutorial);
+        return new LevelData(name, ground, blocks, water, start, wandering, bases, obstacleList, pits, pickups, tutorial)
+        {
+            Props = props,
+        };
     }
 
     private static LevelData.Area Area(JsonFields f)
@@ -147,6 +153,22 @@ public sealed class LevelFileReader(int visualCount, ObstacleBuilders obstacles)
         return pickup;
     }
 
+    private static LevelData.Prop Prop(JsonFields f)
+    {
+        string? prefab = f.Choice("prefab", PropPrefabs, "prop");
+        var color = MetalDoor.ButtonColor.Green;
+        if (prefab == MetalDoorPrefab.Name && f.Has("color"))
+            color = Enum.Parse<MetalDoor.ButtonColor>(f.Choice("color", ButtonColors, "colour") ?? ButtonColors[0]);
+        else if (prefab == BarrelPrefab.Name && f.Has("color"))
+        {
+            f.Fault("color", "a barrel has no button, so no colour");
+            f.Text("color", "");
+        }
+        var prop = new LevelData.Prop(prefab ?? "", f.Point("position"), f.Float("rotation", 0f), color);
+        f.RefuseOthers();
+        return prop;
+    }
+
     private LevelData.TutorialParts? Tutorial(JsonFields f, int baseCount)
     {
         var firstFields = f.Object("first", required: true);
@@ -180,6 +202,8 @@ public sealed class LevelFileReader(int visualCount, ObstacleBuilders obstacles)
             Check($"pits[{i}].position", data.Pits[i].Position);
         for (int i = 0; i < data.Pickups.Count; i++)
             Check($"pickups[{i}].position", data.Pickups[i].Position);
+        for (int i = 0; i < data.Props.Count; i++)
+            Check($"props[{i}].position", data.Props[i].Position);
         if (data.Tutorial is { } tutorial)
         {
             Check("tutorial.first.position", tutorial.First.Position);

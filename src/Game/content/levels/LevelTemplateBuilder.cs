@@ -4,7 +4,7 @@ using Engine;
 
 /// <summary>
 /// Builds the template of one level from its checked data: the ground and scenery, the start point, pits, pick-ups,
-/// obstacles, the bases in their order with their civilians, the tutorial's parts, and last the surface bake.
+/// obstacles, props, the bases in their order with their civilians, the tutorial's parts, and last the surface bake.
 /// </summary>
 public sealed class LevelTemplateBuilder(PrefabLibrary prefabs)
 {
@@ -37,6 +37,7 @@ public sealed class LevelTemplateBuilder(PrefabLibrary prefabs)
             PickupPrefab.Place(pickups, "Pickup " + Number(i), pickup.Health, pickup.Weapon, pickup.Position);
         var obstacles = root.CreateChild("Obstacles");
         Obstacles(obstacles, data.Obstacles);
+        Props(root.CreateChild("Props"), data.Props);
 
         var bases = root.CreateChild("Bases");
         foreach (var (b, i) in data.Bases.Select((b, i) => (b, i)))
@@ -67,6 +68,19 @@ public sealed class LevelTemplateBuilder(PrefabLibrary prefabs)
         {
             var o = obstacles[i];
             prefabs.Obstacles.Build(o.Prefab, parent, $"Obstacle {Number(i)} ({o.Prefab})", o.Health, o.Position, o.Yaw);
+        }
+    }
+
+    private static void Props(SceneObject parent, IReadOnlyList<LevelData.Prop> props)
+    {
+        for (int i = 0; i < props.Count; i++)
+        {
+            var p = props[i];
+            string name = $"Prop {Number(i)} ({p.Prefab})";
+            if (p.Prefab == BarrelPrefab.Name)
+                BarrelPrefab.Place(parent, name, p.Position, p.Yaw);
+            else
+                MetalDoorPrefab.Place(parent, name, p.Position, p.Yaw, p.Color);
         }
     }
 

@@ -33,6 +33,13 @@ public static class Palette
     public static readonly Material Metal = new("Metal", new Color(0.45f, 0.47f, 0.52f));
     public static readonly Material Spikes = new("Spikes", new Color(0.75f, 0.75f, 0.80f));
     public static readonly Material Glass = new("Glass", new Color(0.65f, 0.85f, 0.95f, 0.7f));
+    public static readonly Material BarrelRed = new("Barrel red", new Color(0.85f, 0.18f, 0.15f));
+
+    /// <summary>A door button's plate and its light, in each colour a level can give it.</summary>
+    public static readonly Material ButtonGreen = new("Button green", new Color(0.20f, 0.55f, 0.25f));
+    public static readonly Material ButtonGreenLight = new("Button green light", new Color(0.45f, 0.95f, 0.45f));
+    public static readonly Material ButtonOrange = new("Button orange", new Color(0.75f, 0.40f, 0.10f));
+    public static readonly Material ButtonOrangeLight = new("Button orange light", new Color(1f, 0.70f, 0.25f));
 
     /// <summary>The looks a building's walls are painted in, one per building.</summary>
     public static readonly Material[] WallPaints =
