@@ -124,17 +124,17 @@ public sealed class EventScript : Component
         GamePlatform.Current.SocialEvents.LogAppEvent("levelFinish", null, infos);
 
     private static void SendLevelStart(string eventName) =>
-        GamePlatform.Current.GameAnalytics.AddProgressionEvent(ProgressionStatus.Start, eventName);
+        GamePlatform.Current.PlayAnalytics.AddProgressionEvent(ProgressionStatus.Start, eventName);
 
     private static void SendLevelCompleted(string eventName) =>
-        GamePlatform.Current.GameAnalytics.AddProgressionEvent(ProgressionStatus.Complete, eventName);
+        GamePlatform.Current.PlayAnalytics.AddProgressionEvent(ProgressionStatus.Complete, eventName);
 
     private static void SendLevelFailed(string eventName) =>
-        GamePlatform.Current.GameAnalytics.AddProgressionEvent(ProgressionStatus.Fail, eventName);
+        GamePlatform.Current.PlayAnalytics.AddProgressionEvent(ProgressionStatus.Fail, eventName);
 
     private static void SendCustomEvent(string eventName, EventParameters info)
     {
-        GamePlatform.Current.GameAnalytics.AddDesignEvent(eventName, info, mergeFields: false);
+        GamePlatform.Current.PlayAnalytics.AddDesignEvent(eventName, info, mergeFields: false);
         GamePlatform.Current.SocialEvents.LogAppEvent(eventName, null, info);
     }
 

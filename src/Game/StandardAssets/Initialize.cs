@@ -39,6 +39,6 @@ public sealed class Initialize : Component
     {
         var platform = GamePlatform.Current;
         platform.SocialEvents.Initialize(new SocialEventsSetup(platform.SocialApplicationId));
-        platform.GameAnalytics.Initialize();
+        platform.PlayAnalytics.Initialize();
     }
 }

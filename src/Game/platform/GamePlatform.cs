@@ -9,12 +9,12 @@ public sealed class GamePlatform
     {
         var analytics = new AnalyticsEventFile();
         SocialEvents = new LocalSocialEvents(analytics);
-        GameAnalytics = new LocalGameAnalytics(analytics);
+        PlayAnalytics = new LocalPlayAnalytics(analytics);
     }
 
     public IHapticFeedback Haptics { get; init; } = new NoHapticFeedback();
     public ISocialEvents SocialEvents { get; init; }
-    public IGameAnalytics GameAnalytics { get; init; }
+    public IPlayAnalytics PlayAnalytics { get; init; }
     public IAlertDialog AlertDialogs { get; init; } = new InWindowAlertDialog();
     public IUrlOpener UrlOpener { get; init; } = new SystemUrlOpener();
 

@@ -6,7 +6,7 @@ public class DataFolderTests
     [InlineData("/data/xdg", "/home/player", "/data/xdg/mygame")]
     [InlineData(null, "/home/player", "/home/player/.local/share/mygame")]
     [InlineData("", "/home/player", "/home/player/.local/share/mygame")]
-    [InlineData("relative/xdg", "/home/player", "/home/player/.local/share/mygame")] // the spec says ignore it
+    [InlineData("relative/xdg", "/home/player", "/home/player/.local/share/mygame")] // a relative XDG_DATA_HOME is to be ignored
     public void OnLinuxFollowsXdgDataHomeOnlyWhenItIsAbsolute(string? xdg, string home, string expected)
     {
         // The folder layout is per platform; elsewhere this case has nothing to check.

@@ -22,7 +22,7 @@ public sealed class AnalyticsEventFileTests : IDisposable
     {
         var file = new AnalyticsEventFile(_folder);
         var social = new LocalSocialEvents(file);
-        var analytics = new LocalGameAnalytics(file);
+        var analytics = new LocalPlayAnalytics(file);
 
         social.Initialize(new SocialEventsSetup("app-1"));
         social.Initialize(new SocialEventsSetup("app-1"));
@@ -49,7 +49,7 @@ public sealed class AnalyticsEventFileTests : IDisposable
     {
         Directory.CreateDirectory(_folder);
         File.WriteAllText(FilePath, "{\"sdk\":\"social\",\"kind\":\"appEvent\"}\n{\"sdk\":\"soc");
-        var analytics = new LocalGameAnalytics(new AnalyticsEventFile(_folder));
+        var analytics = new LocalPlayAnalytics(new AnalyticsEventFile(_folder));
 
         analytics.AddProgressionEvent(ProgressionStatus.Start, "levelStart_0001");
 
@@ -62,7 +62,7 @@ public sealed class AnalyticsEventFileTests : IDisposable
     public void A_file_that_cannot_be_written_drops_events_without_stopping_the_game()
     {
         Directory.CreateDirectory(FilePath); // a folder where the file should be
-        var analytics = new LocalGameAnalytics(new AnalyticsEventFile(_folder));
+        var analytics = new LocalPlayAnalytics(new AnalyticsEventFile(_folder));
 
         var fault = Record.Exception(() => analytics.AddProgressionEvent(ProgressionStatus.Start, "levelStart_0001"));
 

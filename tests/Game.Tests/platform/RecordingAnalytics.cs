@@ -1,7 +1,7 @@
 namespace Game.Tests;
 
 /// <summary>Both analytics SDKs in one recorder, so a test sees the order of calls across the two.</summary>
-internal sealed class RecordingAnalytics : ISocialEvents, IGameAnalytics
+internal sealed class RecordingAnalytics : ISocialEvents, IPlayAnalytics
 {
     public sealed record Call(string Sdk, string Kind, string Name, EventParameters? Parameters = null,
         ProgressionStatus? Status = null, bool? Merge = null, float? Value = null);

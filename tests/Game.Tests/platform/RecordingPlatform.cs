@@ -13,7 +13,7 @@ internal sealed class RecordingPlatform
         GamePlatform.Current = new GamePlatform
         {
             SocialEvents = recording.Analytics,
-            GameAnalytics = recording.Analytics,
+            PlayAnalytics = recording.Analytics,
             UrlOpener = recording.Urls,
             Haptics = recording.Haptics,
             SocialApplicationId = "test-app",

@@ -1,5 +1,5 @@
 /// <summary>The game-analytics SDK: progression events (a status and a name) and design events with custom fields.</summary>
-public interface IGameAnalytics
+public interface IPlayAnalytics
 {
     void Initialize();
 

@@ -1,5 +1,5 @@
 /// <summary>The game-analytics SDK of a desktop build: nothing leaves the machine; every event goes to the local file.</summary>
-public sealed class LocalGameAnalytics(AnalyticsEventFile file) : IGameAnalytics
+public sealed class LocalPlayAnalytics(AnalyticsEventFile file) : IPlayAnalytics
 {
     private const string Sdk = "game-analytics";
 
