@@ -1,7 +1,7 @@
 /// <summary>The game-analytics SDK of a desktop build: nothing leaves the machine; every event goes to the local file.</summary>
 public sealed class LocalPlayAnalytics(AnalyticsEventFile file) : IPlayAnalytics
 {
-    private const string Sdk = "game-analytics";
+    private const string Sdk = "play-analytics";
 
     private bool _initialized;
 

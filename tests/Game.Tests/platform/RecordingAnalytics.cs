@@ -22,11 +22,11 @@ internal sealed class RecordingAnalytics : ISocialEvents, IPlayAnalytics
     public void LogAppEvent(string eventName, float? valueToSum, EventParameters? parameters) =>
         Calls.Add(new Call("social", "appEvent", eventName, parameters?.Copy(), Value: valueToSum));
 
-    public void Initialize() => Calls.Add(new Call("game-analytics", "initialize", ""));
+    public void Initialize() => Calls.Add(new Call("play-analytics", "initialize", ""));
 
     public void AddProgressionEvent(ProgressionStatus status, string progression) =>
-        Calls.Add(new Call("game-analytics", "progression", progression, Status: status));
+        Calls.Add(new Call("play-analytics", "progression", progression, Status: status));
 
     public void AddDesignEvent(string eventName, EventParameters? customFields, bool mergeFields) =>
-        Calls.Add(new Call("game-analytics", "design", eventName, customFields?.Copy(), Merge: mergeFields));
+        Calls.Add(new Call("play-analytics", "design", eventName, customFields?.Copy(), Merge: mergeFields));
 }
