@@ -28,7 +28,7 @@ public class BootTests
         var platform = RecordingPlatform.Install();
         run.StepFrames(2);
 
-        Assert.Equal(["social/initialize", "game-analytics/initialize"],
+        Assert.Equal(["social/initialize", "play-analytics/initialize"],
             platform.Analytics.Calls.Select(c => c.Sdk + "/" + c.Kind));
         var setup = Assert.Single(platform.Analytics.SocialSetups);
         Assert.Equal(("test-app", null, "en_US"), (setup.ApplicationId, setup.ClientToken, setup.Locale));

@@ -108,7 +108,7 @@ public class EventScriptTests
         EventScript.CustomEvent("quiet");
         EventScript.CustomEvent("tutorial", new EventParameters { { "level_number", 2 }, { "step_name", "move" } });
 
-        Assert.Equal(["game-analytics/design/tutorial/False", "social/appEvent/tutorial/"],
+        Assert.Equal(["play-analytics/design/tutorial/False", "social/appEvent/tutorial/"],
             r.Platform.Analytics.Calls.Select(c => $"{c.Sdk}/{c.Kind}/{c.Name}/{c.Merge}"));
         Assert.All(r.Platform.Analytics.Calls, c => Assert.Equal(["level_number", "step_name"], c.Parameters!.Select(p => p.Key)));
         Assert.Equal(["quiet\n", "tutorial\nlevel_number = 2\nstep_name = move\n"], r.Infos);

@@ -92,8 +92,8 @@ public class LevelEventTests
             .Select(l => JsonDocument.Parse(l).RootElement).ToList();
 
         Assert.Equal(
-            ["social/initialize/", "game-analytics/initialize/", "social/appEvent/levelStart", "game-analytics/progression/levelStart_0001",
-                "social/appEvent/levelFinish", "game-analytics/progression/levelComplete_0001"],
+            ["social/initialize/", "play-analytics/initialize/", "social/appEvent/levelStart", "play-analytics/progression/levelStart_0001",
+                "social/appEvent/levelFinish", "play-analytics/progression/levelComplete_0001"],
             lines.Select(l => $"{l.GetProperty("sdk").GetString()}/{l.GetProperty("kind").GetString()}/"
                 + (l.TryGetProperty("name", out var name) ? name.GetString() : "")));
         var result = lines[4].GetProperty("parameters").EnumerateArray().Single(p => p.GetProperty("key").GetString() == "result");

@@ -32,8 +32,8 @@ public sealed class AnalyticsEventFileTests : IDisposable
         analytics.AddDesignEvent("tutorial", new EventParameters { { "step_name", null } }, mergeFields: false);
 
         var lines = Lines();
-        Assert.Equal(["social/initialize", "game-analytics/initialize", "social/appEvent", "game-analytics/progression",
-            "game-analytics/design"], lines.Select(l => l.GetProperty("sdk").GetString() + "/" + l.GetProperty("kind").GetString()));
+        Assert.Equal(["social/initialize", "play-analytics/initialize", "social/appEvent", "play-analytics/progression",
+            "play-analytics/design"], lines.Select(l => l.GetProperty("sdk").GetString() + "/" + l.GetProperty("kind").GetString()));
         Assert.Equal("en_US", lines[0].GetProperty("locale").GetString());
         Assert.Equal(JsonValueKind.Null, lines[0].GetProperty("clientToken").ValueKind);
         var parameters = lines[2].GetProperty("parameters").EnumerateArray()
