@@ -16,28 +16,14 @@ public sealed class CapsuleCollider : Collider
     public float Radius
     {
         get => _radius;
-        set
-        {
-            float radius = NonNegative(value);
-            if (radius == _radius)
-                return;
-            _radius = radius;
-            ShapeChanged();
-        }
+        set => SetSize(ref _radius, value);
     }
 
     /// <summary>Local height from cap to cap; negative or NaN values are stored as 0.</summary>
     public float Height
     {
         get => _height;
-        set
-        {
-            float height = NonNegative(value);
-            if (height == _height)
-                return;
-            _height = height;
-            ShapeChanged();
-        }
+        set => SetSize(ref _height, value);
     }
 
     public float WorldRadius => RadiusAt(AbsoluteScale);

@@ -89,6 +89,16 @@ public abstract class Collider : Component
 
     internal static float NonNegative(float value) => value > 0f && float.IsFinite(value) ? value : 0f;
 
+    /// <summary>Stores a size (negative or NaN as 0) and re-shapes the collider when it really changed.</summary>
+    private protected void SetSize(ref float field, float value)
+    {
+        float size = NonNegative(value);
+        if (size == field)
+            return;
+        field = size;
+        ShapeChanged();
+    }
+
     internal static Vector3 NonNegative(Vector3 value) => new(NonNegative(value.X), NonNegative(value.Y), NonNegative(value.Z));
 
     internal Vector3 AbsoluteScale => NonNegative(Vector3.Abs(Transform.LossyScale));

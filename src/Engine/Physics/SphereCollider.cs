@@ -12,14 +12,7 @@ public sealed class SphereCollider : Collider
     public float Radius
     {
         get => _radius;
-        set
-        {
-            float radius = NonNegative(value);
-            if (radius == _radius)
-                return;
-            _radius = radius;
-            ShapeChanged();
-        }
+        set => SetSize(ref _radius, value);
     }
 
     public float WorldRadius => _radius * Largest(AbsoluteScale);
