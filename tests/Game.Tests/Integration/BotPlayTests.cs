@@ -4,7 +4,10 @@ namespace Game.Tests;
 
 public class BotPlayTests
 {
-    /// <summary>Game seconds a level may take the bot; the shipped ones take under a third of it.</summary>
+    /// <summary>
+    /// Game seconds a level may take the bot; the tutorials take under half of it, the hardest shipped level about two
+    /// thirds.
+    /// </summary>
     private const float Bound = 60f;
 
     private const string OneOfEachKind = """
@@ -32,6 +35,32 @@ public class BotPlayTests
         Assert.True(RunUntilResults(run, bot, 1), "the level did not end in time");
         Assert.True(bot.Results[0].Won);
         Assert.All(civilians, c => Assert.True(c.Converted));
+        Assert.InRange(bot.Results[0].Seconds, 0f, Bound);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    [InlineData(6)]
+    [InlineData(7)]
+    [InlineData(8)]
+    [InlineData(9)]
+    [InlineData(10)]
+    [InlineData(11)]
+    [InlineData(12)]
+    public void The_bot_wins_each_shipped_level_within_the_bound(int number)
+    {
+        using var run = new GameRun();
+        string file = Path.Combine(LevelLibrary.DefaultFolder, $"level-{number:00}.json");
+        FixtureLevel.Install(run, File.ReadAllText(file));
+        var bot = LevelBot.Attach(run.Runtime);
+        run.BootToMenu();
+
+        Assert.True(RunUntilResults(run, bot, 1), $"level {number} did not end in time");
+        Assert.True(bot.Results[0].Won, $"the bot lost level {number} after {bot.Results[0].Seconds} s");
         Assert.InRange(bot.Results[0].Seconds, 0f, Bound);
     }
 

@@ -163,7 +163,7 @@ public class LevelFileReaderTests
     }
 
     [Fact]
-    public void Every_shipped_level_loads_and_the_first_is_the_tutorial()
+    public void Every_shipped_level_loads_and_the_first_two_are_the_tutorials()
     {
         var log = new Log { EchoToConsole = false };
         using var capture = new LogCapture(log);
@@ -173,6 +173,6 @@ public class LevelFileReaderTests
         foreach (var number in Enumerable.Range(1, library.Count))
             Assert.NotNull(library.Load(number));
         Assert.Equal(0, capture.Count(LogLevel.Error));
-        Assert.Equal([1], library.TutorialLevels);
+        Assert.Equal([1, 2], library.TutorialLevels);
     }
 }
