@@ -50,17 +50,10 @@ internal sealed class ParticlePainter
 
     public void Draw(SpriteShader shader)
     {
-        Rlgl.DrawRenderBatchActive();
-        BeginShaderMode(shader.Shader);
-        BeginBlendMode(BlendMode.Alpha);
-        Rlgl.DisableDepthMask();
-        Rlgl.DisableBackfaceCulling();
+        shader.Begin();
         shader.SetShape(0f, 0.35f);
         _batch.Flush(shader.Material);
-        Rlgl.EnableBackfaceCulling();
-        Rlgl.EnableDepthMask();
-        EndBlendMode();
-        EndShaderMode();
+        SpriteShader.End();
     }
 
     public void ResetStatistics() => _batch.ResetStatistics();

@@ -41,19 +41,12 @@ internal sealed class ShadowPainter
 
     public void Draw(SpriteShader shader)
     {
-        Rlgl.DrawRenderBatchActive();
-        BeginShaderMode(shader.Shader);
-        BeginBlendMode(BlendMode.Alpha);
-        Rlgl.DisableDepthMask();
-        Rlgl.DisableBackfaceCulling();
+        shader.Begin();
         shader.SetShape(0f, 0.15f);
         _round.Flush(shader.Material);
         shader.SetShape(1f, 0.45f);
         _square.Flush(shader.Material);
-        Rlgl.EnableBackfaceCulling();
-        Rlgl.EnableDepthMask();
-        EndBlendMode();
-        EndShaderMode();
+        SpriteShader.End();
     }
 
     public void ResetStatistics()

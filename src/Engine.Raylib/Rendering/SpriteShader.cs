@@ -1,3 +1,6 @@
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
 namespace Engine.Raylib;
 
 /// <summary>Soft dots and soft rounded squares on flat quads, unlit: particles and ground shadows.</summary>
@@ -17,5 +20,23 @@ internal sealed class SpriteShader : InstanceShader
     {
         Set(_squareness, squareness);
         Set(_core, core);
+    }
+
+    /// <summary>Starts a pass of see-through sprites: blended, not writing depth, both faces drawn.</summary>
+    public void Begin()
+    {
+        Rlgl.DrawRenderBatchActive();
+        BeginShaderMode(Shader);
+        BeginBlendMode(BlendMode.Alpha);
+        Rlgl.DisableDepthMask();
+        Rlgl.DisableBackfaceCulling();
+    }
+
+    public static void End()
+    {
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableDepthMask();
+        EndBlendMode();
+        EndShaderMode();
     }
 }

@@ -38,31 +38,44 @@ public sealed class OffScreenIndicator : Component
         }
     }
 
+    // Indicators in use stay active from frame to frame; only the ones no target needs any more are switched off,
+    // so a steady view toggles nothing.
+    private int usedBoxes;
+    private int usedArrows;
+
     protected override void OnLateFrame()
     {
-        foreach (var indicator in boxes)
-            indicator.Activate(false);
-        foreach (var indicator in arrows)
-            indicator.Activate(false);
+        usedBoxes = 0;
+        usedArrows = 0;
         var camera = Camera.MainOf(Runtime);
-        if (camera is null || canvas is null)
-            return;
-        var screen = Runtime.Screen;
-        foreach (var target in Target.Shown)
+        if (camera is not null && canvas is not null)
         {
-            var point = camera.WorldToScreenPoint(target.Transform.Position);
-            bool onScreen = point.Z > 0f && point.X >= 0f && point.X <= screen.Width && point.Y >= 0f
-                && point.Y <= screen.Height;
-            if (onScreen && target.box)
-                ShowBox(target, canvas.ScreenToCanvas(new Vector2(point.X, point.Y)));
-            else if (!onScreen && target.arrow)
-                ShowArrow(target, point);
+            var screen = Runtime.Screen;
+            foreach (var target in Target.Shown)
+            {
+                var point = camera.WorldToScreenPoint(target.Transform.Position);
+                bool onScreen = point.Z > 0f && point.X >= 0f && point.X <= screen.Width && point.Y >= 0f
+                    && point.Y <= screen.Height;
+                if (onScreen && target.box)
+                    ShowBox(canvas.ScreenToCanvas(new Vector2(point.X, point.Y)));
+                else if (!onScreen && target.arrow)
+                    ShowArrow(target, point);
+            }
         }
+        HideFrom(boxes, usedBoxes);
+        HideFrom(arrows, usedArrows);
     }
 
-    private void ShowBox(Target target, Vector2 at)
+    private static void HideFrom(List<Indicator> pool, int used)
     {
-        var indicator = Take(boxes);
+        for (int i = used; i < pool.Count; i++)
+            if (pool[i].Active)
+                pool[i].Activate(false);
+    }
+
+    private void ShowBox(Vector2 at)
+    {
+        var indicator = Take(boxes, ref usedBoxes);
         if (indicator is null)
             return;
         Place(indicator, at, 0f);
@@ -70,7 +83,7 @@ public sealed class OffScreenIndicator : Component
 
     private void ShowArrow(Target target, Vector3 screenPoint)
     {
-        var indicator = Take(arrows);
+        var indicator = Take(arrows, ref usedArrows);
         if (indicator is null || canvas is null)
             return;
         var size = canvas.Size;
@@ -89,16 +102,14 @@ public sealed class OffScreenIndicator : Component
         indicator.SetLevel(target.level, target.people);
     }
 
-    private static Indicator? Take(List<Indicator> pool)
+    private static Indicator? Take(List<Indicator> pool, ref int used)
     {
-        foreach (var indicator in pool)
-        {
-            if (indicator.Active)
-                continue;
+        if (used >= pool.Count)
+            return null;
+        var indicator = pool[used++];
+        if (!indicator.Active)
             indicator.Activate(true);
-            return indicator;
-        }
-        return null;
+        return indicator;
     }
 
     private static void Place(Indicator indicator, Vector2 at, float degrees)
