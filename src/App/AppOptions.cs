@@ -19,6 +19,9 @@ public sealed record AppOptions
     public bool DebugView { get; init; }
     public bool SizeGiven { get; init; }
 
+    /// <summary>The level to picture from above, and the picture's file; none for a normal run.</summary>
+    public int? OverviewLevel { get; init; }
+
     /// <summary>Seconds of frame-rate measurement in the window; none for a normal run.</summary>
     public float? BenchmarkSeconds { get; init; }
 
@@ -35,6 +38,7 @@ public sealed record AppOptions
           --debug-draw        draw the walkable surface, agents' paths and colliders (F3 toggles)
           --debug-view        draw plain debug shapes instead of the lit renderer
           --benchmark [S]     measure the window's frame rate for S seconds (default 10), print it and quit
+          --overview N FILE   write a top-down picture of level N to FILE (window only; default size 1024x1024)
           --help              show this text
         """;
 
@@ -88,6 +92,14 @@ public sealed record AppOptions
                     }
                     options = options with { BenchmarkSeconds = seconds };
                     break;
+                case "--overview":
+                    if (!TryPositive(Next(), out int level))
+                        return Fail("--overview needs a level number above 0 and a file name.", out error);
+                    string? picture = Next();
+                    if (string.IsNullOrWhiteSpace(picture))
+                        return Fail("--overview needs a file name after the level number.", out error);
+                    options = options with { OverviewLevel = level, ScreenshotPath = picture };
+                    break;
                 case "--debug-draw":
                     options = options with { DebugDraw = true };
                     break;
@@ -101,8 +113,12 @@ public sealed record AppOptions
                     return Fail($"Unknown option '{arg}'.", out error);
             }
         }
+        if (options.OverviewLevel is not null && !options.SizeGiven)
+            options = options with { Width = OverviewSize, Height = OverviewSize };
         return options;
     }
+
+    public const int OverviewSize = 1024;
 
     private static AppOptions? Fail(string message, out string error)
     {

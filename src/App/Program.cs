@@ -40,11 +40,13 @@ GameContent.Start(runtime, new GamePlatform
 });
 if (options.Autoplay)
     LevelBot.Attach(runtime);
+if (options.OverviewLevel is int overviewLevel)
+    LevelOverview.Attach(runtime, overviewLevel);
 
 if (options.Headless)
 {
     if (options.ScreenshotPath is not null)
-        runtime.Log.Warning("--screenshot needs the window; ignored with --headless.");
+        runtime.Log.Warning("--screenshot and --overview need the window; ignored with --headless.");
     var host = new HeadlessHost(runtime);
     host.StepFrames(options.Frames ?? AppOptions.DefaultHeadlessFrames);
     runtime.Log.Info($"Headless run ended after {runtime.FrameCount} frames ({runtime.Time.Now:0.##} s of game time).");
@@ -61,5 +63,5 @@ return new WindowHost().Run(runtime, new WindowOptions
     ShowWorldDebug = options.DebugDraw,
     ShowDebugView = options.DebugView,
     Benchmark = options.BenchmarkSeconds,
-    RememberSize = !options.SizeGiven,
+    RememberSize = !options.SizeGiven && options.OverviewLevel is null,
 });
