@@ -15,10 +15,11 @@ public static class HealthbarBuilder
         Ui.Image(Ui.Fill(obj, "Frame"), Palette.BarFrame, shape: ImageShape.Rounded).CornerRadius = 8f;
         var back = Ui.Image(Inset(obj, "Back"), Palette.HealthBack);
         var front = Ui.Image(Inset(obj, "Front"), Palette.HealthFront);
-        var number = Ui.Element(obj, "Health", new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(-22f, 0f),
-            new Vector2(44f, 34f));
-        var text = Ui.Text(number, "", 26f, Color.White);
-        number.AddComponent<TextOutline>();
+        // Big enough to read at the play camera's distance, where the bar is only a few dozen pixels wide.
+        var number = Ui.Element(obj, "Health", new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(-34f, 0f),
+            new Vector2(64f, 48f));
+        var text = Ui.Text(number, "", 42f, Color.White);
+        number.AddComponent<TextOutline>().EffectDistance = new Vector2(3f, -3f);
         bar.canvas = canvas;
         bar.back = back;
         bar.front = front;
