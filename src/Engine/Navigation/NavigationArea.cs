@@ -14,6 +14,9 @@ public sealed class NavigationArea : Component
     /// <summary>0 to 31; the bit of this area in the masks that queries take.</summary>
     public int Area;
 
+    /// <summary>Relabels the ground beneath with <see cref="Area"/> instead of adding ground of its own.</summary>
+    public bool Overlay;
+
     internal NavigationGround ToGround()
     {
         var transform = Transform;
@@ -21,7 +24,7 @@ public sealed class NavigationArea : Component
         var forward = transform.Forward;
         float yaw = MathF.Atan2(forward.X, forward.Z) * MathUtil.Rad2Deg;
         return new NavigationGround(transform.TransformPoint(Center),
-            new Vector2(Size.X * MathF.Abs(scale.X), Size.Y * MathF.Abs(scale.Z)), yaw, Area);
+            new Vector2(Size.X * MathF.Abs(scale.X), Size.Y * MathF.Abs(scale.Z)), yaw, Area, Overlay);
     }
 
     // Kept from enabling, so disabling during a scene's teardown still finds the world.

@@ -143,7 +143,7 @@ public sealed class NavigationSurface
         float minX = float.MaxValue, minZ = float.MaxValue, maxX = float.MinValue, maxZ = float.MinValue;
         foreach (var ground in grounds)
         {
-            if (!IsUsable(ground))
+            if (!IsUsable(ground) || ground.Overlay)
                 continue;
             var shape = Footprint.Rectangle(ground.Center, ground.Size, ground.Yaw);
             var extent = shape.Extent();
@@ -190,7 +190,12 @@ public sealed class NavigationSurface
 
         foreach (var ground in grounds)
         {
-            if (IsUsable(ground))
+            if (IsUsable(ground) && !ground.Overlay)
+                Rasterize(ground);
+        }
+        foreach (var ground in grounds)
+        {
+            if (IsUsable(ground) && ground.Overlay)
                 Rasterize(ground);
         }
         foreach (var blocker in blockers)
@@ -359,10 +364,12 @@ public sealed class NavigationSurface
         {
             for (int x = x0; x <= x1; x++)
             {
-                if (shape.DistanceSquared(OriginX + (x + 0.5f) * CellSize, OriginZ + (z + 0.5f) * CellSize) > 0f)
+                if (shape.DistanceSquared(OriginX + (x + 0.5f) * CellSize, OriginZ + (z + 0.5f) * CellSize) > 0f
+                    || (ground.Overlay && _baseBits[z * Width + x] == 0))
                     continue;
                 _baseBits[z * Width + x] = bit;
-                _heights[z * Width + x] = ground.Center.Y;
+                if (!ground.Overlay)
+                    _heights[z * Width + x] = ground.Center.Y;
             }
         }
     }

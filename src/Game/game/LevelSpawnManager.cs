@@ -37,6 +37,13 @@ public sealed class LevelSpawnManager : Component
             return;
         foreach (int tutorial in tutorialLevels)
             lvlList.Remove(tutorial);
+        if (lvlList.Count == 0)
+        {
+            // Nothing is left to repeat: replaying every level beats an empty screen.
+            Log.Error("Level catalogue: every level is a tutorial level, so there is none to repeat; every level is repeated instead.");
+            for (int i = 1; i <= levelCount; i++)
+                lvlList.Add(i);
+        }
         looped = true;
         loops = lvlList.Count == 0 ? 0 : (level - tutorialLevels.Length) / lvlList.Count;
     }
@@ -53,7 +60,7 @@ public sealed class LevelSpawnManager : Component
         {
             if (lvlList.Count == 0)
             {
-                Log.Error("Level catalogue: every level is a tutorial level, so there is none to repeat.");
+                Log.Error("Level catalogue: it holds no levels.");
                 return;
             }
             int level = SA.GetLevel();

@@ -135,4 +135,45 @@ public class SurfaceQueryTests
         fixture.StepSeconds(4f);
         Assert.True(Flat(agent.Transform.Position, path.End) < 0.5f, $"agent at {agent.Transform.Position}");
     }
+
+    [Fact]
+    public void An_overlay_relabels_the_ground_under_it_and_adds_none_beyond_it()
+    {
+        // The 20 x 20 ground ends at x = 10; the 4 x 4 overlay around (9, 0) hangs a unit over that edge.
+        using var fixture = new NavigationFixture();
+        var patch = fixture.World.Scene.CreateObject("Patch");
+        patch.Transform.Position = At(9f, 0f);
+        var overlay = patch.AddComponent<NavigationArea>();
+        overlay.Size = new Vector2(4f, 4f);
+        overlay.Area = 3;
+        overlay.Overlay = true;
+        fixture.Navigation.Rebuild();
+        var surface = fixture.Surface;
+
+        Assert.True(surface.TryGetCell(At(8f, 0f), out int x, out int z));
+        Assert.Equal(3, surface.GetArea(x, z));
+        Assert.False(fixture.Navigation.SamplePosition(At(10.7f, 0f), 0.3f, -1, out _));
+        Assert.True(fixture.Navigation.SamplePosition(At(12f, 0f), 3f, -1, out var hit) && hit.X <= 10f);
+    }
+
+    [Fact]
+    public void A_mask_without_the_overlay_plans_around_it_while_every_other_query_walks_over_it()
+    {
+        using var fixture = new NavigationFixture();
+        var patch = fixture.World.Scene.CreateObject("Patch");
+        var overlay = patch.AddComponent<NavigationArea>();
+        overlay.Size = new Vector2(4f, 4f);
+        overlay.Area = 3;
+        overlay.Overlay = true;
+        fixture.Navigation.Rebuild();
+        var path = new NavigationPath();
+
+        Assert.True(fixture.Navigation.CalculatePath(At(-5f, 0f), At(5f, 0f), -1, path));
+        Assert.Equal(new[] { At(-5f, 0f), At(5f, 0f) }, path.Corners);
+
+        Assert.True(fixture.Navigation.CalculatePath(At(-5f, 0f), At(5f, 0f), ~(1 << 3), path));
+        Assert.Equal(PathStatus.Complete, path.Status);
+        Assert.Contains(path.Corners, corner => MathF.Abs(corner.Z) >= 2f);
+        Assert.False(fixture.Navigation.IsClear(At(-5f, 0f), At(5f, 0f), ~(1 << 3)));
+    }
 }

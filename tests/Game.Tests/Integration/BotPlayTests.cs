@@ -1,14 +1,20 @@
+using System.Globalization;
+using System.Numerics;
 using StandardAssets;
+using Xunit.Abstractions;
 
 namespace Game.Tests;
 
-public class BotPlayTests
+public class BotPlayTests(ITestOutputHelper output)
 {
     /// <summary>
-    /// Game seconds a level may take the bot; the tutorials take under half of it, the hardest shipped level about two
-    /// thirds.
+    /// Game seconds a level may take the bot; the tutorials take under a third of it, the hardest shipped level about
+    /// two thirds.
     /// </summary>
-    private const float Bound = 60f;
+    private const float Bound = 75f;
+
+    /// <summary>The app's default seed and three more; each changes where wanderers start and who they turn out to be.</summary>
+    private static readonly int[] Seeds = [12345, 1, 2, 3];
 
     private const string OneOfEachKind = """
         {
@@ -20,48 +26,152 @@ public class BotPlayTests
         }
         """;
 
+    // A door no horde hacks through in time, and a barrel beside it, off the straight way in.
+    private const string DoorAndBarrel = """
+        {
+          "ground": [ { "center": [0, 4], "size": [24, 30] } ],
+          "playerStart": [0, -8],
+          "bases": [ { "prefab": "building", "level": 1, "position": [0, 8],
+                       "people": [ { "peopleIndex": 0, "position": [-1, 0] }, { "peopleIndex": 1, "position": [1, 0] } ],
+                       "obstacles": [ { "prefab": "door", "health": 400, "position": [0, -3.5] } ] } ],
+          "props": [ { "prefab": "barrel", "position": [-4.5, 2.5] } ]
+        }
+        """;
+
+    // The target truck is under a turret; an open house of cowards lies well out of its reach.
+    private const string GuardedTruck = """
+        {
+          "ground": [ { "center": [0, 4], "size": [40, 40] } ],
+          "playerStart": [0, -10],
+          "bases": [
+            { "prefab": "truck", "level": 1, "position": [0, 16],
+              "people": [ { "peopleIndex": 0, "position": [-1.5, -2.5] }, { "peopleIndex": 1, "position": [1.5, -2.5] } ],
+              "obstacles": [ { "prefab": "turret", "health": 30, "position": [4, -4] } ] },
+            { "prefab": "building", "level": 2, "position": [-12, -6],
+              "people": [ { "peopleIndex": 0, "position": [-2, 0] }, { "peopleIndex": 1, "position": [0, 0] },
+                          { "peopleIndex": 2, "position": [2, 0] }, { "peopleIndex": 3, "position": [-2, 2] },
+                          { "peopleIndex": 4, "position": [0, 2] }, { "peopleIndex": 5, "position": [2, 2] } ] }
+          ]
+        }
+        """;
+
+    // A house of cowards by the start, its door facing a pit on the straight way from it to the truck.
+    private const string PitOnTheWay = """
+        {
+          "ground": [ { "center": [0, 4], "size": [24, 40] } ],
+          "playerStart": [0, -12],
+          "bases": [
+            { "prefab": "building", "level": 1, "position": [0, -4], "rotation": 180,
+              "people": [ { "peopleIndex": 0, "position": [-2, 0] }, { "peopleIndex": 1, "position": [0, 0] },
+                          { "peopleIndex": 2, "position": [2, 0] }, { "peopleIndex": 3, "position": [-1, 2] },
+                          { "peopleIndex": 4, "position": [1, 2] } ] },
+            { "prefab": "truck", "level": 2, "position": [0, 18],
+              "people": [ { "peopleIndex": 5, "position": [0, -2.5] } ] }
+          ],
+          "pits": [ { "position": [0, 7], "size": [3, 3] } ]
+        }
+        """;
+
+    public static TheoryData<int, int> LevelsAndSeeds()
+    {
+        var rows = new TheoryData<int, int>();
+        for (int level = 1; level <= 12; level++)
+            foreach (int seed in Seeds)
+                rows.Add(level, seed);
+        return rows;
+    }
+
     private static bool RunUntilResults(GameRun run, LevelBot bot, int count) =>
         run.Host.RunUntil(() => bot.Results.Count >= count, maxFrames: (int)((Bound + 10f) * 60f));
+
+    private static (GameRun Run, LevelBot Bot) Play(string level, int? seed = null)
+    {
+        var run = new GameRun(seed: seed);
+        FixtureLevel.Install(run, level);
+        var bot = LevelBot.Attach(run.Runtime);
+        run.BootToMenu();
+        return (run, bot);
+    }
 
     [Fact]
     public void Scripted_steering_converts_every_civilian_of_a_small_level_and_wins_it()
     {
-        using var run = new GameRun();
-        FixtureLevel.Install(run, OneOfEachKind);
-        var bot = LevelBot.Attach(run.Runtime);
-        run.BootToMenu();
+        var (run, bot) = Play(OneOfEachKind);
+        using var _ = run;
         var civilians = Level.scr!.bases[0].peoples;
 
         Assert.True(RunUntilResults(run, bot, 1), "the level did not end in time");
         Assert.True(bot.Results[0].Won);
         Assert.All(civilians, c => Assert.True(c.Converted));
         Assert.InRange(bot.Results[0].Seconds, 0f, Bound);
+        Assert.Equal(civilians.Length, bot.Results[0].Followers + bot.Results[0].Lost);
     }
 
     [Theory]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
-    [InlineData(4)]
-    [InlineData(5)]
-    [InlineData(6)]
-    [InlineData(7)]
-    [InlineData(8)]
-    [InlineData(9)]
-    [InlineData(10)]
-    [InlineData(11)]
-    [InlineData(12)]
-    public void The_bot_wins_each_shipped_level_within_the_bound(int number)
+    [MemberData(nameof(LevelsAndSeeds))]
+    public void The_bot_wins_each_shipped_level_within_the_bound_whatever_the_seed(int number, int seed)
     {
-        using var run = new GameRun();
-        string file = Path.Combine(LevelLibrary.DefaultFolder, $"level-{number:00}.json");
-        FixtureLevel.Install(run, File.ReadAllText(file));
-        var bot = LevelBot.Attach(run.Runtime);
-        run.BootToMenu();
+        var (run, bot) = Play(File.ReadAllText(Path.Combine(LevelLibrary.DefaultFolder, $"level-{number:00}.json")), seed);
+        using var _ = run;
 
         Assert.True(RunUntilResults(run, bot, 1), $"level {number} did not end in time");
-        Assert.True(bot.Results[0].Won, $"the bot lost level {number} after {bot.Results[0].Seconds} s");
-        Assert.InRange(bot.Results[0].Seconds, 0f, Bound);
+        var result = bot.Results[0];
+        // A row of the table of how the levels play: level, seed, game seconds, followers at the end, followers lost.
+        output.WriteLine(string.Format(CultureInfo.InvariantCulture, "| {0} | {1} | {2:0.0} | {3} | {4} |", number, seed,
+            result.Seconds, result.Followers, result.Lost));
+        Assert.True(result.Won, $"the bot lost level {number} after {result.Seconds} s");
+        Assert.InRange(result.Seconds, 0f, Bound);
+    }
+
+    [Fact]
+    public void A_barrel_beside_a_door_too_strong_to_hack_is_set_off_to_open_it()
+    {
+        var (run, bot) = Play(DoorAndBarrel);
+        using var _ = run;
+        var barrel = Level.scr!.SceneObject.GetComponentsInChildren<Dynamite>()[0];
+
+        Assert.True(run.Host.RunUntil(() => bot.Results.Count > 0, maxFrames: 30 * 60), "the door held for 30 s");
+        Assert.True(bot.Results[0].Won);
+        Assert.True(barrel.Spent);
+        Assert.Contains(run.Capture.Entries, e => e.Message.StartsWith("Bot: sets off the barrel at (-4.5, 2.5) to open the Door",
+            StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_small_horde_grows_out_of_a_turrets_reach_before_it_walks_into_it()
+    {
+        var (run, bot) = Play(GuardedTruck);
+        using var _ = run;
+        var turret = Level.scr!.SceneObject.GetComponentsInChildren<Turret>()[0];
+        var entries = new List<int>();
+        bool inside = false;
+
+        for (int frame = 0; frame < 60 * 60 && bot.Results.Count == 0; frame++)
+        {
+            run.StepFrames(1);
+            var leader = Player.scr!;
+            bool now = !turret.IsDead && Flat(leader.Transform.Position - turret.Transform.Position) < turret.attackRange;
+            if (now && !inside)
+                entries.Add(leader.zombies.Count);
+            inside = now;
+        }
+
+        Assert.True(bot.Results.Count > 0 && bot.Results[0].Won, "the bot did not win the guarded level in a minute");
+        Assert.NotEmpty(entries);
+        Assert.All(entries, followers => Assert.True(followers >= BotGoals.StrongHorde,
+            $"walked into the turret's reach with {followers} followers"));
+        Assert.Contains(run.Capture.Entries, e => e.Message.StartsWith("Bot: the target base is under fire", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void The_horde_goes_round_a_pit_on_the_straight_way_and_loses_nobody()
+    {
+        var (run, bot) = Play(PitOnTheWay);
+        using var _ = run;
+
+        Assert.True(RunUntilResults(run, bot, 1), "the level did not end in time");
+        Assert.True(bot.Results[0].Won);
+        Assert.Equal((6, 0), (bot.Results[0].Followers, bot.Results[0].Lost));
     }
 
     [Fact]
@@ -73,10 +183,12 @@ public class BotPlayTests
         {
             Assert.True(RunUntilResults(run, bot, number), $"level {number} did not end in time");
             var result = bot.Results[number - 1];
-            Assert.Equal(new BotResult(number, true, result.Seconds), result);
+            Assert.Equal((number, true), (result.LevelNumber, result.Won));
             Assert.InRange(result.Seconds, 0f, Bound);
             Assert.Equal(number, SaveFile.Load(run.SavePath, run.Log).level);
         }
         Assert.Contains(run.Capture.Entries, e => e.Message.StartsWith("Bot: level 3 won after", StringComparison.Ordinal));
     }
+
+    private static float Flat(Vector3 v) => new Vector2(v.X, v.Z).Length();
 }

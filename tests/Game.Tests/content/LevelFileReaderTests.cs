@@ -146,6 +146,7 @@ public class LevelFileReaderTests
         {
             File.WriteAllText(Path.Combine(folder, "level-01.json"), Valid.Replace("\"level\": 2", "\"level\": 9"));
             File.WriteAllText(Path.Combine(folder, "level-02.json"), Valid);
+            File.WriteAllText(Path.Combine(folder, "level-03.json"), WithoutTutorial());
             var log = new Log { EchoToConsole = false };
             using var capture = new LogCapture(log);
             var library = new LevelLibrary(folder, new PrefabLibrary(), log);
@@ -153,13 +154,45 @@ public class LevelFileReaderTests
             Assert.Null(library.Load(1));
             Assert.True(capture.Contains(LogLevel.Error, "Level file \"level-01.json\": bases[1].level: 9 is outside 1 to 5."));
             Assert.NotNull(library.Load(2));
-            Assert.Equal(2, library.Count);
+            Assert.NotNull(library.Load(3));
+            Assert.Equal(3, library.Count);
             Assert.Equal([1, 2], library.TutorialLevels);
         }
         finally
         {
             Directory.Delete(folder, recursive: true);
         }
+    }
+
+    [Fact]
+    public void A_set_of_tutorial_levels_only_is_refused_at_load_and_every_level_is_repeated_instead()
+    {
+        var folder = Directory.CreateTempSubdirectory("levels-").FullName;
+        try
+        {
+            File.WriteAllText(Path.Combine(folder, "level-01.json"), Valid);
+            File.WriteAllText(Path.Combine(folder, "level-02.json"), Valid);
+            var log = new Log { EchoToConsole = false };
+            using var capture = new LogCapture(log);
+
+            var library = new LevelLibrary(folder, new PrefabLibrary(), log);
+
+            Assert.True(capture.Contains(LogLevel.Error, "every level is a tutorial level"));
+            Assert.Equal(2, library.Count);
+            Assert.Empty(library.TutorialLevels);
+            Assert.NotNull(library.Load(2));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    private static string WithoutTutorial()
+    {
+        var level = JsonNode.Parse(Valid)!.AsObject();
+        level.Remove("tutorial");
+        return level.ToJsonString();
     }
 
     [Fact]

@@ -86,13 +86,17 @@ public class LevelSpawnManagerTests
         Assert.Equal("Level 2", LevelSpawnManager.currentLevel!.Name);
     }
 
-    [Fact]
-    public void A_catalogue_of_tutorials_only_is_reported_once_it_has_to_loop()
+    [Theory]
+    [InlineData(2, 1, 0)]
+    [InlineData(5, 2, 1)]
+    public void A_catalogue_of_tutorials_only_says_so_once_it_has_to_loop_and_repeats_every_level(int saved,
+        int levelName, int loops)
     {
-        using var catalogue = new Catalogue(2, [1, 2], 2);
+        using var catalogue = new Catalogue(2, [1, 2], saved);
         using var capture = new LogCapture(catalogue.Log);
         catalogue.Manager.SpawnLevel();
-        Assert.True(capture.Contains(LogLevel.Error, "tutorial"));
-        Assert.Null(LevelSpawnManager.currentLevel);
+        Assert.True(capture.Contains(LogLevel.Error, "every level is a tutorial level"));
+        Assert.Equal((levelName, loops), (catalogue.Manager.levelName, catalogue.Manager.loops));
+        Assert.Equal("Level " + levelName, LevelSpawnManager.currentLevel!.Name);
     }
 }

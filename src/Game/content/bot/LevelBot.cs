@@ -92,8 +92,11 @@ public sealed class LevelBot : Component
     {
         int number = LevelSpawnManager.scr?.levelNumber ?? 0;
         float seconds = Level.scr?.gameTime ?? 0f;
-        _results.Add(new BotResult(number, won, seconds));
-        Log.Info(string.Format(CultureInfo.InvariantCulture, "Bot: level {0} {1} after {2:0.0} s of play.", number,
-            won ? "won" : "lost", seconds));
+        int followers = Player.scr?.zombies.Count ?? 0;
+        int lost = Math.Max(0, _steering.Turned - followers);
+        _results.Add(new BotResult(number, won, seconds, followers, lost));
+        Log.Info(string.Format(CultureInfo.InvariantCulture,
+            "Bot: level {0} {1} after {2:0.0} s of play with {3} followers, {4} lost.", number, won ? "won" : "lost",
+            seconds, followers, lost));
     }
 }

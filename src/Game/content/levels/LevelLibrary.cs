@@ -33,6 +33,7 @@ public sealed partial class LevelLibrary
     /// <summary>The catalogue's level count: the highest level number found.</summary>
     public int Count => _files.Count == 0 ? 0 : _files.Keys.Max();
 
+    /// <summary>The tutorial levels, played only in the first pass; none when every level is one.</summary>
     public int[] TutorialLevels => _tutorials.Order().ToArray();
 
     public void Register(ResourceRegistry resources)
@@ -106,6 +107,14 @@ public sealed partial class LevelLibrary
         for (int n = 1; n <= Count; n++)
             if (!_files.ContainsKey(n))
                 _log.Error($"Level {n} has no file in \"{Folder}\".");
+        // The catalogue loops over the levels that are not tutorials once the first pass is over; with none it would
+        // have nothing to play, so the set is refused as a tutorial set and loops over every level instead.
+        if (_files.Count > 0 && _tutorials.Count == _files.Count)
+        {
+            _log.Error($"The level set in \"{Folder}\" is refused as it stands: every level is a tutorial level, so the "
+                + "catalogue would have none to repeat after the first pass. Every level is repeated instead.");
+            _tutorials.Clear();
+        }
     }
 
     // The catalogue must know its tutorial levels before any level loads; the full check waits for the load.

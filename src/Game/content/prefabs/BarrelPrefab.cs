@@ -14,7 +14,7 @@ public static class BarrelPrefab
     private const float Height = 1.2f;
 
     // Wider than the carve plus an agent's clearance, so a zombie walking past does touch it.
-    private const float TriggerRadius = 1.5f;
+    public const float TriggerRadius = 1.5f;
 
     // One definition for every barrel: it swells, then pops to nothing as the staves take its place.
     private static readonly AnimationClip Fuse = new AnimationClip(Dynamite.FuseClip, 0.2f)

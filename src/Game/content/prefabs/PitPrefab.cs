@@ -6,6 +6,12 @@ public static class PitPrefab
 {
     public const string Path = "Prefabs/Pit";
 
+    /// <summary>Walking areas under a pit and round its rim. Everyone walks them (a pit is a trap, not a wall); only the
+    /// level bot plans with a mask that leaves them out, to keep its horde off the hole.</summary>
+    public const int HoleArea = 1;
+    public const int RimArea = 2;
+    public const float RimWidth = 2f;
+
     public static SceneObject Template()
     {
         var root = SceneObject.CreateTemplate("Pit");
@@ -32,8 +38,18 @@ public static class PitPrefab
         volume.Size = new Vector3(size.X * 0.8f, 1f, size.Y * 0.8f);
         volume.Center = new Vector3(0f, 0.5f, 0f);
         Looks.Box(root, new Vector3(size.X, 0.04f, size.Y), new Vector3(0f, 0.02f, 0f), Palette.Pit);
+        Overlay(root, RimArea, size + new Vector2(RimWidth * 2f));
+        Overlay(root.CreateChild("Hole area"), HoleArea, size);
         var rim = root.CreateChild("Rim");
         Looks.Box(rim, new Vector3(size.X + 0.4f, 0.02f, size.Y + 0.4f), new Vector3(0f, 0.01f, 0f), Palette.Rock);
         return hole;
+    }
+
+    private static void Overlay(SceneObject obj, int area, Vector2 size)
+    {
+        var overlay = obj.AddComponent<NavigationArea>();
+        overlay.Size = size;
+        overlay.Area = area;
+        overlay.Overlay = true;
     }
 }
