@@ -38,7 +38,7 @@ public class TextTests
         Assert.Equal(5, mesh.QuadCount);
         Assert.Equal(20, mesh.VertexCount);
         int[] codepoints = [.. Enumerable.Range(0, mesh.QuadCount).Select(q => mesh[q * 4].Codepoint)];
-        Assert.Equal(new[] { 'A', 'B', '区', '域', '3' }.Select(c => (int)c), codepoints);
+        Assert.Equal("AB区域3".Select(c => (int)c), codepoints);
         // The second line's baseline sits one line height lower; glyphs of a line run left to right.
         float lineHeight = text.ResolvedFont.LineHeightEm * 36f;
         float Baseline(int quad) => mesh[quad * 4].Position.Y - mesh[quad * 4].Uv.Y * 36f;
