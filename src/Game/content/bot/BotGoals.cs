@@ -107,21 +107,6 @@ internal sealed class BotGoals(BotTargets targets, BotHazards hazards)
     }
 
     private PeopleController? Nearest(Vector3 from, Func<PeopleController, bool> accept, float range,
-        Func<Component, bool> skipped)
-    {
-        PeopleController? best = null;
-        float bestDistance = range;
-        foreach (var civilian in targets.Civilians)
-        {
-            if (!BotTargets.IsCatchable(civilian) || !accept(civilian) || skipped(civilian))
-                continue;
-            float distance = BotMath.Distance(civilian.Transform.Position, from);
-            if (distance < bestDistance)
-            {
-                best = civilian;
-                bestDistance = distance;
-            }
-        }
-        return best;
-    }
+        Func<Component, bool> skipped) =>
+        BotMath.Nearest(targets.Civilians, from, c => BotTargets.IsCatchable(c) && accept(c) && !skipped(c), range);
 }

@@ -72,23 +72,8 @@ internal sealed class BotRoute(BotTargets targets)
         return BotMath.Towards(from, fallback);
     }
 
-    private ObstacleController? NearestObstacle(Vector3 to)
-    {
-        ObstacleController? best = null;
-        float bestDistance = float.MaxValue;
-        foreach (var obstacle in targets.Obstacles)
-        {
-            if (!BotTargets.IsStanding(obstacle))
-                continue;
-            float distance = BotMath.Distance(obstacle.Transform.Position, to);
-            if (distance < bestDistance)
-            {
-                best = obstacle;
-                bestDistance = distance;
-            }
-        }
-        return best;
-    }
+    private ObstacleController? NearestObstacle(Vector3 to) =>
+        BotMath.Nearest(targets.Obstacles, to, BotTargets.IsStanding);
 
     // A barrel counts only if its blast takes the obstacle and the horde can walk up to it.
     private Dynamite? BarrelBeside(NavigationWorld navigation, Vector3 from, ObstacleController blocker)
