@@ -16,6 +16,9 @@ out vec3 fragPosition;
 out vec3 fragNormal;
 out vec4 fragColor;
 out float fragGlow;
+// Water only: the swell here, -1 in a trough to 1 on a crest, and how far the shore is, in world units.
+out float fragSwell;
+out float fragShore;
 
 void main()
 {
@@ -29,12 +32,20 @@ void main()
 
     vec4 world = model * vec4(vertexPosition, 1.0);
     vec3 normal;
+    fragSwell = 0.0;
+    fragShore = 1000.0;
     if (waveHeight > 0.0)
     {
-        float ax = 0.9 * world.x + 1.7 * time;
-        float az = 1.3 * world.z + 1.1 * time;
-        world.y += waveHeight * 0.5 * (sin(ax) + sin(az));
-        normal = normalize(vec3(-waveHeight * 0.45 * cos(ax), 1.0, -waveHeight * 0.65 * cos(az)));
+        vec2 inside = (0.5 - abs(vertexPosition.xz)) * vec2(length(model[0].xyz), length(model[2].xyz));
+        fragShore = min(inside.x, inside.y);
+        // Two long swells across each other; the fine ripples are the fragment shader's.
+        vec2 p = world.xz;
+        float a = dot(p, vec2(0.55, 0.25)) + 1.3 * time;
+        float b = dot(p, vec2(-0.2, 0.7)) + 0.9 * time;
+        fragSwell = 0.5 * (sin(a) + sin(b));
+        world.y += waveHeight * fragSwell;
+        float h = 0.5 * waveHeight;
+        normal = normalize(vec3(-h * (0.55 * cos(a) - 0.2 * cos(b)), 1.0, -h * (0.25 * cos(a) + 0.7 * cos(b))));
     }
     else
     {

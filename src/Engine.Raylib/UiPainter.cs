@@ -7,12 +7,15 @@ namespace Engine.Raylib;
 /// <summary>
 /// Draws the user interface over the 3D view: world canvases projected through their camera, then screen canvases
 /// in their order, then any pressed joystick. Images are triangle fans from their shape and fill; texts are their
-/// glyph quads, positioned by the text's own layout and textured from the font's atlas.
+/// glyph quads, positioned by the text's own layout and textured from the font's atlas. The control a keyboard or a
+/// gamepad would press wears a ring, drawn just after its own image so whatever lies above it still covers it.
 /// </summary>
 internal sealed class UiPainter : IDisposable
 {
     private const float KnobShare = 0.45f;
     private const float RingWidth = 3f;
+    private const float FocusGap = 5f;
+    private const float FocusRoundness = 0.6f;
 
     private readonly List<Canvas> _canvases = new();
     private readonly List<UiDrawItem> _items = new();
@@ -34,6 +37,7 @@ internal sealed class UiPainter : IDisposable
         // World canvases can face either way, and fans wind either way; none should vanish for it.
         Rlgl.DisableBackfaceCulling();
         runtime.Ui.GetCanvasesInDrawOrder(_canvases);
+        var focused = runtime.Ui.FocusedControl;
         foreach (var canvas in _canvases)
         {
             if (!CanvasProjector.TryCreate(canvas, runtime.Screen, out var projector))
@@ -43,7 +47,15 @@ internal sealed class UiPainter : IDisposable
             foreach (var item in _items)
             {
                 if (item.Graphic is ImageElement image)
+                {
                     DrawImage(image, item, projector);
+                    // The first image of the control or below it: its background, as a rule.
+                    if (focused is not null && image.Transform.IsChildOf(focused.Transform))
+                    {
+                        DrawFocusRing(item, projector, image.Color.A);
+                        focused = null;
+                    }
+                }
                 else if (item.Graphic is TextElement text)
                     DrawText(text, item, projector);
             }
@@ -145,6 +157,28 @@ internal sealed class UiPainter : IDisposable
             if (!projector.Map(Vector3.Transform(new Vector3(vertices[start + k].Position, 0f), item.ToCanvas), out corners[k]))
                 return false;
         return true;
+    }
+
+    private static void DrawFocusRing(in UiDrawItem item, in CanvasProjector projector, float opacity)
+    {
+        var rect = item.Rect;
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        foreach (var corner in (ReadOnlySpan<Vector2>)[rect.Min, rect.Max, new(rect.X, rect.YMax), new(rect.XMax, rect.Y)])
+        {
+            if (!projector.Map(Vector3.Transform(new Vector3(corner, 0f), item.ToCanvas), out var screen))
+                return;
+            min = Vector2.Min(min, screen);
+            max = Vector2.Max(max, screen);
+        }
+        Rlgl.DrawRenderBatchActive();
+        // A slow breath, so the eye finds it without it nagging.
+        float gap = FocusGap + 2f * MathF.Sin((float)GetTime() * 4f);
+        var ring = new Rectangle(min.X - gap, min.Y - gap, max.X - min.X + 2f * gap, max.Y - min.Y + 2f * gap);
+        int alpha = (int)(255f * Math.Clamp(opacity, 0f, 1f));
+        DrawRectangleRoundedLinesEx(ring, FocusRoundness, 12, RingWidth * 2f, new Raylib_cs.Color(0, 0, 0, alpha / 3));
+        DrawRectangleRoundedLinesEx(ring, FocusRoundness, 12, RingWidth, new Raylib_cs.Color(255, 255, 255, alpha));
+        Rlgl.DrawRenderBatchActive();
     }
 
     private static void DrawJoysticks(IReadOnlyList<Joystick> joysticks)

@@ -13,6 +13,7 @@ namespace Engine.Raylib;
 public sealed class SceneRenderer : IWorldView
 {
     private const float FogDistance = 70f;
+    private const float WaveHeight = 0.05f;
 
     private readonly MeshLibrary _meshes;
     private readonly LitShader _lit;
@@ -102,10 +103,11 @@ public sealed class SceneRenderer : IWorldView
             _solid.InstanceCount + _water.InstanceCount, _outlines.InstanceCount, _shadows.Count, _particles.Count, 0);
 
         BeginMode3D(view);
+        // Game time moves the water, so a paused game holds still.
         _lit.BeginFrame(view.Position, camera?.ClearColor ?? new Color(0.53f, 0.78f, 0.94f), FogDistance,
-            (float)runtime.Time.RealNow);
+            (float)runtime.Time.Now);
         _solid.Flush(_lit.Material);
-        _lit.SetWaveHeight(0.06f);
+        _lit.SetWaveHeight(WaveHeight);
         _water.Flush(_lit.Material);
         _lit.SetWaveHeight(0f);
         DrawOutlines();

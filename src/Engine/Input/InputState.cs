@@ -5,16 +5,13 @@ using System.Text;
 namespace Engine;
 
 /// <summary>
-/// What the player does this frame: keys, the pointer (mouse or first touch) and a gamepad stick. The window host
+/// What the player does this frame: keys, the pointer (mouse or first touch), a gamepad's stick and buttons. The window host
 /// writes it from the devices before each frame; a test or a bot writes it from code.
 /// </summary>
 public sealed class InputState
 {
-    private static readonly int KeyCount = Enum.GetValues<Key>().Length;
-
-    private readonly bool[] _held = new bool[KeyCount];
-    private readonly long[] _pressedFrame = new long[KeyCount];
-    private readonly long[] _releasedFrame = new long[KeyCount];
+    private readonly ButtonStates _keys = new(Enum.GetValues<Key>().Length);
+    private readonly ButtonStates _pad = new(Enum.GetValues<GamepadButton>().Length);
     private long _frame;
     private long _pointerPressedFrame = -1;
     private long _pointerReleasedFrame = -1;
@@ -60,21 +57,17 @@ public sealed class InputState
             _typedPending.Add(units[i]);
     }
 
-    public bool IsHeld(Key key) => _held[(int)key];
-    public bool WasPressed(Key key) => _pressedFrame[(int)key] == _frame && _frame != 0;
-    public bool WasReleased(Key key) => _releasedFrame[(int)key] == _frame && _frame != 0;
+    public bool IsHeld(Key key) => _keys.IsHeld((int)key);
+    public bool WasPressed(Key key) => _keys.WasPressed((int)key, _frame);
+    public bool WasReleased(Key key) => _keys.WasReleased((int)key, _frame);
 
-    public void SetKey(Key key, bool held)
-    {
-        int i = (int)key;
-        if (_held[i] == held)
-            return;
-        _held[i] = held;
-        if (held)
-            _pressedFrame[i] = _frame + 1;
-        else
-            _releasedFrame[i] = _frame + 1;
-    }
+    public void SetKey(Key key, bool held) => _keys.Set((int)key, held, _frame);
+
+    public bool IsHeld(GamepadButton button) => _pad.IsHeld((int)button);
+    public bool WasPressed(GamepadButton button) => _pad.WasPressed((int)button, _frame);
+    public bool WasReleased(GamepadButton button) => _pad.WasReleased((int)button, _frame);
+
+    public void SetGamepadButton(GamepadButton button, bool held) => _pad.Set((int)button, held, _frame);
 
     public void SetPointer(Vector2 position, bool held)
     {
@@ -90,8 +83,10 @@ public sealed class InputState
 
     public void ReleaseAll()
     {
-        for (int i = 0; i < KeyCount; i++)
+        for (int i = 0; i < _keys.Count; i++)
             SetKey((Key)i, false);
+        for (int i = 0; i < _pad.Count; i++)
+            SetGamepadButton((GamepadButton)i, false);
         SetPointer(PointerPosition, false);
         GamepadStick = Vector2.Zero;
         _typedPending.Clear();

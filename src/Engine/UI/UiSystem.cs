@@ -4,7 +4,8 @@ namespace Engine;
 
 /// <summary>
 /// The user interface of one runtime: its canvases, their drawing order, the fonts, the pointer's routing to the
-/// topmost touch-catching element, and which input field has the keyboard.
+/// topmost touch-catching element, which input field has the keyboard, and which control a keyboard or a gamepad
+/// presses (see <see cref="FocusedControl"/>).
 /// </summary>
 /// <remarks>
 /// The pointer is routed once per frame, in the frame-tick phase, by whichever canvas ticks first. A press goes to
@@ -20,6 +21,8 @@ public sealed class UiSystem
     private readonly List<UiDrawItem> _itemScratch = new();
     private readonly List<Joystick> _joysticks = new();
     private readonly PointerEventData _event = new();
+    private readonly ControlFocus _controls = new();
+    private long _fieldLeftFrame = -1;
     private long _routedFrame = -1;
     private long _enableSerial;
     private SceneObject? _pressDown;
@@ -40,6 +43,16 @@ public sealed class UiSystem
 
     /// <summary>The input field that typed characters go to, if any.</summary>
     public InputField? FocusedField { get; private set; }
+
+    /// <summary>
+    /// The control that Enter or the gamepad's south button presses: by default the first one in reach, in drawing
+    /// order, of the topmost panel; the arrows, the pad's cross and Tab move it, and a press with the pointer moves it
+    /// to the control pressed. None when no control is in reach.
+    /// </summary>
+    public SceneObject? FocusedControl => _controls.Focused;
+
+    /// <summary>How many controls the focus can reach this frame.</summary>
+    public int ControlsInReach => _controls.ReachCount;
 
     /// <summary>Fills <paramref name="into"/> with the enabled root canvases, back to front.</summary>
     public void GetCanvasesInDrawOrder(List<Canvas> into)
@@ -100,6 +113,7 @@ public sealed class UiSystem
             Press(input.PointerPosition);
         if (input.PointerReleased)
             Release(input.PointerPosition);
+        _controls.Update(this, input, typing: FocusedField is not null || _fieldLeftFrame == frame);
     }
 
     /// <summary>Gives the keyboard to <paramref name="field"/> (none: to nobody), ending the edit of the one before.</summary>
@@ -109,6 +123,8 @@ public sealed class UiSystem
             return;
         var previous = FocusedField;
         FocusedField = field;
+        if (previous is not null)
+            _fieldLeftFrame = _runtime.FrameCount;
         previous?.EndEditFromSystem();
     }
 
@@ -118,7 +134,13 @@ public sealed class UiSystem
         _canvases.Add(canvas);
     }
 
-    internal void Remove(Canvas canvas) => _canvases.Remove(canvas);
+    internal void Remove(Canvas canvas)
+    {
+        _canvases.Remove(canvas);
+        // Only canvases update the focus: with none left it would go stale.
+        if (_canvases.Count == 0)
+            _controls.Clear();
+    }
 
     internal void Add(Joystick joystick) => _joysticks.Add(joystick);
 
@@ -126,8 +148,10 @@ public sealed class UiSystem
 
     internal void Unfocus(InputField field)
     {
-        if (FocusedField == field)
-            FocusedField = null;
+        if (FocusedField != field)
+            return;
+        FocusedField = null;
+        _fieldLeftFrame = _runtime.FrameCount;
     }
 
     // World canvases first, the farthest first; then screen canvases by sort order; ties in the order they were enabled.
@@ -156,12 +180,14 @@ public sealed class UiSystem
         _pressUp = FindHandler<IPointerUpHandler>(start);
         _pressClick = FindHandler<IPointerClickHandler>(start);
         _pressing = _pressDown is not null || _pressUp is not null || _pressClick is not null;
+        if (_pressClick is not null)
+            _controls.Focused = _pressClick;
         _event.Position = position;
         _event.PressPosition = position;
         _event.Target = hit;
         _event.PressedObject = _pressDown ?? _pressClick ?? _pressUp;
         if (_pressDown is not null)
-            Send(_pressDown, PointerEvent.Down);
+            Send(_pressDown, PointerEvent.Down, _event);
     }
 
     private void Release(Vector2 position)
@@ -173,16 +199,16 @@ public sealed class UiSystem
         _event.Position = position;
         _event.Target = hit;
         if (_pressUp is not null)
-            Send(_pressUp, PointerEvent.Up);
+            Send(_pressUp, PointerEvent.Up, _event);
         if (_pressClick is not null && FindHandler<IPointerClickHandler>(hit?.SceneObject) == _pressClick)
-            Send(_pressClick, PointerEvent.Click);
+            Send(_pressClick, PointerEvent.Click, _event);
         _pressDown = _pressUp = _pressClick = null;
         _event.PressedObject = null;
     }
 
     private static bool IsAtOrBelow(SceneObject obj, SceneObject ancestor) => obj.Transform.IsChildOf(ancestor.Transform);
 
-    private static SceneObject? FindHandler<T>(SceneObject? start) where T : class
+    internal static SceneObject? FindHandler<T>(SceneObject? start) where T : class
     {
         for (var node = start?.Transform; node is not null; node = node.Parent)
         {
@@ -194,8 +220,10 @@ public sealed class UiSystem
         return null;
     }
 
-    private void Send(SceneObject target, PointerEvent kind)
+    internal void Send(SceneObject? target, PointerEvent kind, PointerEventData eventData)
     {
+        if (target is null)
+            return;
         var components = target.Components;
         int count = components.Count;
         for (int i = 0; i < count && i < components.Count; i++)
@@ -208,13 +236,13 @@ public sealed class UiSystem
                 switch (kind)
                 {
                     case PointerEvent.Down when component is IPointerDownHandler down:
-                        down.OnPointerDown(_event);
+                        down.OnPointerDown(eventData);
                         break;
                     case PointerEvent.Up when component is IPointerUpHandler up:
-                        up.OnPointerUp(_event);
+                        up.OnPointerUp(eventData);
                         break;
                     case PointerEvent.Click when component is IPointerClickHandler click:
-                        click.OnPointerClick(_event);
+                        click.OnPointerClick(eventData);
                         break;
                 }
             }
@@ -225,7 +253,7 @@ public sealed class UiSystem
         }
     }
 
-    private enum PointerEvent { Down, Up, Click }
+    internal enum PointerEvent { Down, Up, Click }
 
     private readonly record struct DrawKey(Canvas Canvas, bool World, float Distance, int SortOrder, long Serial);
 }

@@ -22,12 +22,13 @@ public static class GameContent
         return levels;
     }
 
-    /// <summary>Starts a run of the game: fresh run-wide state, the content, and the boot scene.</summary>
+    /// <summary>Starts a run of the game: fresh run-wide state, the content, the player's settings and the boot scene.</summary>
     public static void Start(Runtime runtime, GamePlatform? platform = null, string? levelFolder = null)
     {
         ResetRunState();
         GamePlatform.Current = platform ?? new GamePlatform();
         Register(runtime, levelFolder);
+        PlayerSettingsFile.Load(PlayerSettingsFile.PathIn(runtime.DataFolderPath), runtime.Log).ApplyTo(runtime);
         runtime.Scenes.Load(BootScene);
     }
 

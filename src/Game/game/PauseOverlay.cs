@@ -1,7 +1,8 @@
 using Engine;
 using StandardAssets;
 
-/// <summary>Esc pauses a level in play through the match driver and shows the pause screen; Esc again resumes.</summary>
+/// <summary>Esc (or a gamepad's start button) pauses a level in play through the match driver and shows the pause
+/// screen; the same again resumes.</summary>
 public sealed class PauseOverlay : Component
 {
     public SceneObject? overlay;
@@ -18,7 +19,8 @@ public sealed class PauseOverlay : Component
         // A level that ended while paused takes the pause screen with it.
         if (Showing && !SA.IsGame)
             Resume();
-        if (!Runtime.Input.WasPressed(Key.Escape))
+        var input = Runtime.Input;
+        if (!input.WasPressed(Key.Escape) && !input.WasPressed(GamepadButton.Start))
             return;
         if (Showing)
             Resume();

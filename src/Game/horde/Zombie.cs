@@ -4,6 +4,8 @@ using Engine;
 /// <summary>A follower: hidden in its civilian until converted, then runs every frame to its formation point.</summary>
 public sealed class Zombie : ZombieController
 {
+    /// <summary>Plays where the civilian stood as it turns; only a look.</summary>
+    public ParticleEffect? turnPuff;
     private Vector3 targetPoint;
     private int formationIndex;
 
@@ -22,6 +24,7 @@ public sealed class Zombie : ZombieController
         UpdateFormationIndex(leader.zombies.Count - 1);
         leader.UpdateFormationBox();
         SceneObject.SetActive(true);
+        turnPuff?.Play();
     }
 
     protected override void OnFrame()

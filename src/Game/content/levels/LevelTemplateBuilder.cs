@@ -109,7 +109,10 @@ public sealed class LevelTemplateBuilder(PrefabLibrary prefabs)
         // Nobody wades in: the water keeps agents out like a low wall.
         var blocker = obj.AddComponent<NavigationBlocker>();
         blocker.Size = new Vector3(area.Size.X, 0.5f, area.Size.Y);
-        Looks.Box(obj, new Vector3(area.Size.X, 0.04f, area.Size.Y), new Vector3(0f, 0.02f, 0f), Palette.Water);
+        // A little above the ground, so the troughs of its ripples stay clear of the grass.
+        var surface = Looks.Box(obj, new Vector3(area.Size.X, 0.04f, area.Size.Y), new Vector3(0f, 0.08f, 0f), Palette.Water);
+        surface.Shape = MeshShape.Custom;
+        surface.MeshName = "water";
     }
 
     private static void Block(SceneObject parent, string name, LevelData.Block block)

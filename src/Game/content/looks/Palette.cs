@@ -106,6 +106,10 @@ public static class Palette
 
     public static readonly Color Orange = new(1f, 0.6f, 0.15f);
     public static readonly Color Heal = new(0.35f, 0.95f, 0.40f);
+    public static readonly Color Dust = new(0.62f, 0.55f, 0.46f, 0.7f);
+    public static readonly Color Smoke = new(0.28f, 0.27f, 0.27f, 0.7f);
+    public static readonly Color Fire = new(1f, 0.86f, 0.45f, 0.95f);
+    public static readonly Color TurnPuff = new(0.96f, 0.98f, 0.9f, 0.9f);
     public static readonly Color HealthFront = new(0.30f, 0.90f, 0.35f);
     public static readonly Color HealthBack = new(0.95f, 0.30f, 0.25f);
     public static readonly Color BarFrame = new(0.10f, 0.10f, 0.12f, 0.85f);

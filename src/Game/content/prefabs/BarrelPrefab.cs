@@ -51,7 +51,10 @@ public static class BarrelPrefab
 
         var blast = root.CreateChild("Explosion");
         blast.Transform.LocalPosition = new Vector3(0f, Height * 0.5f, 0f);
-        dynamite.explosion = Effects.Burst(blast, Palette.Orange, count: 48, speed: 8f, size: 0.4f);
+        dynamite.explosion = Effects.Burst(blast, Palette.Orange, count: 48, speed: 8f, size: 0.45f);
+        // Children play with the sparks: a flash of fire at the heart, then smoke that lingers.
+        Effects.Fireball(blast.CreateChild("Fireball"));
+        Effects.Smoke(blast.CreateChild("Smoke"));
 
         var debris = root.CreateChild("Debris");
         for (int i = 0; i < Pieces; i++)

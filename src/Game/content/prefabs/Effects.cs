@@ -1,6 +1,7 @@
 using Engine;
 
-/// <summary>The small particle effects of the prefabs: bursts for hits and captures, glows for pick-ups.</summary>
+/// <summary>The small particle effects of the prefabs: bursts for hits and captures, glows for pick-ups, splinters and
+/// dust for breaks, fire and smoke for blasts, a puff for a civilian who turns.</summary>
 public static class Effects
 {
     public static ParticleEffect Burst(SceneObject obj, Color color, int count = 16, float speed = 3f, float size = 0.2f)
@@ -44,9 +45,75 @@ public static class Effects
 
     public static ParticleEffect Flash(SceneObject obj)
     {
-        var effect = Burst(obj, new Color(1f, 0.9f, 0.4f), count: 6, speed: 2f, size: 0.12f);
+        // Big enough to read from the camera's height, short enough to stay a flash.
+        var effect = Burst(obj, new Color(1f, 0.92f, 0.5f), count: 8, speed: 3f, size: 0.32f);
         effect.Shape = ParticleShape.Cone;
-        effect.Lifetime = new FloatRange(0.1f, 0.2f);
+        effect.Lifetime = new FloatRange(0.08f, 0.16f);
+        return effect;
+    }
+
+    /// <summary>Chips that fly off a broken obstacle and fall.</summary>
+    public static ParticleEffect Splinters(SceneObject obj, Color color)
+    {
+        var effect = Burst(obj, color, count: 22, speed: 6f, size: 0.18f);
+        effect.GravityScale = 1.2f;
+        effect.EndSizeScale = 0.6f;
+        effect.Lifetime = new FloatRange(0.5f, 0.9f);
+        effect.Radius = 0.6f;
+        return effect;
+    }
+
+    /// <summary>A slow cloud that swells and drifts up while it fades, over <paramref name="radius"/> around the object.</summary>
+    public static ParticleEffect Dust(SceneObject obj, float radius) =>
+        Cloud(obj, Palette.Dust, count: 14, size: new FloatRange(0.55f, 0.9f), radius);
+
+    /// <summary>Dark smoke that stays a while after a blast.</summary>
+    public static ParticleEffect Smoke(SceneObject obj)
+    {
+        var effect = Cloud(obj, Palette.Smoke, count: 16, size: new FloatRange(0.8f, 1.3f), radius: 0.8f);
+        effect.Lifetime = new FloatRange(1.4f, 2.2f);
+        effect.StartSpeed = new FloatRange(0.6f, 1.8f);
+        return effect;
+    }
+
+    /// <summary>A quick ball of fire: big bright blots that shrink as they fly out.</summary>
+    public static ParticleEffect Fireball(SceneObject obj)
+    {
+        var effect = Burst(obj, Palette.Fire, count: 12, speed: 3f, size: 1.4f);
+        effect.Shape = ParticleShape.Sphere;
+        effect.Lifetime = new FloatRange(0.2f, 0.35f);
+        effect.EndSizeScale = 0.4f;
+        effect.Radius = 0.4f;
+        return effect;
+    }
+
+    /// <summary>A quick pale cloud around a civilian who turns, so a conversion reads even in a crowd.</summary>
+    public static ParticleEffect Puff(SceneObject obj)
+    {
+        var effect = Burst(obj, Palette.TurnPuff, count: 14, speed: 2f, size: 0.55f);
+        effect.Shape = ParticleShape.Sphere;
+        effect.Lifetime = new FloatRange(0.4f, 0.65f);
+        effect.EndSizeScale = 1.8f;
+        effect.Radius = 0.4f;
+        return effect;
+    }
+
+    private static ParticleEffect Cloud(SceneObject obj, Color color, int count, FloatRange size, float radius)
+    {
+        var effect = obj.AddComponent<ParticleEffect>();
+        effect.Burst = count;
+        effect.MaxParticles = count * 2;
+        effect.Duration = 0.1f;
+        effect.Lifetime = new FloatRange(1f, 1.7f);
+        effect.StartSpeed = new FloatRange(0.3f, 1.1f);
+        effect.StartSize = size;
+        effect.EndSizeScale = 2.2f;
+        effect.StartColor = color;
+        effect.EndColor = color.WithAlpha(0f);
+        // Less than nothing pulls it up: warm air rises.
+        effect.GravityScale = -0.05f;
+        effect.Shape = ParticleShape.Hemisphere;
+        effect.Radius = radius;
         return effect;
     }
 }

@@ -48,9 +48,20 @@ public static class ObstaclePrefab
             controller.obstacles.Add(slot);
         }
         controller.healthbar = HealthbarBuilder.Build(root, Height + 1.2f, width: 1.4f);
-        controller.breakParticle = Effects.Burst(root.CreateChild("Break burst"), Palette.Wood.Color, count: 20, speed: 4f);
+        var burst = root.CreateChild("Break burst");
+        burst.Transform.LocalPosition = new Vector3(0f, size.Y * 0.5f, 0f);
+        controller.breakParticle = Effects.Splinters(burst, Chips(type));
+        // A child, so playing the break plays the dust too.
+        Effects.Dust(burst.CreateChild("Dust"), radius: size.X * 0.4f);
         return controller;
     }
+
+    private static Color Chips(ObstacleController.ObstacleType kind) => kind switch
+    {
+        ObstacleController.ObstacleType.Door or ObstacleController.ObstacleType.Turret => Palette.Metal.Color,
+        ObstacleController.ObstacleType.Window => Palette.Glass.Color,
+        _ => Palette.Wood.Color,
+    };
 
     private static void Visual(SceneObject slot, ObstacleController.ObstacleType kind, Vector3 size, int health,
         ObstacleController controller, Bullet? bullet)

@@ -33,6 +33,9 @@ public static class ZombiePrefabs
         zombie.health = health;
         zombie.damage = damage;
         zombie.attackSpeed = attackSpeed;
+        var puff = root.CreateChild("Turn puff");
+        puff.Transform.LocalPosition = new Vector3(0f, Height * 0.5f, 0f);
+        zombie.turnPuff = Effects.Puff(puff);
         return zombie;
     }
 

@@ -88,19 +88,38 @@ public static class InterfaceBuilder
         Heading(overlay, "PAUSED");
         var pause = ui.AddComponent<PauseOverlay>();
         pause.overlay = overlay;
-        Ui.Button(overlay, "Resume", "RESUME", new Vector2(0f, 40f), new Vector2(300f, 100f), pause.Resume);
-        Ui.Button(overlay, "Retry", "重试", new Vector2(0f, -100f), new Vector2(300f, 100f), pause.Retry);
+        Ui.Button(overlay, "Resume", "RESUME", new Vector2(0f, 140f), new Vector2(300f, 100f), pause.Resume);
+        Ui.Button(overlay, "Retry", "重试", new Vector2(0f, 10f), new Vector2(300f, 100f), pause.Retry);
+        PlayerControls(overlay, -130f);
     }
 
     private static void Settings(SceneObject panel)
     {
         Ui.Image(panel, Palette.PanelShade, catchesTouches: true);
         Heading(panel, "SETTINGS");
-        Ui.Button(panel, "Back", "BACK", new Vector2(0f, -300f), new Vector2(280f, 90f),
-            () => PanelManager.manager?.MenuPanel());
-        var dev = Ui.Button(panel, "Developer", "DEVELOPER", new Vector2(0f, 0f), new Vector2(280f, 90f),
+        PlayerControls(panel, 170f);
+        var dev = Ui.Button(panel, "Developer", "DEVELOPER", new Vector2(0f, -110f), new Vector2(280f, 90f),
             () => PanelManager.manager?.DevPanel());
         dev.SceneObject.AddComponent<DisableOnRelease>();
+        Ui.Button(panel, "Back", "BACK", new Vector2(0f, -300f), new Vector2(280f, 90f),
+            () => PanelManager.manager?.MenuPanel());
+    }
+
+    // The shake switch above the volume row: quieter, the level, louder. Top is the centre of the switch.
+    private static void PlayerControls(SceneObject panel, float top)
+    {
+        var controls = panel.AddComponent<SettingsControls>();
+        var shake = Ui.Button(panel, "Shake", SettingsControls.ShakeText(true), new Vector2(0f, top),
+            new Vector2(380f, 90f), controls.ToggleShake);
+        controls.shakeLabel = shake.SceneObject.GetComponentInChildren<TextElement>(includeInactive: true);
+        float row = top - 120f;
+        Ui.Button(panel, "Quieter", "-", new Vector2(-200f, row), new Vector2(90f, 90f), controls.Quieter);
+        var level = Ui.Centered(panel, "Volume", new Vector2(0f, row), new Vector2(280f, 90f));
+        Ui.Image(level, Palette.BarFrame, shape: ImageShape.Rounded).CornerRadius = 18f;
+        var text = Ui.Fill(level, "Text");
+        controls.volumeLabel = Ui.Text(text, SettingsControls.VolumeText(1f), 38f, Color.White);
+        Styled(text, TextType.t3, 38);
+        Ui.Button(panel, "Louder", "+", new Vector2(200f, row), new Vector2(90f, 90f), controls.Louder);
     }
 
     // The tester's tools: set how many levels are won, or start over; the file changes only at the next save.
