@@ -14,12 +14,15 @@ public static class GameSounds
     public static void Loss() => Play("sad-horn");
     public static void Button() => Play("click", 0.7f);
 
-    // The pitch wanders a little so a burst of the same event does not sound mechanical.
+    // The pitch wanders a little so a burst of the same event does not sound mechanical. It draws from its own
+    // source: a sound must never shift the game's random rolls.
+    private static readonly RandomSource Pitch = new(0x50_0D);
+
     private static void Play(string name, float volume = 1f)
     {
         var runtime = Runtime.Current;
         if (runtime is null)
             return;
-        runtime.Audio.Play(name, volume, runtime.Random.Range(0.92f, 1.08f));
+        runtime.Audio.Play(name, volume, Pitch.Range(0.92f, 1.08f));
     }
 }
