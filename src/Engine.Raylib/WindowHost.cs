@@ -41,7 +41,7 @@ public sealed class WindowHost
         var sizeMemory = new WindowSizeMemory(runtime.DataFolderPath, runtime.Log);
         bool remember = options.RememberSize && !options.IsScripted;
         var (width, height) = (remember ? sizeMemory.Load() : null) ?? (options.Width, options.Height);
-        InitWindow(Math.Max(1, width), Math.Max(1, height), options.Title);
+        WindowShortcuts.OpenWindow(Math.Max(1, width), Math.Max(1, height), options.Title, runtime);
         if (!IsWindowReady())
         {
             runtime.Log.Error("The window could not be opened: no usable OpenGL 3.3 context on this display.");

@@ -17,9 +17,40 @@ internal sealed class WindowShortcuts(Runtime runtime)
     /// <summary>The size the window has, or had before it went full screen.</summary>
     public (int Width, int Height) WindowedSize => IsFullscreen ? _windowed : (GetScreenWidth(), GetScreenHeight());
 
+    /// <summary>
+    /// Opens the window. The library saves a picture of its own on a held F12, into the folder that is current when
+    /// the window opens; opening it from the screenshots folder keeps that copy out of the player's folder, and
+    /// <see cref="AfterFrame"/> removes it, since the game's own picture is already there.
+    /// </summary>
+    public static void OpenWindow(int width, int height, string title, Runtime runtime)
+    {
+        string current = Directory.GetCurrentDirectory();
+        try
+        {
+            Directory.CreateDirectory(ScreenshotsFolder(runtime));
+            Directory.SetCurrentDirectory(ScreenshotsFolder(runtime));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            runtime.Log.Warning($"The screenshots folder could not be made ({e.Message}); F12 pictures may fail.");
+        }
+        try
+        {
+            InitWindow(width, height, title);
+        }
+        finally
+        {
+            Directory.SetCurrentDirectory(current);
+        }
+    }
+
+    private static string ScreenshotsFolder(Runtime runtime) => Path.Combine(runtime.DataFolderPath, "screenshots");
+
     /// <summary>Call after a frame has run, outside drawing.</summary>
     public void AfterFrame()
     {
+        if (runtime.Input.WasPressed(Key.F12))
+            RemoveLibraryCopies();
         if (!runtime.Input.WasPressed(Key.F11))
             return;
         if (!IsFullscreen)
@@ -35,6 +66,19 @@ internal sealed class WindowShortcuts(Runtime runtime)
             return;
         Rlgl.DrawRenderBatchActive();
         string name = "screenshot-" + DateTime.Now.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture) + ".png";
-        ScreenCapture.WritePng(Path.Combine(runtime.DataFolderPath, "screenshots", name), runtime.Log);
+        ScreenCapture.WritePng(Path.Combine(ScreenshotsFolder(runtime), name), runtime.Log);
+    }
+
+    private void RemoveLibraryCopies()
+    {
+        try
+        {
+            foreach (string file in Directory.EnumerateFiles(ScreenshotsFolder(runtime), "screenshot???.png"))
+                File.Delete(file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            runtime.Log.Warning($"A stray screenshot could not be removed: {e.Message}");
+        }
     }
 }
