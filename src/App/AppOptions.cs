@@ -19,6 +19,15 @@ public sealed record AppOptions
     public bool DebugView { get; init; }
     public bool SizeGiven { get; init; }
 
+    /// <summary>The level the run starts at; none keeps the saved progress.</summary>
+    public int? StartLevel { get; init; }
+
+    /// <summary>Followers every level starts with.</summary>
+    public int HordeSize { get; init; }
+
+    // Far beyond any level's civilians, and still a size the simulation gets through.
+    public const int MaxHordeSize = 5000;
+
     /// <summary>Seconds of frame-rate measurement in the window; none for a normal run.</summary>
     public float? BenchmarkSeconds { get; init; }
 
@@ -35,6 +44,8 @@ public sealed record AppOptions
           --debug-draw        draw the walkable surface, agents' paths and colliders (F3 toggles)
           --debug-view        draw plain debug shapes instead of the lit renderer
           --benchmark [S]     measure the window's frame rate for S seconds (default 10), print it and quit
+          --level N           start at level N (as if N-1 levels were won; progress is saved from there)
+          --horde N           give every level a horde of N followers before play starts
           --help              show this text
         """;
 
@@ -87,6 +98,17 @@ public sealed record AppOptions
                         i++;
                     }
                     options = options with { BenchmarkSeconds = seconds };
+                    break;
+                case "--level":
+                    if (!TryPositive(Next(), out int level))
+                        return Fail("--level needs a level number, 1 or more.", out error);
+                    options = options with { StartLevel = level };
+                    break;
+                case "--horde":
+                    if (!int.TryParse(Next(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int horde)
+                        || horde < 0 || horde > MaxHordeSize)
+                        return Fail($"--horde needs a number of followers from 0 to {MaxHordeSize}.", out error);
+                    options = options with { HordeSize = horde };
                     break;
                 case "--debug-draw":
                     options = options with { DebugDraw = true };

@@ -38,6 +38,9 @@ GameContent.Start(runtime, new GamePlatform
 {
     Haptics = options.Headless ? new NoHapticFeedback() : new ShakeHapticFeedback(),
 });
+StartupClock.Attach(runtime);
+if (options.StartLevel is not null || options.HordeSize > 0)
+    DeveloperStart.Attach(runtime, options.StartLevel, options.HordeSize);
 if (options.Autoplay)
     LevelBot.Attach(runtime);
 
