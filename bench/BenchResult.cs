@@ -1,3 +1,9 @@
 namespace Bench;
 
-public readonly record struct BenchResult(string Name, double MillisecondsPerFrame, double BytesPerFrame);
+/// <summary>One row of the table: a figure in its unit, the bytes allocated per frame where that is measured, and the
+/// group whose first row the ratio column compares against.</summary>
+public readonly record struct BenchResult(string Name, double Value, double? BytesPerFrame, string Unit = "ms/frame",
+    string Group = "")
+{
+    public static BenchResult Note(string name, string group) => new(name, double.NaN, null, "", group);
+}

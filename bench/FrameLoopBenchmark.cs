@@ -32,7 +32,7 @@ public static class FrameLoopBenchmark
             times[run] = watch.Elapsed.TotalMilliseconds / MeasuredFrames;
         }
         Array.Sort(times);
-        return new BenchResult($"frame loop, {objects} objects", times[Runs / 2], bytes);
+        return new BenchResult($"frame loop, {objects} objects", times[Runs / 2], bytes, Group: "frame loop");
     }
 
     private sealed class CrowdScene(int count) : ISceneBuilder

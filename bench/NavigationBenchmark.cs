@@ -37,7 +37,7 @@ public static class NavigationBenchmark
             times[run] = watch.Elapsed.TotalMilliseconds / MeasuredFrames;
         }
         Array.Sort(times);
-        return new BenchResult($"navigation, {Agents} agents", times[Runs / 2], bytes);
+        return new BenchResult($"navigation, {Agents} agents", times[Runs / 2], bytes, Group: "navigation");
     }
 
     private sealed class LevelScene : ISceneBuilder

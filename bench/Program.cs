@@ -1,16 +1,50 @@
 using System.Diagnostics;
+using System.Globalization;
 using Bench;
 
-// Headless benchmark: prints one table. Run with -c Release.
+// The benchmark table. Run with -c Release; under xvfb-run it adds the window's frame rate. --app FILE measures another
+// build of the game (a published folder, say) for the start-up and window rows.
+string? app = null;
+for (int i = 0; i < args.Length; i++)
+{
+    if (args[i] == "--app" && i + 1 < args.Length)
+        app = args[++i];
+    else
+    {
+        Console.Error.WriteLine($"Unknown argument '{args[i]}'. Usage: Bench [--app FILE]");
+        return 64;
+    }
+}
+string? executable = AppProcess.Locate(app);
+
 var rows = new List<BenchResult>();
+// A first pass for the just-in-time compiler, so the first row is not charged for it.
+FrameLoopBenchmark.Run(50);
 foreach (int count in new[] { 50, 200, 800, 3200 })
     rows.Add(FrameLoopBenchmark.Run(count));
 foreach (int units in new[] { 200, 800 })
     rows.Add(TriggerBenchmark.Run(units));
 rows.Add(NavigationBenchmark.Run());
+HordeBenchmark.WarmUp();
+foreach (int followers in new[] { 50, 200, 800 })
+    rows.Add(HordeBenchmark.Run(followers));
+rows.AddRange(StartupBenchmark.Run(executable));
+rows.AddRange(WindowBenchmark.Run(executable));
 
-Console.WriteLine($"{"case",-52} {"ms/frame",10} {"x vs first",11} {"bytes/frame",12}");
-double baseline = rows[0].MillisecondsPerFrame;
+Console.WriteLine($"{"case",-66} {"value",9} {"unit",-8} {"x vs first",10} {"bytes/frame",12}");
+var firsts = new Dictionary<string, double>();
 foreach (var row in rows)
-    Console.WriteLine($"{row.Name,-52} {row.MillisecondsPerFrame,10:0.000} {row.MillisecondsPerFrame / baseline,11:0.00} {row.BytesPerFrame,12:0}");
+{
+    if (double.IsNaN(row.Value))
+    {
+        Console.WriteLine(row.Name);
+        continue;
+    }
+    double first = firsts.TryAdd(row.Group, row.Value) ? row.Value : firsts[row.Group];
+    string value = row.Value.ToString(row.Unit == "ms/frame" ? "0.000" : "0.0", CultureInfo.InvariantCulture);
+    string ratio = row.Unit == "ms/frame" ? (row.Value / first).ToString("0.00", CultureInfo.InvariantCulture) : "";
+    string bytes = row.BytesPerFrame?.ToString("0", CultureInfo.InvariantCulture) ?? "";
+    Console.WriteLine($"{row.Name,-66} {value,9} {row.Unit,-8} {ratio,10} {bytes,12}");
+}
 Console.WriteLine($"({Stopwatch.Frequency / 1_000_000} MHz timer, {Environment.ProcessorCount} cores, one thread)");
+return 0;

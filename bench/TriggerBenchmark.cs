@@ -42,7 +42,7 @@ public static class TriggerBenchmark
         }
         Array.Sort(times);
         return new BenchResult($"triggers, {units} moving + {units} fixed ({events / MeasuredFrames} events/frame)",
-            times[Runs / 2], bytes);
+            times[Runs / 2], bytes, Group: "triggers");
     }
 
     private sealed class TriggerField(int count) : ISceneBuilder

@@ -22,6 +22,15 @@ public sealed record AppOptions
     /// <summary>The level to picture from above, and the picture's file; none for a normal run.</summary>
     public int? OverviewLevel { get; init; }
 
+    /// <summary>The level the run starts at; none keeps the saved progress.</summary>
+    public int? StartLevel { get; init; }
+
+    /// <summary>Followers every level starts with.</summary>
+    public int HordeSize { get; init; }
+
+    // Far beyond any level's civilians, and still a size the simulation gets through.
+    public const int MaxHordeSize = 5000;
+
     /// <summary>Seconds of frame-rate measurement in the window; none for a normal run.</summary>
     public float? BenchmarkSeconds { get; init; }
 
@@ -39,6 +48,8 @@ public sealed record AppOptions
           --debug-view        draw plain debug shapes instead of the lit renderer
           --benchmark [S]     measure the window's frame rate for S seconds (default 10), print it and quit
           --overview N FILE   write a top-down picture of level N to FILE (window only; default size 1024x1024)
+          --level N           start at level N (as if N-1 levels were won; progress is saved from there)
+          --horde N           give every level a horde of N followers before play starts
           --help              show this text
         """;
 
@@ -93,12 +104,23 @@ public sealed record AppOptions
                     options = options with { BenchmarkSeconds = seconds };
                     break;
                 case "--overview":
-                    if (!TryPositive(Next(), out int level))
+                    if (!TryPositive(Next(), out int overviewLevel))
                         return Fail("--overview needs a level number above 0 and a file name.", out error);
                     string? picture = Next();
                     if (string.IsNullOrWhiteSpace(picture))
                         return Fail("--overview needs a file name after the level number.", out error);
-                    options = options with { OverviewLevel = level, ScreenshotPath = picture };
+                    options = options with { OverviewLevel = overviewLevel, ScreenshotPath = picture };
+                    break;
+                case "--level":
+                    if (!TryPositive(Next(), out int level))
+                        return Fail("--level needs a level number, 1 or more.", out error);
+                    options = options with { StartLevel = level };
+                    break;
+                case "--horde":
+                    if (!int.TryParse(Next(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int horde)
+                        || horde < 0 || horde > MaxHordeSize)
+                        return Fail($"--horde needs a number of followers from 0 to {MaxHordeSize}.", out error);
+                    options = options with { HordeSize = horde };
                     break;
                 case "--debug-draw":
                     options = options with { DebugDraw = true };

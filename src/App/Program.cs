@@ -38,10 +38,14 @@ GameContent.Start(runtime, new GamePlatform
 {
     Haptics = options.Headless ? new NoHapticFeedback() : new ShakeHapticFeedback(),
 });
+StartupClock.Attach(runtime);
+int? startLevel = options.OverviewLevel ?? options.StartLevel;
+if (startLevel is not null || options.HordeSize > 0)
+    DeveloperStart.Attach(runtime, startLevel, options.HordeSize);
 if (options.Autoplay)
     LevelBot.Attach(runtime);
-if (options.OverviewLevel is int overviewLevel)
-    LevelOverview.Attach(runtime, overviewLevel);
+if (options.OverviewLevel is not null)
+    LevelOverview.Attach(runtime);
 
 if (options.Headless)
 {

@@ -45,12 +45,17 @@ internal sealed class AgentRoute
     /// <summary>
     /// Keeps the path for a nearby new end when its last leg still sees it; false when it needs planning again.
     /// </summary>
-    public bool TryRetarget(Vector3 position, Vector3 end, int mask, NavigationSurface surface)
+    public bool TryRetarget(NavigationWorld world, Vector3 position, Vector3 end, int mask, NavigationSurface surface)
     {
         int last = _path.CornerCount - 1;
         float drift = Vector3.DistanceSquared(end, _plannedEnd);
         if (Status == PathStatus.Partial)
-            return drift < surface.CellSize * surface.CellSize;
+        {
+            // A destination that still cannot be reached and has moved only a little (a formation's slot over water,
+            // say) keeps the path to the shore: searching again every frame would end it a step or two away at most.
+            return drift < surface.CellSize * surface.CellSize
+                || drift <= RetargetDistance * RetargetDistance && world.CannotReach(position, end, mask);
+        }
         if (_path[last] == end)
             return true;
         if (drift > RetargetDistance * RetargetDistance)

@@ -166,7 +166,7 @@ public sealed class NavigationAgent : Component
         if (!surface.FindNearest(target, _world.Settings.SnapDistance, _areaMask, null, 0, out _, out var end))
             return Fail();
         _destination = end;
-        if (_route.HasPath && _route.IsPlannedOn(surface) && _route.TryRetarget(_position, end, _areaMask, surface))
+        if (_route.HasPath && _route.IsPlannedOn(surface) && _route.TryRetarget(_world, _position, end, _areaMask, surface))
             return true;
         return _route.Plan(_world, _position, end, _areaMask, surface);
     }

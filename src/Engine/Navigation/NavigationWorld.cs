@@ -123,6 +123,9 @@ public sealed class NavigationWorld
 
     internal float CarveTolerance => _surface.CellSize * 0.5f;
 
+    /// <summary>Whether the surface's regions tell that no walk leads from <paramref name="start"/> to <paramref name="end"/>.</summary>
+    internal bool CannotReach(Vector3 start, Vector3 end, int areaMask) => _pathFinder.CannotReach(start, end, areaMask);
+
     internal void FindPath(Vector3 start, Vector3 end, int areaMask, NavigationPath path) =>
         _pathFinder.Find(start, end, areaMask, path);
 

@@ -68,6 +68,17 @@ internal sealed class PathFinder(NavigationSurface surface, SurfaceRegions regio
         path.Status = status;
     }
 
+    /// <summary>As <see cref="NavigationWorld.CannotReach"/>: both points on walkable cells of different regions.</summary>
+    public bool CannotReach(Vector3 start, Vector3 end, int mask)
+    {
+        int startCell = surface.CellIndexOf(start);
+        int endCell = surface.CellIndexOf(end);
+        if (startCell < 0 || endCell < 0 || !regions.AppliesTo(mask))
+            return false;
+        var labels = regions.Labels;
+        return labels[startCell] != 0 && labels[endCell] != 0 && labels[startCell] != labels[endCell];
+    }
+
     private bool Search(int start, int goal, int mask, out int reached)
     {
         Prepare();

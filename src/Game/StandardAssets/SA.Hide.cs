@@ -7,6 +7,9 @@ public sealed partial class SA
     /// <summary>The framework's start-up, and its own log operations, which write nothing.</summary>
     public static class Hide
     {
+        /// <summary>Real seconds the boot holds the switch to the game scene, so the loading screen is seen.</summary>
+        public const float BootHoldSeconds = 0.25f;
+
         private static string? _savePath;
 
         /// <summary>The save file: the persistent data folder followed by "/save.data".</summary>
@@ -39,7 +42,7 @@ public sealed partial class SA
             boot.AddComponent<OtherSettings>();
             boot.AddComponent<SDKScript>();
             boot.AddComponent<SA>();
-            Init.StartRoutine(Timer(0.25f, () => LoadScript.AddLoadOperation(false, "Init")));
+            Init.StartRoutine(Timer(BootHoldSeconds, () => LoadScript.AddLoadOperation(false, "Init")));
         }
 
         public static void Load()

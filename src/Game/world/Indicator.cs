@@ -10,6 +10,7 @@ public sealed class Indicator : Component
     public IndicatorType indicatorType;
     public ImageElement? img;
     public TextElement? txt;
+    private int labelledLevel = int.MinValue;
 
     public bool Active => SceneObject.ActiveInHierarchy;
     public IndicatorType Type => indicatorType;
@@ -28,7 +29,12 @@ public sealed class Indicator : Component
         txt.SceneObject.SetActive(!people);
         if (people)
             return;
-        txt.Content = AreaLabel + level.ToString(CultureInfo.InvariantCulture);
+        // An arrow is labelled every frame it shows; the text is only made again when its level changes.
+        if (level != labelledLevel)
+        {
+            labelledLevel = level;
+            txt.Content = AreaLabel + level.ToString(CultureInfo.InvariantCulture);
+        }
         txt.Color = LevelColor(manager, level);
         txt.Transform.Rotation = Quaternion.Identity;
     }

@@ -51,8 +51,11 @@ public sealed class OffScreenIndicator : Component
         if (camera is not null && canvas is not null)
         {
             var screen = Runtime.Screen;
-            foreach (var target in Target.Shown)
+            // By index: a foreach over the read-only list would box its enumerator every frame.
+            var shown = Target.Shown;
+            for (int i = 0; i < shown.Count; i++)
             {
+                var target = shown[i];
                 var point = camera.WorldToScreenPoint(target.Transform.Position);
                 bool onScreen = point.Z > 0f && point.X >= 0f && point.X <= screen.Width && point.Y >= 0f
                     && point.Y <= screen.Height;

@@ -176,4 +176,25 @@ public class SurfaceQueryTests
         Assert.Contains(path.Corners, corner => MathF.Abs(corner.Z) >= 2f);
         Assert.False(fixture.Navigation.IsClear(At(-5f, 0f), At(5f, 0f), ~(1 << 3)));
     }
+
+    [Fact]
+    public void A_partial_path_is_kept_while_its_goal_drifts_out_of_reach_and_replanned_once_the_goal_comes_within_reach()
+    {
+        // The same closed room: inside it, walkable cells start 0.3 past its inner face at x = 3.
+        using var fixture = new NavigationFixture()
+            .Wall(2.75f, 0f, 0.5f, 5f).Wall(7.25f, 0f, 0.5f, 5f)
+            .Wall(5f, -2.25f, 5f, 0.5f).Wall(5f, 2.25f, 5f, 0.5f);
+        var agent = fixture.Agent(-5f, 0f);
+        agent.SetDestination(At(3.6f, 0f));
+        var shore = agent.Path.End;
+
+        agent.SetDestination(At(4f, 0.5f));
+
+        Assert.Equal((PathStatus.Partial, shore), (agent.PathStatus, agent.Path.End));
+
+        agent.SetDestination(At(1.8f, 0f));
+
+        Assert.Equal(PathStatus.Complete, agent.PathStatus);
+        Assert.True(Flat(agent.Path.End, At(1.8f, 0f)) < 0.01f, $"path ends at {agent.Path.End}");
+    }
 }

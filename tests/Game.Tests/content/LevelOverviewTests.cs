@@ -10,7 +10,8 @@ public class LevelOverviewTests
     public void The_overview_opens_the_asked_level_frames_its_ground_from_above_and_quits_without_saving()
     {
         using var run = new GameRun();
-        LevelOverview.Attach(run.Runtime, 3);
+        DeveloperStart.Attach(run.Runtime, 3, 0);
+        LevelOverview.Attach(run.Runtime);
         run.Host.StepFrames(1200);
 
         Assert.True(run.Runtime.QuitRequested, "the overview did not finish");

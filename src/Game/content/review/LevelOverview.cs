@@ -1,11 +1,10 @@
 using System.Numerics;
 using Engine;
-using StandardAssets;
 
 /// <summary>
-/// Shows one level from straight above for a review of its layout: the run opens that level (in memory only, the save
-/// file is never written), hides the screen interface once the level has started up, fits the main camera over the
-/// level's ground and asks the run to quit, so the window's last frame is the picture.
+/// Shows the level from straight above for a review of its layout (<see cref="DeveloperStart"/> picks which): once the
+/// level has started up it hides the screen interface, fits the main camera over the level's ground and asks the run
+/// to quit, so the window's last frame is the picture.
 /// </summary>
 public sealed class LevelOverview : Component
 {
@@ -15,26 +14,13 @@ public sealed class LevelOverview : Component
     /// <summary>Vertical field of view of the overview; narrow, so walls read almost as a plan.</summary>
     private const float FieldOfView = 30f;
 
-    public int levelNumber = 1;
-
-    [CloneIgnore] private bool _levelChosen;
     [CloneIgnore] private int _framesOverLevel = -1;
 
-    public static LevelOverview Attach(Runtime runtime, int levelNumber)
-    {
-        var overview = runtime.Scenes.KeepAliveScene.CreateObject("Level overview").AddComponent<LevelOverview>();
-        overview.levelNumber = levelNumber;
-        return overview;
-    }
+    public static LevelOverview Attach(Runtime runtime) =>
+        runtime.Scenes.KeepAliveScene.CreateObject("Level overview").AddComponent<LevelOverview>();
 
     protected override void OnFrame()
     {
-        // The catalogue reads the level when the game scene starts; the boot scene has loaded the record by then.
-        if (!_levelChosen && SA.SaveData is { } save)
-        {
-            save.level = levelNumber - 1;
-            _levelChosen = true;
-        }
         if (Level.scr is not { startupPhase: 3 } level)
             return;
         if (_framesOverLevel < 0)

@@ -1,0 +1,125 @@
+using System.Diagnostics;
+using System.Numerics;
+using Engine;
+using StandardAssets;
+
+namespace Bench;
+
+/// <summary>
+/// The whole game in steady play on <see cref="StressLevel"/>: booted as the app boots, the horde grown to the size
+/// asked for, play started, and the leader steered round the field's circle with the horde behind it.
+/// </summary>
+public static class HordeBenchmark
+{
+    // Long enough for the grown horde to spread into its formation and go round once past every base.
+    private const int WarmupFrames = 1500;
+
+    /// <summary>Plays long enough for the just-in-time compiler to finish optimising the game's hot code, so the
+    /// first size measured is not charged for it.</summary>
+    public static void WarmUp()
+    {
+        string folder = NewFolder();
+        try
+        {
+            using var session = new PlaySession(folder, 200);
+            session.Host.StepFrames(WarmupFrames * 2);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    public static BenchResult Run(int followers, int measuredFrames = 600, int runs = 5)
+    {
+        var times = new double[runs];
+        double bytes = 0;
+        string counts = "";
+        for (int run = 0; run < runs; run++)
+        {
+            string folder = NewFolder();
+            try
+            {
+                using var session = new PlaySession(folder, followers);
+                session.Host.StepFrames(WarmupFrames);
+
+                var watch = Stopwatch.StartNew();
+                long allocated = GC.GetAllocatedBytesForCurrentThread();
+                session.Host.StepFrames(measuredFrames);
+                // The worst run counts: one allocation in any of them is one too many.
+                bytes = Math.Max(bytes, (GC.GetAllocatedBytesForCurrentThread() - allocated) / (double)measuredFrames);
+                watch.Stop();
+                times[run] = watch.Elapsed.TotalMilliseconds / measuredFrames;
+                counts = session.Describe();
+            }
+            finally
+            {
+                if (Directory.Exists(folder))
+                    Directory.Delete(folder, recursive: true);
+            }
+        }
+        Array.Sort(times);
+        return new BenchResult($"game, {counts}", times[runs / 2], bytes, Group: "game");
+    }
+
+    private static string NewFolder() => Path.Combine(Path.GetTempPath(), "horde-bench-" + Guid.NewGuid().ToString("N"));
+
+    /// <summary>One run of the game on the stress level, ready to play, with its own data folder.</summary>
+    private sealed class PlaySession : IDisposable
+    {
+        private readonly Runtime _runtime;
+        private readonly LogCapture _capture;
+
+        public PlaySession(string folder, int followers)
+        {
+            string levels = Path.Combine(folder, "levels");
+            Directory.CreateDirectory(levels);
+            File.WriteAllText(Path.Combine(levels, "level-01.json"), StressLevel.Json(followers));
+
+            var log = new Log { EchoToConsole = false };
+            _capture = new LogCapture(log);
+            _runtime = new Runtime(new RuntimeOptions { Log = log, DataFolder = Path.Combine(folder, "data"), Seed = 3 });
+            Host = new HeadlessHost(_runtime);
+            GameContent.Start(_runtime, new GamePlatform(), levels);
+            if (!Host.RunUntil(() => Level.scr is { startupPhase: >= 2 }, maxFrames: 600))
+                throw new InvalidOperationException("The stress level did not start: " + Faults());
+            HordeGrowth.GrowTo(Level.scr!, followers);
+            PanelManager.manager!.StartGame();
+            GameManager.instance!.joystick!.Override = Steer;
+        }
+
+        public HeadlessHost Host { get; }
+
+        public string Describe()
+        {
+            int civilians = Level.scr!.units.Count(unit => !unit.Converted);
+            string faults = Faults();
+            return $"{Player.scr!.zombies.Count} followers + {civilians} civilians" + (faults.Length > 0 ? " (" + faults + ")" : "");
+        }
+
+        // Round the circle anticlockwise, pulled back onto it when the crowd pushes the leader off.
+        private static Vector2 Steer()
+        {
+            var position = Player.scr!.tr!.Position;
+            var flat = new Vector2(position.X, position.Z);
+            float radius = flat.Length();
+            if (radius < 0.01f)
+                return Vector2.UnitX;
+            var outward = flat / radius;
+            var along = new Vector2(-outward.Y, outward.X);
+            return Vector2.Normalize(along - outward * (0.15f * (radius - StressLevel.PathRadius)));
+        }
+
+        private string Faults() => string.Join("; ", _capture.Entries
+            .Where(entry => entry.Level != LogLevel.Info)
+            .Select(entry => entry.Message)
+            .Distinct()
+            .Take(3));
+
+        public void Dispose()
+        {
+            _capture.Dispose();
+            _runtime.Dispose();
+        }
+    }
+}
