@@ -79,11 +79,12 @@ public static class Effects
     /// <summary>A quick ball of fire: big bright blots that shrink as they fly out.</summary>
     public static ParticleEffect Fireball(SceneObject obj)
     {
-        var effect = Burst(obj, Palette.Fire, count: 12, speed: 3f, size: 1.4f);
+        // Long enough to be seen at all: a blast is over in a third of a second of play.
+        var effect = Burst(obj, Palette.Fire, count: 20, speed: 4f, size: 2f);
         effect.Shape = ParticleShape.Sphere;
-        effect.Lifetime = new FloatRange(0.2f, 0.35f);
-        effect.EndSizeScale = 0.4f;
-        effect.Radius = 0.4f;
+        effect.Lifetime = new FloatRange(0.35f, 0.6f);
+        effect.EndSizeScale = 0.5f;
+        effect.Radius = 0.6f;
         return effect;
     }
 
