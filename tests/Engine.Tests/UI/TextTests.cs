@@ -38,7 +38,7 @@ public class TextTests
         Assert.Equal(5, mesh.QuadCount);
         Assert.Equal(20, mesh.VertexCount);
         int[] codepoints = [.. Enumerable.Range(0, mesh.QuadCount).Select(q => mesh[q * 4].Codepoint)];
-        Assert.Equal(new[] { 'A', 'B', '区', '域', '3' }.Select(c => (int)c), codepoints);
+        Assert.Equal("AB区域3".Select(c => (int)c), codepoints);
         // The second line's baseline sits one line height lower; glyphs of a line run left to right.
         float lineHeight = text.ResolvedFont.LineHeightEm * 36f;
         float Baseline(int quad) => mesh[quad * 4].Position.Y - mesh[quad * 4].Uv.Y * 36f;
@@ -226,6 +226,26 @@ public class TextTests
         Assert.Equal(3, mesh.QuadCount);
         Assert.Equal(Font.FallbackGlyph.Advance * 20f, mesh[4].Position.X - mesh[0].Position.X, 3);
         Assert.Single(ui.Log.Recent, e => e.Level == LogLevel.Warning && e.Message.Contains("no-such-font"));
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(14)]
+    [InlineData(300)]
+    [InlineData(20000)]
+    public void A_font_file_cut_short_is_reported_and_texts_use_the_stand_in(int length)
+    {
+        using var ui = new UiWorld();
+        using var temp = new TempFolder();
+        var shipped = File.ReadAllBytes(Path.Combine(UiWorld.ShippedFontFolder, FontLibrary.DefaultFontName + ".ttf"));
+        File.WriteAllBytes(temp.File("cut.ttf"), shipped[..length]);
+        ui.Runtime.Ui.Fonts.SearchFolders.Insert(0, temp.Path);
+        var text = AddText(ui, "ab", new Rect(0f, 0f, 400f, 100f));
+        text.FontName = "cut";
+
+        Assert.Equal(2, text.Mesh.QuadCount);
+        Assert.True(text.ResolvedFont.IsFallback);
+        Assert.Single(ui.Log.Recent, e => e.Level == LogLevel.Warning && e.Message.Contains("cut.ttf' could not be read"));
     }
 
     [Fact]

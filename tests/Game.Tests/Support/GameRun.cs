@@ -8,15 +8,19 @@ internal sealed class GameRun : IDisposable
 {
     private readonly bool _ownsFolder;
 
-    public GameRun(string? dataFolder = null, float frameTime = 1f / 60f)
+    /// <param name="seed">The game's random source, as the app's --seed option sets it; the app's default when none.</param>
+    /// <param name="levelFolder">Where the levels are read from; the shipped levels when none.</param>
+    public GameRun(string? dataFolder = null, float frameTime = 1f / 60f, int? seed = null, string? levelFolder = null)
     {
         _ownsFolder = dataFolder is null;
         DataFolder = dataFolder ?? NewDataFolder();
         Log = new Log { EchoToConsole = false };
         Capture = new LogCapture(Log);
-        Runtime = new Runtime(new RuntimeOptions { Log = Log, DataFolder = DataFolder });
+        Runtime = seed is { } value
+            ? new Runtime(new RuntimeOptions { Log = Log, DataFolder = DataFolder, Seed = value })
+            : new Runtime(new RuntimeOptions { Log = Log, DataFolder = DataFolder });
         Host = new HeadlessHost(Runtime, frameTime);
-        GameContent.Start(Runtime, new GamePlatform { Haptics = Haptics });
+        GameContent.Start(Runtime, new GamePlatform { Haptics = Haptics }, levelFolder);
     }
 
     public static string NewDataFolder() =>
