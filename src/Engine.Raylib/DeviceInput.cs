@@ -7,9 +7,11 @@ using RlMouseButton = Raylib_cs.MouseButton;
 namespace Engine.Raylib;
 
 /// <summary>Copies the keyboard, mouse and first gamepad (stick and buttons) into the engine's input state once per frame.</summary>
-internal sealed class DeviceInput
+internal sealed class DeviceInput(Log log)
 {
     private const int Gamepad = 0;
+
+    private readonly GamepadWatch _gamepad = new(log);
 
     private readonly HashSet<Key> _tapped = new();
 
@@ -45,6 +47,7 @@ internal sealed class DeviceInput
             input.TypeCharacter(codepoint);
 
         bool connected = IsGamepadAvailable(Gamepad);
+        _gamepad.Update(connected, static () => GetGamepadName_(Gamepad));
         input.GamepadConnected = connected;
         input.GamepadStick = connected ? ReadLeftStick() : Vector2.Zero;
         foreach (var (button, raylib) in PadButtons)

@@ -13,8 +13,6 @@ public sealed class WindowHost
     public const int ExitFailed = 1;
     public const int ExitNoDisplay = 2;
 
-    private readonly DeviceInput _input = new();
-
     /// <summary>Whether a window can open here; if not, <paramref name="reason"/> says why and what to do instead.</summary>
     public static bool HasDisplay(out string reason) => DisplayCheck.HasDisplay(out reason);
 
@@ -59,7 +57,7 @@ public sealed class WindowHost
             if (options.Sound)
                 audio.Open();
             var shortcuts = new WindowShortcuts(runtime);
-            var loop = new FrameLoop(runtime, options, view, _input, audio, shortcuts);
+            var loop = new FrameLoop(runtime, options, view, new DeviceInput(runtime.Log), audio, shortcuts);
             bool ok = loop.Run();
             if (remember)
             {

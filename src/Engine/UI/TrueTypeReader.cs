@@ -45,11 +45,8 @@ internal static class TrueTypeReader
         for (int i = 0; i < count; i++)
         {
             int record = start + 12 + 16 * i;
-            string tag = string.Create(4, (data, record), static (span, s) =>
-            {
-                for (int k = 0; k < 4; k++)
-                    span[k] = (char)s.data[s.record + k];
-            });
+            // Checked like every other read: a file cut short inside its directory is a damaged font, not a crash.
+            string tag = System.Text.Encoding.Latin1.GetString(Slice(data, record, 4));
             long offset = U32(data, record + 8);
             long length = U32(data, record + 12);
             if (offset + length > data.Length)

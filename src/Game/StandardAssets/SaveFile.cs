@@ -3,8 +3,9 @@ using Engine;
 namespace StandardAssets;
 
 /// <summary>
-/// Reads and writes the save file. A missing file is a first run; a file that is not a save record is kept aside under
-/// another name, so nothing the player had is lost, and play goes on from a fresh record.
+/// Reads and writes the save file. A missing file is a first run; a file that cannot be read, or is not a save record,
+/// is kept aside under another name, so nothing the player had is lost, and play goes on from a fresh record. A save
+/// that cannot be written leaves the file as it was.
 /// </summary>
 public static class SaveFile
 {
@@ -14,21 +15,24 @@ public static class SaveFile
         try
         {
             if (!File.Exists(path))
+            {
+                log.Info($"SA: No save file at \"{path}\" yet; play starts from a fresh record.");
                 return new SaveData();
+            }
             bytes = File.ReadAllBytes(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            log.Warning($"SA: The save file could not be read ({e.Message}); starting from a fresh record.");
+            // Left in place, the next save would replace progress that was only out of reach for a moment.
+            log.Warning($"SA: The save file could not be read ({e.Message}); {KeepAside(path)}; " +
+                "starting from a fresh record.");
             return new SaveData();
         }
 
         var record = SaveDataFormat.Decode(bytes, out string? fault);
         if (record is null)
         {
-            string kept = KeepAside(path, log);
-            log.Warning($"SA: The save file is damaged: {fault}. It was kept as \"{Path.GetFileName(kept)}\"; " +
-                "starting from a fresh record.");
+            log.Warning($"SA: The save file is damaged: {fault}. {Capitalised(KeepAside(path))}; starting from a fresh record.");
             return new SaveData();
         }
         if (record.level < 0)
@@ -49,15 +53,17 @@ public static class SaveFile
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            log.Error($"SA: The save file could not be written ({e.Message}); progress stays in memory.");
+            log.Error($"SA: The save file could not be written ({e.Message}); progress stays in memory and goes " +
+                "into the next save that works.");
             return false;
         }
     }
 
-    private static string KeepAside(string path, Log log)
+    /// <summary>Moves the file out of the way of the next save; says, for the log, where it went.</summary>
+    private static string KeepAside(string path)
     {
         string target = path + ".damaged";
-        for (int i = 1; File.Exists(target); i++)
+        for (int i = 1; File.Exists(target) || Directory.Exists(target); i++)
             target = $"{path}.damaged-{i}";
         try
         {
@@ -65,9 +71,10 @@ public static class SaveFile
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            log.Warning($"SA: The damaged save file could not be moved aside: {e.Message}");
-            return path;
+            return $"it could not be kept aside ({e.Message}), so the next save replaces it";
         }
-        return target;
+        return $"it was kept as \"{Path.GetFileName(target)}\"";
     }
+
+    private static string Capitalised(string text) => char.ToUpperInvariant(text[0]) + text[1..];
 }

@@ -17,7 +17,8 @@ public sealed class Bullet : Component
     public bool IsFlying => shoot;
     public float FlightTime => t;
 
-    private IBulletOwner? Owner => turret is { IsDestroyed: false } ? turret : gun is { IsDestroyed: false } ? gun : null;
+    /// <summary>The gun or turret whose pool this bullet returns to.</summary>
+    internal IBulletOwner? Owner => turret is { IsDestroyed: false } ? turret : gun is { IsDestroyed: false } ? gun : null;
 
     public void Init(Turret owner) => Join(owner, gunOwner: null, owner);
 

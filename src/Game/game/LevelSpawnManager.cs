@@ -67,13 +67,25 @@ public sealed class LevelSpawnManager : Component
             int count = lvlList.Count;
             int index = looped ? Modulo(level - tutorialLevels.Length, count) : level % count;
             levelName = lvlList[index];
-            string path = LevelPathPrefix + levelName.ToString(CultureInfo.InvariantCulture);
-            template = Runtime.Resources.Load<SceneObject>(path);
-            if (template is null)
+            template = null;
+            // A level that cannot be loaded (a damaged file, say) would hold the player there for good: the next one
+            // in the list that loads is played in its place.
+            for (int step = 0; step < count && template is null; step++)
             {
-                Log.Error($"Level catalogue: no level template at \"{path}\".");
-                return;
+                int name = lvlList[(index + step) % count];
+                string path = LevelPathPrefix + name.ToString(CultureInfo.InvariantCulture);
+                template = Runtime.Resources.Load<SceneObject>(path);
+                if (template is null)
+                {
+                    Log.Error($"Level catalogue: no level template at \"{path}\".");
+                    continue;
+                }
+                if (name != levelName)
+                    Log.Warning($"Level catalogue: level {levelName} cannot be played; level {name} is played in its place.");
+                levelName = name;
             }
+            if (template is null)
+                return;
         }
         obj = template;
         currentLevel = Instantiate(template);

@@ -127,6 +127,24 @@ public class LogTests
         Assert.True(capture.Contains(LogLevel.Info, "still logging"));
     }
 
+    [Fact]
+    public void AFullDiskStopsTheFileWithOneWarningAndTheLogGoesOn()
+    {
+        // Every write to this device fails with "No space left on device"; there is no such device elsewhere.
+        const string fullDevice = "/dev/full";
+        if (!File.Exists(fullDevice))
+            return;
+        using var log = new Log { EchoToConsole = false };
+        using var capture = new LogCapture(log);
+
+        log.OpenFile(fullDevice);
+        log.Info("lost");
+        log.Info("kept in memory");
+
+        Assert.Single(capture.Entries, e => e.Level == LogLevel.Warning && e.Message.StartsWith("Stopped writing the log file"));
+        Assert.Equal(["lost", "kept in memory"], capture.Entries.Where(e => e.Level == LogLevel.Info).Select(e => e.Message));
+    }
+
     private static string[] ReadLines(string path)
     {
         using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);

@@ -9,7 +9,8 @@ internal sealed class GameRun : IDisposable
     private readonly bool _ownsFolder;
 
     /// <param name="seed">The game's random source, as the app's --seed option sets it; the app's default when none.</param>
-    public GameRun(string? dataFolder = null, float frameTime = 1f / 60f, int? seed = null)
+    /// <param name="levelFolder">Where the levels are read from; the shipped levels when none.</param>
+    public GameRun(string? dataFolder = null, float frameTime = 1f / 60f, int? seed = null, string? levelFolder = null)
     {
         _ownsFolder = dataFolder is null;
         DataFolder = dataFolder ?? NewDataFolder();
@@ -19,7 +20,7 @@ internal sealed class GameRun : IDisposable
             ? new Runtime(new RuntimeOptions { Log = Log, DataFolder = DataFolder, Seed = value })
             : new Runtime(new RuntimeOptions { Log = Log, DataFolder = DataFolder });
         Host = new HeadlessHost(Runtime, frameTime);
-        GameContent.Start(Runtime, new GamePlatform { Haptics = Haptics });
+        GameContent.Start(Runtime, new GamePlatform { Haptics = Haptics }, levelFolder);
     }
 
     public static string NewDataFolder() =>

@@ -11,12 +11,18 @@ public class LevelSpawnManagerTests
     {
         private readonly Runtime _runtime;
 
-        public Catalogue(int levelCount, int[] tutorialLevels, int saved)
+        public Catalogue(int levelCount, int[] tutorialLevels, int saved, int[]? unloadable = null)
         {
             Log = new Log { EchoToConsole = false };
             _runtime = new Runtime(new RuntimeOptions { Log = Log, DataFolder = GameRun.NewDataFolder() });
             for (int n = 1; n <= levelCount; n++)
             {
+                if (unloadable?.Contains(n) == true)
+                {
+                    // As a refused level file leaves its path: registered, loading to nothing.
+                    _runtime.Resources.Register("Levels/Level " + n.ToString(CultureInfo.InvariantCulture), () => null);
+                    continue;
+                }
                 var template = SceneObject.CreateTemplate("Level " + n);
                 template.AddComponent<Level>();
                 _runtime.Resources.Register("Levels/Level " + n.ToString(CultureInfo.InvariantCulture), template);
@@ -98,5 +104,29 @@ public class LevelSpawnManagerTests
         Assert.True(capture.Contains(LogLevel.Error, "every level is a tutorial level"));
         Assert.Equal((levelName, loops), (catalogue.Manager.levelName, catalogue.Manager.loops));
         Assert.Equal("Level " + levelName, LevelSpawnManager.currentLevel!.Name);
+    }
+
+    [Theory]
+    [InlineData(0, new[] { 1 }, 2)]
+    [InlineData(2, new[] { 3, 4 }, 5)]
+    [InlineData(7, new[] { 5 }, 3)]
+    public void A_level_that_cannot_be_loaded_gives_way_to_the_next_that_can(int saved, int[] unloadable, int played)
+    {
+        using var catalogue = new Catalogue(5, [1, 2], saved, unloadable);
+        using var capture = new LogCapture(catalogue.Log);
+        catalogue.Manager.SpawnLevel();
+
+        Assert.Equal("Level " + played, LevelSpawnManager.currentLevel!.Name);
+        Assert.Equal((saved + 1, played), (catalogue.Manager.levelNumber, catalogue.Manager.levelName));
+        Assert.Equal(unloadable.Length, capture.Count(LogLevel.Error));
+        Assert.True(capture.Contains(LogLevel.Warning, $"level {unloadable[0]} cannot be played; level {played} is played"));
+    }
+
+    [Fact]
+    public void With_no_level_that_loads_nothing_is_spawned()
+    {
+        using var catalogue = new Catalogue(2, [], 0, [1, 2]);
+        catalogue.Manager.SpawnLevel();
+        Assert.Null(LevelSpawnManager.currentLevel);
     }
 }

@@ -1,0 +1,96 @@
+using Engine;
+using StandardAssets;
+
+namespace Game.Tests;
+
+/// <summary>
+/// The whole game with one of its files damaged or its disk refusing a save: it boots, says what is wrong in the log,
+/// plays, and keeps every win.
+/// </summary>
+public sealed class DamagedInputTests : IDisposable
+{
+    private readonly string _assets = GameRun.NewDataFolder();
+
+    public DamagedInputTests() => Directory.CreateDirectory(_assets);
+
+    public void Dispose() => Directory.Delete(_assets, recursive: true);
+
+    private static string Shipped(string folder, string file) =>
+        Path.Combine(AppContext.BaseDirectory, "assets", folder, file);
+
+    /// <summary>Case, the file the log must name, and what the errors may be about.</summary>
+    /// <remarks>The built-in settings name no style file, so there too each styled text reports, as it shows, that
+    /// it has no style.</remarks>
+    public static TheoryData<string, string, string> DamagedAssets => new()
+    {
+        { "settings missing", "SettingsData.json", "TextSettings null" },
+        { "settings damaged", "SettingsData.json", "TextSettings null" },
+        { "styles missing", "TextSettings.json", "TextSettings null" },
+        { "styles damaged", "TextSettings.json", "TextSettings null" },
+        { "first level broken", "level-01.json", "Level" },
+    };
+
+    [Theory]
+    [MemberData(nameof(DamagedAssets))]
+    public void The_game_boots_names_the_damaged_file_plays_and_saves_the_win(string damage, string named, string errorsAbout)
+    {
+        string settings = Path.Combine(_assets, "SettingsData.json");
+        string styles = Path.Combine(_assets, "TextSettings.json");
+        File.Copy(Shipped("settings", "SettingsData.json"), settings);
+        File.Copy(Shipped("settings", "TextSettings.json"), styles);
+        string levels = Path.Combine(_assets, "levels");
+        Directory.CreateDirectory(levels);
+        // Two tutorials and a normal level: a set of tutorials alone is refused.
+        foreach (string level in new[] { "level-01.json", "level-02.json", "level-03.json" })
+            File.Copy(Shipped("levels", level), Path.Combine(levels, level));
+        switch (damage)
+        {
+            case "settings missing":
+                File.Delete(settings);
+                break;
+            case "settings damaged":
+                File.WriteAllText(settings, "{ \"uiSettings\": { \"levelText\": ");
+                break;
+            case "styles missing":
+                File.Delete(styles);
+                break;
+            case "styles damaged":
+                File.WriteAllBytes(styles, [0xFF, 0xFE, 0x00, 0x7B]);
+                break;
+            default:
+                File.WriteAllText(Path.Combine(levels, "level-01.json"), "{ \"ground\": [ { \"center\": [0, 0] } ] }");
+                break;
+        }
+        using var run = new GameRun(levelFolder: levels);
+        SettingsDataFile.Register(run.Runtime.Resources, run.Log, settings);
+
+        run.BootToMenu().StartPlay();
+        GameManager.instance!.Win();
+
+        Assert.Contains(run.Capture.Entries, e => e.Level != LogLevel.Info && e.Message.Contains(named, StringComparison.Ordinal));
+        Assert.All(run.Capture.Entries.Where(e => e.Level == LogLevel.Error),
+            e => Assert.Contains(errorsAbout, e.Message, StringComparison.Ordinal));
+        Assert.Equal(1, SaveFile.Load(run.SavePath, run.Log).level);
+    }
+
+    [Theory]
+    [MemberData(nameof(SaveBlocker.Kinds), MemberType = typeof(SaveBlocker))]
+    public void A_win_the_disk_will_not_save_still_counts_and_goes_into_the_next_save_that_works(string kind)
+    {
+        using var run = new GameRun();
+        SaveBlocker.Block(run.SavePath, kind);
+        run.BootToMenu().StartPlay();
+
+        GameManager.instance!.Win();
+        Assert.True(run.Capture.Contains(LogLevel.Error, "SA: The save file could not be written"), kind);
+        Assert.True(run.PanelShown(PanelType.win));
+        Assert.False(File.Exists(run.SavePath));
+
+        SaveBlocker.Unblock(run.SavePath);
+        PanelManager.manager!.NextScene();
+        run.BootToMenuAgain().StartPlay();
+        Assert.Equal(2, LevelSpawnManager.scr!.levelNumber);
+        GameManager.instance!.Win();
+        Assert.Equal(2, SaveFile.Load(run.SavePath, run.Log).level);
+    }
+}
