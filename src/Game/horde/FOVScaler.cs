@@ -21,15 +21,19 @@ public sealed class FOVScaler : Component
 
     protected override void OnFrame()
     {
-        if (updateInEditor && !isVirtualCamera)
+        // The desktop window can be resized at any time; the view follows its new shape.
+        if ((updateInEditor || cam is not null && cam.Aspect != fittedAspect) && !isVirtualCamera)
             FixFOVNormalCam();
     }
+
+    private float fittedAspect;
 
     private void FixFOVNormalCam()
     {
         if (cam is null)
             return;
         float a = cam.Aspect;
+        fittedAspect = a;
         float e = a <= defaultAspect ? a : defaultAspect;
         float halfHorizontal = defaultFOV * 0.5f * MathUtil.Deg2Rad;
         cam.FieldOfView = 2f * MathF.Atan(MathF.Tan(halfHorizontal) / e) * MathUtil.Rad2Deg;

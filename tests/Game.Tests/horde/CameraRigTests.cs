@@ -43,6 +43,21 @@ public class CameraRigTests
     }
 
     [Fact]
+    public void The_field_of_view_follows_a_resized_window()
+    {
+        using var scene = new BareScene(width: 1080, height: 1920);
+        var cameraObject = scene.Create("Main Camera");
+        cameraObject.Tag = Camera.MainCameraTag;
+        var camera = cameraObject.AddComponent<Camera>();
+        cameraObject.AddComponent<FOVScaler>();
+        scene.StepFrames(1);
+
+        scene.Runtime.Screen.Resize(1080, 2340);
+        scene.StepFrames(1);
+        Assert.Equal(70.26f, camera.FieldOfView, 1);
+    }
+
+    [Fact]
     public void A_virtual_camera_keeps_its_authored_field_of_view()
     {
         using var scene = new BareScene(width: 1080, height: 2340);
