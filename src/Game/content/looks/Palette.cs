@@ -108,7 +108,8 @@ public static class Palette
     public static readonly Color Heal = new(0.35f, 0.95f, 0.40f);
     public static readonly Color Dust = new(0.62f, 0.55f, 0.46f, 0.7f);
     public static readonly Color Smoke = new(0.28f, 0.27f, 0.27f, 0.7f);
-    public static readonly Color Fire = new(1f, 0.86f, 0.45f, 0.95f);
+    public static readonly Color Fire = new(1f, 0.8f, 0.3f, 1f);
+    public static readonly Color FireEnd = new(0.85f, 0.22f, 0.05f, 0f);
     public static readonly Color TurnPuff = new(0.96f, 0.98f, 0.9f, 0.9f);
     public static readonly Color HealthFront = new(0.30f, 0.90f, 0.35f);
     public static readonly Color HealthBack = new(0.95f, 0.30f, 0.25f);

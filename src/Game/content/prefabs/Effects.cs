@@ -80,7 +80,8 @@ public static class Effects
     public static ParticleEffect Fireball(SceneObject obj)
     {
         // Long enough to be seen at all: a blast is over in a third of a second of play.
-        var effect = Burst(obj, Palette.Fire, count: 20, speed: 4f, size: 2f);
+        var effect = Burst(obj, Palette.Fire, count: 30, speed: 5f, size: 3.5f);
+        effect.EndColor = Palette.FireEnd;
         effect.Shape = ParticleShape.Sphere;
         effect.Lifetime = new FloatRange(0.35f, 0.6f);
         effect.EndSizeScale = 0.5f;
