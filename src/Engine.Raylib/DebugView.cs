@@ -24,6 +24,8 @@ public sealed class DebugView : IWorldView
 
     public string Name => "debug view";
 
+    public string LastFrameSummary => "";
+
     /// <summary>Whether the walkable surface, the agents' paths and the colliders are drawn; F3 toggles it.</summary>
     public bool ShowWorld { get; set; }
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
@@ -47,6 +48,9 @@ public sealed class SceneRenderer : IWorldView
     }
 
     public string Name => "lit instanced";
+
+    public string LastFrameSummary => string.Create(CultureInfo.InvariantCulture,
+        $"{LastFrame.Instances} instances, {LastFrame.Shadows} shadows, {LastFrame.Particles} particles, {LastFrame.DrawCalls} draw calls");
 
     public bool ShowWorld { get; set; }
 
