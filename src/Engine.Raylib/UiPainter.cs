@@ -186,7 +186,7 @@ internal sealed class UiPainter : IDisposable
         for (int i = 0; i < joysticks.Count; i++)
         {
             var joystick = joysticks[i];
-            if (!joystick.IsPressed)
+            if (!joystick.IsShown)
                 continue;
             float radius = joystick.ScreenRadius;
             var baseColor = RaylibSpace.ToRaylib(joystick.BaseColor);

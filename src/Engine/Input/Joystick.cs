@@ -63,6 +63,10 @@ public sealed class Joystick : Component
         }
     }
 
+    /// <summary>Whether the stick is drawn this frame: pressed, and not under a panel that catches touches (a pause
+    /// screen opened while it is held, say).</summary>
+    public bool IsShown => IsPressed && !CoveredByOther(BaseScreenPosition);
+
     /// <summary>Where the base sits while pressed, in pixels from the top left of the screen.</summary>
     public Vector2 BaseScreenPosition => _pressed || !Steered ? _base : SteeredBase;
 

@@ -103,4 +103,23 @@ public class JoystickTests
         ui.StepFrames(1);
         Assert.False(stick.IsPressed);
     }
+
+    [Fact]
+    public void A_held_stick_is_not_shown_under_a_panel_that_opens_over_it_and_shows_again_when_it_closes()
+    {
+        var (ui, stick) = Build();
+        using var _ = ui;
+        ui.Press(Start);
+        Assert.True(stick.IsShown);
+
+        var canvas = stick.GetComponentInParent<Canvas>()!;
+        var pause = UiWorld.Add<ImageElement>(canvas, "Pause screen", new Rect(0f, 0f, 720f, 1280f));
+        ui.StepFrames(1);
+        Assert.True(stick.IsPressed);
+        Assert.False(stick.IsShown);
+
+        pause.SceneObject.SetActive(false);
+        ui.StepFrames(1);
+        Assert.True(stick.IsShown);
+    }
 }
