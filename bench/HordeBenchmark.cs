@@ -21,7 +21,7 @@ public static class HordeBenchmark
         string folder = NewFolder();
         try
         {
-            using var session = new PlaySession(folder, 200);
+            using var session = new PlaySession(folder, 200, StressLevel.Json(200), Steer);
             session.Host.StepFrames(WarmupFrames * 2);
         }
         finally
@@ -30,7 +30,17 @@ public static class HordeBenchmark
         }
     }
 
-    public static BenchResult Run(int followers, int measuredFrames = 600, int runs = 5)
+    public static BenchResult Run(int followers, int measuredFrames = 600, int runs = 5) =>
+        Measure(followers, StressLevel.Json(followers), Steer, "", WarmupFrames, measuredFrames, runs);
+
+    /// <summary>The horde pressed against a barricade that outlasts the measurement, every follower in reach hacking
+    /// at it: the game's attack path (swings, hits, damage numbers) in steady use.</summary>
+    public static BenchResult RunSiege(int followers, int measuredFrames = 360, int runs = 5) =>
+        Measure(followers, SiegeLevel.Json(), SiegeLevel.Steer, ", hacking a barricade", SiegeLevel.WarmupFrames,
+            measuredFrames, runs);
+
+    private static BenchResult Measure(int followers, string level, Func<Vector2> steer, string what, int warmup,
+        int measuredFrames, int runs)
     {
         var times = new double[runs];
         double bytes = 0;
@@ -40,8 +50,8 @@ public static class HordeBenchmark
             string folder = NewFolder();
             try
             {
-                using var session = new PlaySession(folder, followers);
-                session.Host.StepFrames(WarmupFrames);
+                using var session = new PlaySession(folder, followers, level, steer);
+                session.Host.StepFrames(warmup);
 
                 var watch = Stopwatch.StartNew();
                 long allocated = GC.GetAllocatedBytesForCurrentThread();
@@ -59,7 +69,20 @@ public static class HordeBenchmark
             }
         }
         Array.Sort(times);
-        return new BenchResult($"game, {counts}", times[runs / 2], bytes, Group: "game");
+        return new BenchResult($"game, {counts}{what}", times[runs / 2], bytes, Group: "game" + what);
+    }
+
+    // Round the circle anticlockwise, pulled back onto it when the crowd pushes the leader off.
+    private static Vector2 Steer()
+    {
+        var position = Player.scr!.tr!.Position;
+        var flat = new Vector2(position.X, position.Z);
+        float radius = flat.Length();
+        if (radius < 0.01f)
+            return Vector2.UnitX;
+        var outward = flat / radius;
+        var along = new Vector2(-outward.Y, outward.X);
+        return Vector2.Normalize(along - outward * (0.15f * (radius - StressLevel.PathRadius)));
     }
 
     private static string NewFolder() => Path.Combine(Path.GetTempPath(), "horde-bench-" + Guid.NewGuid().ToString("N"));
@@ -70,11 +93,11 @@ public static class HordeBenchmark
         private readonly Runtime _runtime;
         private readonly LogCapture _capture;
 
-        public PlaySession(string folder, int followers)
+        public PlaySession(string folder, int followers, string level, Func<Vector2> steer)
         {
             string levels = Path.Combine(folder, "levels");
             Directory.CreateDirectory(levels);
-            File.WriteAllText(Path.Combine(levels, "level-01.json"), StressLevel.Json(followers));
+            File.WriteAllText(Path.Combine(levels, "level-01.json"), level);
 
             var log = new Log { EchoToConsole = false };
             _capture = new LogCapture(log);
@@ -85,7 +108,7 @@ public static class HordeBenchmark
                 throw new InvalidOperationException("The stress level did not start: " + Faults());
             HordeGrowth.GrowTo(Level.scr!, followers);
             PanelManager.manager!.StartGame();
-            GameManager.instance!.joystick!.Override = Steer;
+            GameManager.instance!.joystick!.Override = steer;
         }
 
         public HeadlessHost Host { get; }
@@ -94,20 +117,10 @@ public static class HordeBenchmark
         {
             int civilians = Level.scr!.units.Count(unit => !unit.Converted);
             string faults = Faults();
-            return $"{Player.scr!.zombies.Count} followers + {civilians} civilians" + (faults.Length > 0 ? " (" + faults + ")" : "");
-        }
-
-        // Round the circle anticlockwise, pulled back onto it when the crowd pushes the leader off.
-        private static Vector2 Steer()
-        {
-            var position = Player.scr!.tr!.Position;
-            var flat = new Vector2(position.X, position.Z);
-            float radius = flat.Length();
-            if (radius < 0.01f)
-                return Vector2.UnitX;
-            var outward = flat / radius;
-            var along = new Vector2(-outward.Y, outward.X);
-            return Vector2.Normalize(along - outward * (0.15f * (radius - StressLevel.PathRadius)));
+            // A barricade that fell during the measurement would leave nothing to hack: say so in the row.
+            bool fallen = Level.scr.bases.Any(b => b.SceneObject.GetComponentsInChildren<ObstacleController>().Any(o => o.Broken));
+            return $"{Player.scr!.zombies.Count} followers + {civilians} civilians" + (fallen ? " (a barricade fell)" : "")
+                + (faults.Length > 0 ? " (" + faults + ")" : "");
         }
 
         private string Faults() => string.Join("; ", _capture.Entries

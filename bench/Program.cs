@@ -28,6 +28,7 @@ rows.Add(NavigationBenchmark.Run());
 HordeBenchmark.WarmUp();
 foreach (int followers in new[] { 50, 200, 800 })
     rows.Add(HordeBenchmark.Run(followers));
+rows.Add(HordeBenchmark.RunSiege(20));
 rows.AddRange(StartupBenchmark.Run(executable));
 rows.AddRange(WindowBenchmark.Run(executable));
 

@@ -94,6 +94,10 @@ public abstract class Component
     /// <summary>Starts a resumable routine owned by this component; it runs at once up to its first wait.</summary>
     public Routine StartRoutine(IEnumerator body) => Runtime.Routines.Start(this, body);
 
+    /// <summary>Starts a routine as <see cref="StartRoutine"/> does, but gives no handle back: it ends on its own or
+    /// with this component's object, and costs no allocation of the engine's when started again and again.</summary>
+    public void RunRoutine(IEnumerator body) => Runtime.Routines.Run(this, body);
+
     public void StopRoutine(Routine? routine) => routine?.Stop();
 
     public void StopAllRoutines()

@@ -13,14 +13,27 @@ public sealed class Routine
     private double _waitState;
     private Routine? _awaited;
 
-    internal Routine(Component owner, IEnumerator body)
+    internal Routine(Component owner, IEnumerator body, bool recycled = false)
     {
         Owner = owner;
+        IsRecycled = recycled;
         _stack.Push(body);
     }
 
-    public Component Owner { get; }
+    public Component Owner { get; private set; }
     public bool IsRunning { get; private set; } = true;
+
+    /// <summary>Started without a handle for anyone to keep, so the scheduler may reuse it once it has ended.</summary>
+    internal bool IsRecycled { get; }
+
+    /// <summary>Makes an ended recycled routine a fresh one.</summary>
+    internal void Restart(Component owner, IEnumerator body)
+    {
+        Owner = owner;
+        IsRunning = true;
+        _awaited = null;
+        _stack.Push(body);
+    }
 
     public void Stop()
     {

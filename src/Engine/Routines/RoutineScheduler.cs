@@ -6,16 +6,32 @@ namespace Engine;
 internal sealed class RoutineScheduler(Runtime runtime)
 {
     private readonly List<Routine> _running = new(64);
+    private readonly Stack<Routine> _spare = new();
 
     public int Count => _running.Count;
 
-    public Routine Start(Component owner, IEnumerator body)
+    public Routine Start(Component owner, IEnumerator body) => Begin(new Routine(owner, body));
+
+    /// <summary>Starts a routine nobody can stop by handle; its wrapper is reused once it ends, so routines started
+    /// over and over allocate nothing here.</summary>
+    public void Run(Component owner, IEnumerator body)
     {
-        var routine = new Routine(owner, body);
+        if (_spare.TryPop(out var routine))
+            routine.Restart(owner, body);
+        else
+            routine = new Routine(owner, body, recycled: true);
+        Begin(routine);
+    }
+
+    private Routine Begin(Routine routine)
+    {
+        var owner = routine.Owner;
         if (!owner.SceneObject.ActiveInHierarchy || owner.IsDestroyed)
         {
             runtime.Log.Warning($"A routine cannot start on inactive '{owner.SceneObject.Name}'.");
             routine.Stop();
+            if (routine.IsRecycled)
+                _spare.Push(routine);
             return routine;
         }
         (owner._routines ??= new List<Routine>(2)).Add(routine);
@@ -34,7 +50,16 @@ internal sealed class RoutineScheduler(Runtime runtime)
             if (routine.IsRunning && routine.IsDue(runtime))
                 routine.Advance(runtime);
         }
-        _running.RemoveAll(static r => !r.IsRunning);
+        int kept = 0;
+        for (int i = 0; i < _running.Count; i++)
+        {
+            var routine = _running[i];
+            if (routine.IsRunning)
+                _running[kept++] = routine;
+            else if (routine.IsRecycled)
+                _spare.Push(routine);
+        }
+        _running.RemoveRange(kept, _running.Count - kept);
     }
 
     public void StopAll(SceneObject obj)

@@ -30,6 +30,7 @@ public class ZombieController : Component
     public List<ObstacleController> nearObstacles = new();
     private PeopleController? p;
     private Hole? h;
+    [CloneIgnore] private readonly List<AttackVariantBlend> attackBlends = new();
 
     public virtual void UpdateFormationIndex(int i)
     {
@@ -89,21 +90,18 @@ public class ZombieController : Component
         ListPool.Return(hit);
     }
 
-    public void ChangeAttack() => StartRoutine(ChangeAttackRoutine());
+    public void ChangeAttack() => RunRoutine(ChangeAttackRoutine());
 
-    private IEnumerator ChangeAttackRoutine()
+    // Several may run at once when the swings come faster than half a second.
+    private AttackVariantBlend ChangeAttackRoutine()
     {
-        if (animator is null)
-            yield break;
-        float a = animator.GetFloat("AttackBlend");
-        float b = Runtime.Random.Range(0, 6);
-        float t = 0f;
-        while (t < 0.5f)
-        {
-            animator.SetFloat("AttackBlend", a + (b - a) * MathF.Min(1f, 2f * t));
-            t += Time.Delta;
-            yield return null;
-        }
+        long frame = Runtime.FrameCount;
+        foreach (var blend in attackBlends)
+            if (blend.IsFree(frame))
+                return blend.Begin(animator, Runtime);
+        var fresh = new AttackVariantBlend();
+        attackBlends.Add(fresh);
+        return fresh.Begin(animator, Runtime);
     }
 
     public void GetDamage(int damage)

@@ -38,6 +38,15 @@ public class RoutineTests
             events.Add("inner done");
         }
 
+        public IEnumerator Frames(string label, int count)
+        {
+            for (int i = 0; i < count; i++)
+            {
+                events.Add($"{label} {Runtime.FrameCount}");
+                yield return null;
+            }
+        }
+
         public void Ping() => events.Add($"ping {Runtime.Time.Now:0.###}");
     }
 
@@ -141,5 +150,32 @@ public class RoutineTests
     {
         yield return null;
         owner.SceneObject.SetActive(false);
+    }
+
+    [Fact]
+    public void Handle_free_routines_run_side_by_side_and_a_reused_one_starts_afresh_and_stops_with_its_object()
+    {
+        var (world, runner) = Setup();
+        using var _ = world;
+        long f = world.Runtime.FrameCount;
+        runner.RunRoutine(runner.Frames("a", 2));
+        runner.RunRoutine(runner.Frames("b", 3));
+        world.StepFrames(4);
+        Assert.Equal([$"a {f}", $"b {f}", $"a {f + 1}", $"b {f + 1}", $"b {f + 2}"], runner.events);
+
+        // The ended routines' wrappers are reused: each new body still runs from its start, once.
+        runner.events.Clear();
+        f = world.Runtime.FrameCount;
+        runner.RunRoutine(runner.Frames("c", 1));
+        runner.RunRoutine(runner.Frames("d", 2));
+        runner.RunRoutine(runner.Frames("e", 5));
+        world.StepFrames(1);
+        Assert.Equal([$"c {f}", $"d {f}", $"e {f}", $"d {f + 1}", $"e {f + 1}"], runner.events);
+
+        runner.SceneObject.SetActive(false);
+        runner.SceneObject.SetActive(true);
+        runner.events.Clear();
+        world.StepFrames(3);
+        Assert.Empty(runner.events);
     }
 }
