@@ -35,15 +35,22 @@ internal static partial class DisplayCheck
     }
 
     /// <summary>Whether an X server accepts a connection; none when the X library cannot be loaded to ask.</summary>
+    /// <remarks>A busy virtual display can refuse one connection now and then, so it is asked three times.</remarks>
     private static bool? X11Answers()
     {
         try
         {
-            nint display = XOpenDisplay(0);
-            if (display == 0)
-                return false;
-            _ = XCloseDisplay(display);
-            return true;
+            for (int attempt = 0; attempt < 3; attempt++)
+            {
+                nint display = XOpenDisplay(0);
+                if (display != 0)
+                {
+                    _ = XCloseDisplay(display);
+                    return true;
+                }
+                Thread.Sleep(100);
+            }
+            return false;
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException)
         {
