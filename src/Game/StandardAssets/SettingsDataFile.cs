@@ -30,37 +30,17 @@ public static class SettingsDataFile
         resources.Register(ResourcePath, () => Load(file, log));
     }
 
-    public static SettingsData Load(string path, Log log)
+    public static SettingsData Load(string path, Log log) =>
+        SettingsJson.Load(path, log, "settings file", "the built-in settings are used", text => Parse(text, path, log))
+        ?? new SettingsData();
+
+    private static SettingsData Parse(string text, string path, Log log)
     {
-        ArgumentNullException.ThrowIfNull(log);
-        string text;
-        try
-        {
-            text = File.ReadAllText(path);
-        }
-        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
-        {
-            log.Warning($"SA: The settings file '{path}' is missing; the built-in settings are used.");
-            return new SettingsData();
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            log.Warning($"SA: The settings file '{path}' could not be read ({SettingsJson.Describe(e)}); the built-in settings are used.");
-            return new SettingsData();
-        }
-        try
-        {
-            var options = SettingsJson.Options(new TextStylesReferenceConverter(Path.GetDirectoryName(Path.GetFullPath(path))!, log));
-            var settings = JsonSerializer.Deserialize<SettingsData>(text, options)
-                ?? throw new InvalidDataException("it holds null instead of the settings");
-            Check(settings);
-            return settings;
-        }
-        catch (Exception e) when (e is JsonException or InvalidDataException or NotSupportedException)
-        {
-            log.Warning($"SA: The settings file '{path}' is damaged: {SettingsJson.Describe(e)}; the built-in settings are used.");
-            return new SettingsData();
-        }
+        var options = SettingsJson.Options(new TextStylesReferenceConverter(Path.GetDirectoryName(Path.GetFullPath(path))!, log));
+        var settings = JsonSerializer.Deserialize<SettingsData>(text, options)
+            ?? throw new InvalidDataException("it holds null instead of the settings");
+        Check(settings);
+        return settings;
     }
 
     // What the reader lets through but the game cannot use: records or texts written as null, and negative times.

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using Engine;
 
 namespace StandardAssets;
 
@@ -31,6 +32,40 @@ internal static class SettingsJson
         foreach (var converter in converters)
             options.Converters.Add(converter);
         return options;
+    }
+
+    /// <summary>
+    /// Reads and parses the settings file at <paramref name="path"/>. A missing, unreadable or damaged one gives none,
+    /// with a warning "SA: The <paramref name="what"/> '…' is missing / could not be read / is damaged: …;
+    /// <paramref name="fallback"/>."
+    /// </summary>
+    public static T? Load<T>(string path, Log log, string what, string fallback, Func<string, T> parse) where T : class
+    {
+        ArgumentNullException.ThrowIfNull(log);
+        string text;
+        try
+        {
+            text = File.ReadAllText(path);
+        }
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+        {
+            log.Warning($"SA: The {what} '{path}' is missing; {fallback}.");
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Warning($"SA: The {what} '{path}' could not be read ({Describe(e)}); {fallback}.");
+            return null;
+        }
+        try
+        {
+            return parse(text);
+        }
+        catch (Exception e) when (e is JsonException or InvalidDataException or NotSupportedException)
+        {
+            log.Warning($"SA: The {what} '{path}' is damaged: {Describe(e)}; {fallback}.");
+            return null;
+        }
     }
 
     /// <summary>A fault as the warning shows it: the reader's own words, which name the place.</summary>

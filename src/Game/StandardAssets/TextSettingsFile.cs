@@ -19,34 +19,8 @@ public static class TextSettingsFile
 {
     private static readonly string[] StyleNames = ["t1", "t2", "t3", "t4", "b1"];
 
-    public static TextSettingsData? Load(string path, Log log)
-    {
-        ArgumentNullException.ThrowIfNull(log);
-        string text;
-        try
-        {
-            text = File.ReadAllText(path);
-        }
-        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
-        {
-            log.Warning($"SA: The text style file '{path}' is missing; texts keep their own look.");
-            return null;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            log.Warning($"SA: The text style file '{path}' could not be read ({SettingsJson.Describe(e)}); texts keep their own look.");
-            return null;
-        }
-        try
-        {
-            return Parse(text);
-        }
-        catch (Exception e) when (e is JsonException or InvalidDataException or NotSupportedException)
-        {
-            log.Warning($"SA: The text style file '{path}' is damaged: {SettingsJson.Describe(e)}; texts keep their own look.");
-            return null;
-        }
-    }
+    public static TextSettingsData? Load(string path, Log log) =>
+        SettingsJson.Load(path, log, "text style file", "texts keep their own look", Parse);
 
     private static TextSettingsData Parse(string text)
     {
