@@ -25,10 +25,11 @@ internal sealed class WindowShortcuts(Runtime runtime)
     public static void OpenWindow(int width, int height, string title, Runtime runtime)
     {
         string current = Directory.GetCurrentDirectory();
+        string screenshots = ScreenshotsFolder(runtime);
         try
         {
-            Directory.CreateDirectory(ScreenshotsFolder(runtime));
-            Directory.SetCurrentDirectory(ScreenshotsFolder(runtime));
+            Directory.CreateDirectory(screenshots);
+            Directory.SetCurrentDirectory(screenshots);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -11,6 +11,7 @@ public sealed class FOVScaler : Component
     public bool updateInEditor;
     public float defaultFOV = 35.98339f;
     private readonly float defaultAspect = 0.5625f;
+    private float fittedAspect;
 
     protected override void OnFirstFrame()
     {
@@ -25,8 +26,6 @@ public sealed class FOVScaler : Component
         if ((updateInEditor || cam is not null && cam.Aspect != fittedAspect) && !isVirtualCamera)
             FixFOVNormalCam();
     }
-
-    private float fittedAspect;
 
     private void FixFOVNormalCam()
     {
