@@ -14,7 +14,6 @@ namespace Engine;
 /// </remarks>
 internal sealed class ControlFocus
 {
-    private readonly List<Canvas> _canvases = new();
     private readonly List<UiDrawItem> _items = new();
     private readonly List<Canvas> _itemCanvases = new();
     private readonly List<Reach> _reach = new();
@@ -46,18 +45,8 @@ internal sealed class ControlFocus
 
     private void Gather(UiSystem ui)
     {
-        ui.GetCanvasesInDrawOrder(_canvases);
-        _items.Clear();
-        _itemCanvases.Clear();
+        ui.CollectScreenItems(_items, _itemCanvases);
         _reach.Clear();
-        foreach (var canvas in _canvases)
-        {
-            if (canvas.RenderMode != CanvasRenderMode.ScreenSpaceOverlay)
-                continue;
-            canvas.CollectDrawItems(_items);
-            while (_itemCanvases.Count < _items.Count)
-                _itemCanvases.Add(canvas);
-        }
         for (int i = 0; i < _items.Count; i++)
         {
             var item = _items[i];
@@ -72,23 +61,10 @@ internal sealed class ControlFocus
             var min = canvas.CanvasToScreen(new Vector2(bounds.X, bounds.YMax));
             var max = canvas.CanvasToScreen(new Vector2(bounds.XMax, bounds.Y));
             var center = (min + max) * 0.5f;
-            int top = TopmostAt(center);
+            int top = UiSystem.TopmostAt(_items, _itemCanvases, center);
             if (top >= 0 && UiSystem.FindHandler<IPointerClickHandler>(_items[top].Graphic.SceneObject) == control)
                 _reach.Add(new Reach(control, center, min, max));
         }
-        _canvases.Clear();
-    }
-
-    private int TopmostAt(Vector2 screenPoint)
-    {
-        for (int i = _items.Count - 1; i >= 0; i--)
-        {
-            var item = _items[i];
-            if (item.Graphic.RaycastTarget
-                && UiLayout.Contains(item.Rect, item.ToCanvas, _itemCanvases[i].ScreenToCanvas(screenPoint)))
-                return i;
-        }
-        return -1;
     }
 
     private static bool Interactable(SceneObject control)

@@ -19,6 +19,7 @@ public sealed class UiSystem
     private readonly List<Canvas> _orderScratch = new();
     private readonly List<DrawKey> _sortScratch = new();
     private readonly List<UiDrawItem> _itemScratch = new();
+    private readonly List<Canvas> _itemCanvasScratch = new();
     private readonly List<Joystick> _joysticks = new();
     private readonly PointerEventData _event = new();
     private readonly ControlFocus _controls = new();
@@ -78,27 +79,43 @@ public sealed class UiSystem
     /// <summary>The topmost touch-catching graphic under a screen point (pixels from the top left), if any.</summary>
     public Graphic? HitTest(Vector2 screenPoint)
     {
+        CollectScreenItems(_itemScratch, _itemCanvasScratch);
+        int top = TopmostAt(_itemScratch, _itemCanvasScratch, screenPoint);
+        var hit = top >= 0 ? _itemScratch[top].Graphic : null;
+        _itemScratch.Clear();
+        _itemCanvasScratch.Clear();
+        return hit;
+    }
+
+    /// <summary>Fills <paramref name="items"/> with the screen canvases' draw items, back to front, and
+    /// <paramref name="canvasOf"/> with the canvas of each.</summary>
+    internal void CollectScreenItems(List<UiDrawItem> items, List<Canvas> canvasOf)
+    {
+        items.Clear();
+        canvasOf.Clear();
         GetCanvasesInDrawOrder(_orderScratch);
-        for (int c = _orderScratch.Count - 1; c >= 0; c--)
+        foreach (var canvas in _orderScratch)
         {
-            var canvas = _orderScratch[c];
             if (canvas.RenderMode != CanvasRenderMode.ScreenSpaceOverlay)
                 continue;
-            _itemScratch.Clear();
-            canvas.CollectDrawItems(_itemScratch);
-            var point = canvas.ScreenToCanvas(screenPoint);
-            for (int i = _itemScratch.Count - 1; i >= 0; i--)
-            {
-                var item = _itemScratch[i];
-                if (item.Graphic.RaycastTarget && UiLayout.Contains(item.Rect, item.ToCanvas, point))
-                {
-                    _itemScratch.Clear();
-                    return item.Graphic;
-                }
-            }
+            canvas.CollectDrawItems(items);
+            while (canvasOf.Count < items.Count)
+                canvasOf.Add(canvas);
         }
-        _itemScratch.Clear();
-        return null;
+        _orderScratch.Clear();
+    }
+
+    /// <summary>The index of the topmost touch-catching item under a screen point; -1 for none.</summary>
+    internal static int TopmostAt(List<UiDrawItem> items, List<Canvas> canvasOf, Vector2 screenPoint)
+    {
+        for (int i = items.Count - 1; i >= 0; i--)
+        {
+            var item = items[i];
+            if (item.Graphic.RaycastTarget
+                && UiLayout.Contains(item.Rect, item.ToCanvas, canvasOf[i].ScreenToCanvas(screenPoint)))
+                return i;
+        }
+        return -1;
     }
 
     /// <summary>Routes this frame's pointer press and release; later calls in the same frame do nothing.</summary>
