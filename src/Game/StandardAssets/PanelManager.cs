@@ -35,6 +35,15 @@ public sealed class PanelManager : Component
         Log.Warning("SA: Panel not found: " + panelType);
     }
 
+    /// <summary>Whether the panel of that kind is on the screen.</summary>
+    public bool IsShown(PanelType panelType)
+    {
+        foreach (var holder in allPanels)
+            if (!holder.IsDestroyed && holder.panelType == panelType)
+                return holder.SceneObject.ActiveInHierarchy;
+        return false;
+    }
+
     public void DisableAll()
     {
         foreach (var holder in allPanels)

@@ -12,7 +12,6 @@ public sealed class StartupClock : Component
     /// <summary>The start of the log line, for whoever reads the figures back.</summary>
     public const string LinePrefix = "Start-up:";
 
-    [CloneIgnore] private readonly List<PanelTypeHolder> _panels = new();
     [CloneIgnore] private bool _menuShown;
 
     public static StartupClock Attach(Runtime runtime) =>
@@ -30,14 +29,7 @@ public sealed class StartupClock : Component
             Enabled = false;
             return;
         }
-        var panels = PanelManager.manager;
-        if (panels is null || panels.IsDestroyed)
-            return;
-        _panels.Clear();
-        panels.Transform.Root.SceneObject.GetComponentsInChildren(includeInactive: true, _panels);
-        foreach (var holder in _panels)
-            if (holder.panelType == PanelType.menu && holder.SceneObject.ActiveInHierarchy)
-                _menuShown = true;
+        _menuShown = PanelManager.manager is { IsDestroyed: false } panels && panels.IsShown(PanelType.menu);
     }
 
     private void Report()

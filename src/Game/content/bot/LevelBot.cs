@@ -13,7 +13,6 @@ public sealed class LevelBot : Component
     public float pressDelay = 0.5f;
 
     [CloneIgnore] private readonly BotSteering _steering = new();
-    [CloneIgnore] private readonly List<PanelTypeHolder> _panels = new();
     [CloneIgnore] private readonly List<BotResult> _results = new();
     [CloneIgnore] private GameManager? _driver;
     [CloneIgnore] private bool _pressedStart;
@@ -67,8 +66,6 @@ public sealed class LevelBot : Component
         _pressedResult = false;
         _waited = 0f;
         _steering.Reset();
-        _panels.Clear();
-        PanelManager.manager?.Transform.Root.SceneObject.GetComponentsInChildren(includeInactive: true, _panels);
     }
 
     private bool Waited()
@@ -80,13 +77,7 @@ public sealed class LevelBot : Component
         return true;
     }
 
-    private bool Shown(PanelType kind)
-    {
-        foreach (var holder in _panels)
-            if (holder.panelType == kind && !holder.IsDestroyed)
-                return holder.SceneObject.ActiveInHierarchy;
-        return false;
-    }
+    private static bool Shown(PanelType kind) => PanelManager.manager is { IsDestroyed: false } panels && panels.IsShown(kind);
 
     private void Report(bool won)
     {
