@@ -59,6 +59,9 @@ public sealed class Runtime : IDisposable
     public RendererRegistry Renderers { get; } = new();
     public RenderingSystem Rendering { get; } = new();
     public AudioSystem Audio { get; } = new();
+
+    /// <summary>The run's own objects, such as a game's run-wide state.</summary>
+    public RunServices Services { get; } = new();
     public string DataFolderPath { get; }
 
     /// <summary>Frame rate the window host aims for; 0 or less means as fast as it can.</summary>

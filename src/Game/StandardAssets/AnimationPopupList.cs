@@ -16,7 +16,7 @@ public sealed partial class AnimationPopupList : Component
     public Parent? parentList = new();
 
     /// <summary>The lists waiting at a break point, the most recent last.</summary>
-    public static readonly List<AnimationPopupList> breakPoints = new();
+    public static List<AnimationPopupList> breakPoints => RunState.Current.popupBreakPoints;
 
     private int currentIndex;
 
@@ -137,6 +137,4 @@ public sealed partial class AnimationPopupList : Component
         // stays on the stack once, waiting at its next break point.
         breakPoints.RemoveAt(breakPoints.Count - 1);
     }
-
-    internal static void ResetRunState() => breakPoints.Clear();
 }

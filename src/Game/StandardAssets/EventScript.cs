@@ -12,11 +12,24 @@ namespace StandardAssets;
 public sealed class EventScript : Component
 {
     /// <summary>The result ("win" or "lose") of the last level end reported.</summary>
-    public static string s = "";
+    public static string s
+    {
+        get => RunState.Current.lastResult;
+        set => RunState.Current.lastResult = value;
+    }
 
-    public static bool debug_ = true;
+    public static bool debug_
+    {
+        get => RunState.Current.eventDebug;
+        set => RunState.Current.eventDebug = value;
+    }
 
-    public static EventScript? eventScript;
+    public static EventScript? eventScript
+    {
+        get => RunState.Current.eventScript;
+        set => RunState.Current.eventScript = value;
+    }
+
     private bool _startCountLevelTime;
     private float _levelTime;
 
@@ -152,11 +165,4 @@ public sealed class EventScript : Component
     // Truncated toward zero; a timer left running for years still fits.
     private static int WholeSeconds(float seconds) =>
         seconds >= int.MaxValue ? int.MaxValue : seconds <= 0f || float.IsNaN(seconds) ? 0 : (int)seconds;
-
-    internal static void ResetRunState()
-    {
-        eventScript = null;
-        s = "";
-        debug_ = true;
-    }
 }

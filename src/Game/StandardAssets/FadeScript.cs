@@ -8,7 +8,11 @@ namespace StandardAssets;
 /// </summary>
 public sealed class FadeScript : Component
 {
-    public static FadeScript? fadeScript;
+    public static FadeScript? fadeScript
+    {
+        get => RunState.Current.fadeScript;
+        set => RunState.Current.fadeScript = value;
+    }
     private Action? action;
     public Color colorFrom;
     public Color colorTo;

@@ -9,7 +9,11 @@ namespace StandardAssets;
 /// </summary>
 public sealed class LoadFillBar : Component
 {
-    public static LoadFillBar? loadFillBar;
+    public static LoadFillBar? loadFillBar
+    {
+        get => RunState.Current.loadFillBar;
+        set => RunState.Current.loadFillBar = value;
+    }
     private SettingsData.LoadingType loadType;
     public ImageElement? fillImage;
     private bool startFill;
@@ -90,6 +94,4 @@ public sealed class LoadFillBar : Component
         _holding = false;
         LoadScript.AddLoadOperation(false, "Fill Bar");
     }
-
-    internal static void ResetRunState() => loadFillBar = null;
 }

@@ -8,24 +8,33 @@ namespace StandardAssets;
 /// </summary>
 public sealed partial class LoadScript : Component
 {
-    public static LoadScript? loadScript;
-    public static float loadProgress;
-    private static int _loadOperation;
+    public static LoadScript? loadScript
+    {
+        get => RunState.Current.loadScript;
+        set => RunState.Current.loadScript = value;
+    }
+
+    public static float loadProgress
+    {
+        get => RunState.Current.loadProgress;
+        set => RunState.Current.loadProgress = value;
+    }
+
     private readonly List<Action> loadEnd = new();
 
     /// <summary>The open load operations holding the scene switch.</summary>
-    public static int OpenLoadOperations => _loadOperation;
+    public static int OpenLoadOperations => RunState.Current.loadOperations;
 
     /// <summary>Opens (<paramref name="add"/> true) or closes one load operation; <paramref name="debug"/> is a label only.</summary>
     public static void AddLoadOperation(bool add, string debug)
     {
-        _loadOperation += add ? 1 : -1;
+        RunState.Current.loadOperations += add ? 1 : -1;
         loadScript?.CheckLoadOperations();
     }
 
     public void CheckLoadOperations()
     {
-        if (_loadOperation > 0 || loadEnd.Count == 0)
+        if (OpenLoadOperations > 0 || loadEnd.Count == 0)
             return;
         foreach (var callback in loadEnd.ToArray())
             callback();
@@ -51,12 +60,5 @@ public sealed partial class LoadScript : Component
             loader.AddComponent<AsyncLoad>();
         else
             loader.AddComponent<DirectlyLoad>();
-    }
-
-    internal static void ResetRunState()
-    {
-        loadScript = null;
-        loadProgress = 0f;
-        _loadOperation = 0;
     }
 }

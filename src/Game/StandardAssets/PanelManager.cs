@@ -5,7 +5,11 @@ namespace StandardAssets;
 /// <summary>Switches the panels of the game scene on and off by kind; each screen is a fixed set of panels.</summary>
 public sealed class PanelManager : Component
 {
-    public static PanelManager? manager;
+    public static PanelManager? manager
+    {
+        get => RunState.Current.panelManager;
+        set => RunState.Current.panelManager = value;
+    }
     private List<PanelTypeHolder> allPanels = new();
 
     protected override void OnCreate() => manager = this;

@@ -10,22 +10,18 @@ public sealed partial class SA
         /// <summary>Real seconds the boot holds the switch to the game scene, so the loading screen is seen.</summary>
         public const float BootHoldSeconds = 0.25f;
 
-        private static string? _savePath;
-
         /// <summary>The save file: the persistent data folder followed by "/save.data".</summary>
         public static string savePath
         {
-            get => _savePath ??= (Runtime.Current?.DataFolderPath ?? ".") + "/save.data";
-            private set => _savePath = value;
+            get => RunState.Current.savePath ??= (Runtime.Current?.DataFolderPath ?? ".") + "/save.data";
+            private set => RunState.Current.savePath = value;
         }
 
         /// <summary>Whether the boot has loaded the settings asset yet; until then <see cref="Settings"/> is a stand-in.</summary>
-        public static bool SettingsLoaded { get; private set; }
-
-        internal static void ResetRunState()
+        public static bool SettingsLoaded
         {
-            _savePath = null;
-            SettingsLoaded = false;
+            get => RunState.Current.settingsLoaded;
+            private set => RunState.Current.settingsLoaded = value;
         }
 
         public static void Initialize()

@@ -10,12 +10,35 @@ namespace StandardAssets;
 /// </summary>
 public sealed partial class SA : Component
 {
-    public static SA? instance;
-    public static Initialize? Init;
-    public static SettingsData Settings = new();
-    public static SaveData? SaveData;
-    private static bool _isGame;
-    public static TextSettingsData? TextSettingsData;
+    public static SA? instance
+    {
+        get => RunState.Current.sa;
+        set => RunState.Current.sa = value;
+    }
+
+    public static Initialize? Init
+    {
+        get => RunState.Current.init;
+        set => RunState.Current.init = value;
+    }
+
+    public static SettingsData Settings
+    {
+        get => RunState.Current.settings;
+        set => RunState.Current.settings = value;
+    }
+
+    public static SaveData? SaveData
+    {
+        get => RunState.Current.saveData;
+        set => RunState.Current.saveData = value;
+    }
+
+    public static TextSettingsData? TextSettingsData
+    {
+        get => RunState.Current.textSettingsData;
+        set => RunState.Current.textSettingsData = value;
+    }
 
     public enum HapticTypes
     {
@@ -31,11 +54,11 @@ public sealed partial class SA : Component
 
     public static bool IsGame
     {
-        get => _isGame;
+        get => RunState.Current.isGame;
         set
         {
             Hide.Log(value ? "IsGame set true" : "IsGame set false");
-            _isGame = value;
+            RunState.Current.isGame = value;
         }
     }
 
@@ -164,16 +187,4 @@ public sealed partial class SA : Component
 
     public static string GetHierachyPath(Transform current) =>
         current.Parent is null ? current.SceneObject.Name : GetHierachyPath(current.Parent) + "/" + current.SceneObject.Name;
-
-    /// <summary>A new run of the app starts with the static state empty, as the process would.</summary>
-    internal static void ResetRunState()
-    {
-        instance = null;
-        Init = null;
-        Settings = new SettingsData();
-        SaveData = null;
-        _isGame = false;
-        TextSettingsData = null;
-        Hide.ResetRunState();
-    }
 }

@@ -25,32 +25,9 @@ public static class GameContent
     /// <summary>Starts a run of the game: fresh run-wide state, the content, the player's settings and the boot scene.</summary>
     public static void Start(Runtime runtime, GamePlatform? platform = null, string? levelFolder = null)
     {
-        ResetRunState();
-        GamePlatform.Current = platform ?? new GamePlatform();
+        runtime.Services.Set(new RunState { platform = platform ?? new GamePlatform() });
         Register(runtime, levelFolder);
         PlayerSettingsFile.Load(PlayerSettingsFile.PathIn(runtime.DataFolderPath), runtime.Log).ApplyTo(runtime);
         runtime.Scenes.Load(BootScene);
-    }
-
-    // The state that lives for a whole run sits in static fields; a new run (a new runtime) starts it afresh.
-    internal static void ResetRunState()
-    {
-        SA.ResetRunState();
-        Target.ResetRunState();
-        LoadScript.ResetRunState();
-        EventScript.ResetRunState();
-        FadeScript.fadeScript = null;
-        LoadFillBar.ResetRunState();
-        AnimationPopupList.ResetRunState();
-        PanelManager.manager = null;
-        GameManager.instance = null;
-        GameManager.canPlayHaptic = false;
-        LevelSpawnManager.scr = null;
-        LevelSpawnManager.ResetRunState();
-        Level.scr = null;
-        Player.scr = null;
-        CameraController.scr = null;
-        Progression.scr = null;
-        DamageIndicator.scr = null;
     }
 }

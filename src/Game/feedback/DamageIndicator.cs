@@ -23,7 +23,11 @@ public sealed class DamageIndicator : Component
         public Color color = Color.White;
     }
 
-    public static DamageIndicator? scr;
+    public static DamageIndicator? scr
+    {
+        get => RunState.Current.damageIndicator;
+        set => RunState.Current.damageIndicator = value;
+    }
     public uint count = 10;
     public SceneObject? prefText;
     public float speed = 1f;

@@ -11,7 +11,11 @@ public sealed class GameManager : Component
 {
     public const float HapticInterval = 0.1f;
 
-    public static GameManager? instance;
+    public static GameManager? instance
+    {
+        get => RunState.Current.gameManager;
+        set => RunState.Current.gameManager = value;
+    }
     public Joystick? joystick;
     public List<Material> wallMaterials = new();
     public List<Color> levelColors = new();
@@ -20,7 +24,11 @@ public sealed class GameManager : Component
     public TextElement? tutorialText;
     public bool paused;
     private float hapticTime;
-    public static bool canPlayHaptic;
+    public static bool canPlayHaptic
+    {
+        get => RunState.Current.canPlayHaptic;
+        set => RunState.Current.canPlayHaptic = value;
+    }
 
     protected override void OnCreate() => instance = this;
 

@@ -10,8 +10,17 @@ public sealed class LevelSpawnManager : Component
 {
     public const string LevelPathPrefix = "Levels/Level ";
 
-    public static LevelSpawnManager? scr;
-    public static SceneObject? currentLevel;
+    public static LevelSpawnManager? scr
+    {
+        get => RunState.Current.levelSpawnManager;
+        set => RunState.Current.levelSpawnManager = value;
+    }
+
+    public static SceneObject? currentLevel
+    {
+        get => RunState.Current.currentLevel;
+        set => RunState.Current.currentLevel = value;
+    }
     public int levelCount = 1;
     public int[] tutorialLevels = [];
     public bool openThis;
@@ -93,6 +102,4 @@ public sealed class LevelSpawnManager : Component
 
     // With more tutorial entries than levels won the difference can be negative; the index must stay in the list.
     private static int Modulo(int value, int count) => ((value % count) + count) % count;
-
-    internal static void ResetRunState() => currentLevel = null;
 }

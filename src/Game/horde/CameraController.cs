@@ -4,7 +4,11 @@ using Engine;
 /// <summary>Keeps the camera at a fixed offset from its target and glides after it; its rotation is authored.</summary>
 public sealed class CameraController : Component
 {
-    public static CameraController? scr;
+    public static CameraController? scr
+    {
+        get => RunState.Current.cameraController;
+        set => RunState.Current.cameraController = value;
+    }
     private Transform? tr;
     public Transform? target;
     public Vector3 offset = new(0f, 16f, -12f);

@@ -9,7 +9,11 @@ public sealed class Player : ZombieController
 {
     public const float DeadZone = 0.1f;
 
-    public static Player? scr;
+    public static Player? scr
+    {
+        get => RunState.Current.player;
+        set => RunState.Current.player = value;
+    }
     public Transform? army;
     public WeaponController? weaponController;
     public RadialFormation? formationRadial;

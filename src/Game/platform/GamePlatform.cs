@@ -22,5 +22,9 @@ public sealed class GamePlatform
     public string SocialApplicationId { get; init; } = "horde-desktop";
 
     /// <summary>The platform of the running game; set when the game starts.</summary>
-    public static GamePlatform Current { get; internal set; } = new();
+    public static GamePlatform Current
+    {
+        get => RunState.Current.platform;
+        internal set => RunState.Current.platform = value;
+    }
 }

@@ -10,7 +10,11 @@ public sealed class Level : Component
 {
     public const string UnitPath = "Prefabs/Unit";
 
-    public static Level? scr;
+    public static Level? scr
+    {
+        get => RunState.Current.level;
+        set => RunState.Current.level = value;
+    }
     public NavigationSurface? navMeshSurface;
     public Transform? playerStart;
     public float gameTime;
@@ -19,8 +23,6 @@ public sealed class Level : Component
     public List<PeopleController> units = new();
     public bool tutorial;
     private int lowestLevel = 1;
-    private static Vector3 randomDirection;
-    private static Vector3 navHit;
 
     /// <summary>How many of the three start-up phases have run.</summary>
     public int startupPhase { get; private set; }
@@ -87,12 +89,8 @@ public sealed class Level : Component
         var runtime = Runtime.Current;
         if (runtime is null)
             return origin;
-        randomDirection = runtime.Random.InsideUnitSphere() * distance + origin;
-        if (runtime.Navigation.SamplePosition(randomDirection, distance, layermask, out var hit))
-            navHit = hit;
-        else
-            navHit = ClosestNavPoint(origin);
-        return navHit;
+        var randomDirection = runtime.Random.InsideUnitSphere() * distance + origin;
+        return runtime.Navigation.SamplePosition(randomDirection, distance, layermask, out var hit) ? hit : ClosestNavPoint(origin);
     }
 
     public static Vector3 ClosestNavPoint(Vector3 origin)
@@ -100,7 +98,6 @@ public sealed class Level : Component
         var runtime = Runtime.Current;
         if (runtime is null || !runtime.Navigation.SamplePosition(origin, 50f, -1, out var hit))
             return origin;
-        navHit = hit;
         return hit;
     }
 

@@ -3,7 +3,11 @@ using Engine;
 /// <summary>The progress bar: one zone cell per base, filled one per capture.</summary>
 public sealed class Progression : Component
 {
-    public static Progression? scr;
+    public static Progression? scr
+    {
+        get => RunState.Current.progression;
+        set => RunState.Current.progression = value;
+    }
     public Zone? zonePrefab;
     public List<Zone> zones = new();
     private int completedCount;

@@ -15,14 +15,10 @@ public sealed class Target : Component
     /// <summary>The base level, for the arrow's label and colour.</summary>
     public int level;
 
-    private static readonly List<Target> _enabled = new();
-
     /// <summary>The markers that are enabled on active objects now, in the order they were enabled.</summary>
-    public static IReadOnlyList<Target> Shown => _enabled;
+    public static IReadOnlyList<Target> Shown => RunState.Current.shownTargets;
 
-    protected override void OnEnable() => _enabled.Add(this);
+    protected override void OnEnable() => RunState.Current.shownTargets.Add(this);
 
-    protected override void OnDisable() => _enabled.Remove(this);
-
-    internal static void ResetRunState() => _enabled.Clear();
+    protected override void OnDisable() => RunState.Current.shownTargets.Remove(this);
 }

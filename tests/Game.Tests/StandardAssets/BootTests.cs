@@ -61,7 +61,6 @@ public class BootTests
     public void Without_a_settings_asset_the_defaults_hold_and_the_progress_record_comes_from_the_file()
     {
         using var scene = new BareScene();
-        SA.ResetRunState();
         Directory.CreateDirectory(scene.Runtime.DataFolderPath);
         File.WriteAllBytes(Path.Combine(scene.Runtime.DataFolderPath, "save.data"), SaveDataFormat.Encode(new SaveData { level = 4 }));
         try
@@ -80,7 +79,6 @@ public class BootTests
         }
         finally
         {
-            SA.ResetRunState();
             Directory.Delete(scene.Runtime.DataFolderPath, recursive: true);
         }
     }

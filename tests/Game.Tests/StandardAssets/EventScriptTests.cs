@@ -12,7 +12,6 @@ public class EventScriptTests
             Scene = new BareScene(frameTime);
             Capture = new LogCapture(Scene.Log);
             Platform = RecordingPlatform.Install();
-            EventScript.ResetRunState();
             Script = Scene.Create("Boot").AddComponent<EventScript>();
         }
 
@@ -25,9 +24,6 @@ public class EventScriptTests
 
         public void Dispose()
         {
-            SA.IsGame = false;
-            EventScript.ResetRunState();
-            GamePlatform.Current = new GamePlatform();
             Capture.Dispose();
             Scene.Dispose();
         }

@@ -7,8 +7,6 @@ internal sealed class BareScene : IDisposable
 {
     public BareScene(float frameTime = 1f / 60f, int width = 540, int height = 960)
     {
-        // Run-wide statics left by an earlier test (a play flag, a match driver) must not leak into this one.
-        GameContent.ResetRunState();
         Log = new Log { EchoToConsole = false };
         Runtime = new Runtime(new RuntimeOptions
         {
