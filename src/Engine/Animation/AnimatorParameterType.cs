@@ -1,5 +1,6 @@
 namespace Engine;
 
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Naming", "CA1720", Justification = "Each kind is named after the value it carries.")]
 public enum AnimatorParameterType
 {
     Bool,

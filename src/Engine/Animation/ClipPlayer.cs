@@ -15,13 +15,13 @@ namespace Engine;
 public sealed class ClipPlayer : Component
 {
     /// <summary>The clips this player knows by name; shared definitions.</summary>
-    public List<AnimationClip> Clips = new();
+    public List<AnimationClip> Clips { get; set; } = new();
 
     /// <summary>What <see cref="Play()"/> plays; the first of <see cref="Clips"/> when unset.</summary>
-    public AnimationClip? DefaultClip;
+    public AnimationClip? DefaultClip { get; set; }
 
-    public bool PlayOnEnable;
-    public float Speed = 1f;
+    public bool PlayOnEnable { get; set; }
+    public float Speed { get; set; } = 1f;
 
     [CloneIgnore] private AnimationClip? _clip;
     [CloneIgnore] private double _time;

@@ -8,13 +8,13 @@ namespace Engine;
 /// </summary>
 public sealed class DebugShape : Component
 {
-    public DebugShapeKind Kind = DebugShapeKind.Box;
-    public Vector3 Center;
-    public Vector3 Size = Vector3.One;
-    public float Radius = 0.5f;
-    public float Height = 2f;
-    public Color Color = Color.White;
-    public bool Wireframe;
+    public DebugShapeKind Kind { get; set; } = DebugShapeKind.Box;
+    public Vector3 Center { get; set; }
+    public Vector3 Size { get; set; } = Vector3.One;
+    public float Radius { get; set; } = 0.5f;
+    public float Height { get; set; } = 2f;
+    public Color Color { get; set; } = Color.White;
+    public bool Wireframe { get; set; }
 
     protected internal override void OnEnable() => Runtime.Debug.Add(this);
 

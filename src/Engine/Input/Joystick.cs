@@ -18,13 +18,13 @@ public sealed class Joystick : Component
     private const float DeadZone = 0.15f;
 
     /// <summary>When set, the direction comes from here (a bot or a test) instead of the devices.</summary>
-    public Func<Vector2>? Override;
+    public Func<Vector2>? Override { get; set; }
 
     /// <summary>Knob travel at full deflection, in units of the screen canvas above it (screen pixels without one).</summary>
-    public float Radius = 100f;
+    public float Radius { get; set; } = 100f;
 
-    public Color BaseColor = new(1f, 1f, 1f, 0.25f);
-    public Color KnobColor = new(1f, 1f, 1f, 0.6f);
+    public Color BaseColor { get; set; } = new(1f, 1f, 1f, 0.25f);
+    public Color KnobColor { get; set; } = new(1f, 1f, 1f, 0.6f);
 
     [CloneIgnore] private bool _pressed;
     [CloneIgnore] private Vector2 _base;

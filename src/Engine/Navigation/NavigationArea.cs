@@ -8,14 +8,14 @@ namespace Engine;
 /// </summary>
 public sealed class NavigationArea : Component
 {
-    public Vector3 Center;
-    public Vector2 Size = new(10f, 10f);
+    public Vector3 Center { get; set; }
+    public Vector2 Size { get; set; } = new(10f, 10f);
 
     /// <summary>0 to 31; the bit of this area in the masks that queries take.</summary>
-    public int Area;
+    public int Area { get; set; }
 
     /// <summary>Relabels the ground beneath with <see cref="Area"/> instead of adding ground of its own.</summary>
-    public bool Overlay;
+    public bool Overlay { get; set; }
 
     internal NavigationGround ToGround()
     {

@@ -8,8 +8,8 @@ namespace Engine;
 /// </summary>
 public sealed class NavigationBlocker : Component
 {
-    public Vector3 Center;
-    public Vector3 Size = Vector3.One;
+    public Vector3 Center { get; set; }
+    public Vector3 Size { get; set; } = Vector3.One;
 
     internal NavigationBox ToBox()
     {

@@ -10,12 +10,12 @@ namespace Engine;
 /// <remarks>Moving it re-carves once it has moved by half a cell.</remarks>
 public sealed class NavigationObstacle : Component
 {
-    public NavigationObstacleShape Shape = NavigationObstacleShape.Box;
-    public Vector3 Center;
-    public Vector3 Size = Vector3.One;
-    public float Radius = 0.5f;
-    public float Height = 2f;
-    public bool Carve = true;
+    public NavigationObstacleShape Shape { get; set; } = NavigationObstacleShape.Box;
+    public Vector3 Center { get; set; }
+    public Vector3 Size { get; set; } = Vector3.One;
+    public float Radius { get; set; } = 0.5f;
+    public float Height { get; set; } = 2f;
+    public bool Carve { get; set; } = true;
 
     [CloneIgnore] private Footprint _carved;
     [CloneIgnore] private bool _isCarving;

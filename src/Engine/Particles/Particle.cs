@@ -5,14 +5,14 @@ namespace Engine;
 /// <summary>One live particle, in world space, as the renderer draws it.</summary>
 public struct Particle
 {
-    public Vector3 Position;
-    public Vector3 Velocity;
+    public Vector3 Position { get; set; }
+    public Vector3 Velocity { get; set; }
     /// <summary>Diameter in world units.</summary>
-    public float Size;
-    public Color Color;
+    public float Size { get; set; }
+    public Color Color { get; set; }
     /// <summary>Seconds since it was emitted.</summary>
-    public float Age;
-    public float Lifetime;
+    public float Age { get; set; }
+    public float Lifetime { get; set; }
     internal float StartSize;
 
     /// <summary>0 when emitted, 1 when it dies.</summary>

@@ -17,29 +17,29 @@ public sealed class ParticleEffect : Component, IRegistryMember
 {
     public const float StandardGravity = 9.81f;
 
-    public int MaxParticles = 100;
+    public int MaxParticles { get; set; } = 100;
     /// <summary>Particles emitted at once when the effect starts, and again at each loop.</summary>
-    public int Burst = 10;
+    public int Burst { get; set; } = 10;
     /// <summary>Particles per second while emitting.</summary>
-    public float Rate;
+    public float Rate { get; set; }
     /// <summary>Seconds of emission of one play.</summary>
-    public float Duration = 1f;
-    public bool Loop;
-    public bool PlayOnEnable;
-    public FloatRange Lifetime = new(1f);
-    public FloatRange StartSpeed = new(2f);
-    public FloatRange StartSize = new(0.2f);
+    public float Duration { get; set; } = 1f;
+    public bool Loop { get; set; }
+    public bool PlayOnEnable { get; set; }
+    public FloatRange Lifetime { get; set; } = new(1f);
+    public FloatRange StartSpeed { get; set; } = new(2f);
+    public FloatRange StartSize { get; set; } = new(0.2f);
     /// <summary>Size at the end of a particle's life, as a multiple of its start size.</summary>
-    public float EndSizeScale = 1f;
-    public Color StartColor = Color.White;
-    public Color EndColor = Color.White.WithAlpha(0f);
+    public float EndSizeScale { get; set; } = 1f;
+    public Color StartColor { get; set; } = Color.White;
+    public Color EndColor { get; set; } = Color.White.WithAlpha(0f);
     /// <summary>Multiple of standard gravity pulling particles down; 0 lets them fly straight.</summary>
-    public float GravityScale;
-    public ParticleShape Shape = ParticleShape.Sphere;
+    public float GravityScale { get; set; }
+    public ParticleShape Shape { get; set; } = ParticleShape.Sphere;
     /// <summary>Radius of the ball or disc particles start from.</summary>
-    public float Radius;
+    public float Radius { get; set; }
     /// <summary>Half-angle of the cone in degrees.</summary>
-    public float ConeAngle = 25f;
+    public float ConeAngle { get; set; } = 25f;
 
     [CloneIgnore] private Particle[] _particles = [];
     [CloneIgnore] private int _count;

@@ -11,17 +11,17 @@ public sealed class Camera : Component
     public const string MainCameraTag = "MainCamera";
 
     /// <summary>Vertical field of view in degrees.</summary>
-    public float FieldOfView = 60f;
-    public float Near = 0.3f;
-    public float Far = 1000f;
-    public ClearMode ClearMode = ClearMode.Sky;
-    public Color ClearColor = new(0.53f, 0.78f, 0.94f);
+    public float FieldOfView { get; set; } = 60f;
+    public float Near { get; set; } = 0.3f;
+    public float Far { get; set; } = 1000f;
+    public ClearMode ClearMode { get; set; } = ClearMode.Sky;
+    public Color ClearColor { get; set; } = new(0.53f, 0.78f, 0.94f);
 
     /// <summary>Cameras draw in rising order of depth.</summary>
-    public float Depth;
+    public float Depth { get; set; }
 
     /// <summary>Whether later passes may read scene depth; the renderer decides what that costs.</summary>
-    public bool DepthTexture;
+    public bool DepthTexture { get; set; }
 
     /// <summary>Width over height; follows the screen unless set.</summary>
     public float Aspect

@@ -8,11 +8,11 @@ namespace Engine;
 /// </summary>
 public sealed class MeshRenderer : Renderer
 {
-    public MeshShape Shape = MeshShape.Box;
+    public MeshShape Shape { get; set; } = MeshShape.Box;
     /// <summary>The custom mesh's name; ignored for the built-in shapes.</summary>
-    public string MeshName = string.Empty;
-    public Vector3 Size = Vector3.One;
-    public Vector3 Offset;
+    public string MeshName { get; set; } = string.Empty;
+    public Vector3 Size { get; set; } = Vector3.One;
+    public Vector3 Offset { get; set; }
 
     /// <summary>Where the unit mesh lands in the world this frame.</summary>
     public Matrix4x4 WorldMatrix =>

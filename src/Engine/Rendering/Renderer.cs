@@ -10,11 +10,11 @@ public abstract class Renderer : Component, IRegistryMember
     public const float FlashSeconds = 0.12f;
 
     /// <summary>Whether a soft shadow lies on the ground under it; flat things such as the ground itself cast none.</summary>
-    public bool CastShadows = true;
+    public bool CastShadows { get; set; } = true;
     /// <summary>An outline drawn around the shape (and a held item); fully transparent draws none.</summary>
-    public Color OutlineColor = Color.Clear;
+    public Color OutlineColor { get; set; } = Color.Clear;
     /// <summary>World units the outline stands out from the surface.</summary>
-    public float OutlineWidth = 0.05f;
+    public float OutlineWidth { get; set; } = 0.05f;
 
     private Material[] _materials = [];
     [CloneIgnore] private int _registrySlot = -1;

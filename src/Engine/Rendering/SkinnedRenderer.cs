@@ -13,23 +13,23 @@ public sealed class SkinnedRenderer : Renderer
     private static int _phaseCounter;
 
     /// <summary>The kind of body the renderer builds, by name (see <see cref="BodyLibrary"/>); none: "humanoid".</summary>
-    public string Body = string.Empty;
+    public string Body { get; set; } = string.Empty;
     /// <summary>The body stands <c>Size.Y</c> tall on the object's origin, scaled evenly so it keeps its proportions
     /// (x and z are not used).</summary>
-    public Vector3 Size = Vector3.One;
+    public Vector3 Size { get; set; } = Vector3.One;
     /// <summary>Where the pose comes from; found on this object or above it when not set.</summary>
-    public Animator? Animator;
+    public Animator? Animator { get; set; }
 
     /// <summary>A mesh of the renderer's mesh library carried in the right hand; none: empty-handed.</summary>
-    public string HeldMesh = string.Empty;
+    public string HeldMesh { get; set; } = string.Empty;
     /// <summary>Size of the held item in the body's own units (as built, a humanoid is 1.8 tall); its length is z,
     /// along the arm.</summary>
-    public Vector3 HeldSize = new(0.1f, 0.16f, 0.5f);
+    public Vector3 HeldSize { get; set; } = new(0.1f, 0.16f, 0.5f);
     /// <summary>Colour of the held item; dark grey when none.</summary>
-    public Material? HeldMaterial;
+    public Material? HeldMaterial { get; set; }
 
     /// <summary>This character's own offset into idle and run cycles, 0 to 1, so a crowd does not move in step.</summary>
-    [CloneIgnore] public float Phase = NextPhase();
+    [field: CloneIgnore] public float Phase { get; set; } = NextPhase();
 
     private static float NextPhase() => (float)(Interlocked.Increment(ref _phaseCounter) * 0.6180339887 % 1.0);
 

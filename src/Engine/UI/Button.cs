@@ -7,12 +7,12 @@ namespace Engine;
 /// </summary>
 public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler
 {
-    public List<Action> OnClick = new();
-    public List<Action> OnPress = new();
-    public List<Action> OnRelease = new();
+    public List<Action> OnClick { get; set; } = new();
+    public List<Action> OnPress { get; set; } = new();
+    public List<Action> OnRelease { get; set; } = new();
 
     /// <summary>Off: the button still catches touches but does nothing with them.</summary>
-    public bool Interactable = true;
+    public bool Interactable { get; set; } = true;
 
     [CloneIgnore] private bool _pressed;
 

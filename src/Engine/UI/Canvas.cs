@@ -17,11 +17,11 @@ public sealed class Canvas : Component
 {
     private static readonly Rect DefaultWorldRect = new(-50f, -50f, 100f, 100f);
 
-    public CanvasRenderMode RenderMode = CanvasRenderMode.ScreenSpaceOverlay;
-    public int SortOrder;
+    public CanvasRenderMode RenderMode { get; set; } = CanvasRenderMode.ScreenSpaceOverlay;
+    public int SortOrder { get; set; }
 
     /// <summary>The camera a world canvas is seen through; the main camera when none is set.</summary>
-    public Camera? WorldCamera;
+    public Camera? WorldCamera { get; set; }
 
     [CloneIgnore] internal long _enableSerial;
 

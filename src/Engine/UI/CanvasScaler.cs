@@ -5,16 +5,16 @@ namespace Engine;
 /// <summary>Sets how many screen pixels one unit of the canvas on the same object takes.</summary>
 public sealed class CanvasScaler : Component
 {
-    public CanvasScaleMode ScaleMode = CanvasScaleMode.ConstantPixelSize;
+    public CanvasScaleMode ScaleMode { get; set; } = CanvasScaleMode.ConstantPixelSize;
 
     /// <summary>Pixels per unit in <see cref="CanvasScaleMode.ConstantPixelSize"/>.</summary>
-    public float ScaleFactor = 1f;
+    public float ScaleFactor { get; set; } = 1f;
 
     /// <summary>The screen size the layout was designed for, in <see cref="CanvasScaleMode.ScaleWithScreenSize"/>.</summary>
-    public Vector2 ReferenceResolution = new(800f, 600f);
+    public Vector2 ReferenceResolution { get; set; } = new(800f, 600f);
 
     /// <summary>0: the width governs; 1: the height governs; between: a blend of the two, taken in log space.</summary>
-    public float MatchWidthOrHeight;
+    public float MatchWidthOrHeight { get; set; }
 
     /// <summary>Screen pixels per canvas unit for a screen of this size.</summary>
     public float ComputeScale(Vector2 screenSize)

@@ -3,10 +3,10 @@ namespace Engine;
 /// <summary>Something a canvas draws: an image or a text, tinted by <see cref="Color"/>.</summary>
 public abstract class Graphic : Component
 {
-    public Color Color = Color.White;
+    public Color Color { get; set; } = Color.White;
 
     /// <summary>Whether the element catches touches: the topmost catching element under a press receives it.</summary>
-    public bool RaycastTarget = true;
+    public bool RaycastTarget { get; set; } = true;
 
     /// <summary>The element's rectangle in its own units, relative to its pivot.</summary>
     public Rect GetLocalRect()

@@ -11,18 +11,18 @@ public sealed class ImageElement : Graphic
     private const int CornerSegments = 6;
     private const int EllipseSegments = 40;
 
-    public ImageShape Shape = ImageShape.Rectangle;
+    public ImageShape Shape { get; set; } = ImageShape.Rectangle;
 
     /// <summary>Corner radius in the element's units, for <see cref="ImageShape.Rounded"/>.</summary>
-    public float CornerRadius = 12f;
+    public float CornerRadius { get; set; } = 12f;
 
     /// <summary>Name of a picture the window host draws inside the shape (assets/sprites/NAME.png); none: plain colour.</summary>
-    public string? Sprite;
+    public string? Sprite { get; set; }
 
-    public ImageFillMethod FillMethod = ImageFillMethod.Horizontal;
+    public ImageFillMethod FillMethod { get; set; } = ImageFillMethod.Horizontal;
 
     /// <summary>Fill from the other side: the right, the top, or anticlockwise.</summary>
-    public bool FillFromEnd;
+    public bool FillFromEnd { get; set; }
 
     private float _fillAmount = 1f;
 

@@ -10,22 +10,22 @@ public sealed class InputField : Component, IPointerClickHandler
 {
     private const string Caret = "|";
 
-    public string Text = "";
+    public string Text { get; set; } = "";
 
     /// <summary>The text element that shows the field's text.</summary>
-    public TextElement? TextComponent;
+    public TextElement? TextComponent { get; set; }
 
     /// <summary>Most characters the field takes; 0: no limit.</summary>
-    public int CharacterLimit;
+    public int CharacterLimit { get; set; }
 
-    public InputContentType ContentType = InputContentType.Standard;
-    public bool Interactable = true;
+    public InputContentType ContentType { get; set; } = InputContentType.Standard;
+    public bool Interactable { get; set; } = true;
 
     /// <summary>Called with the text when editing ends.</summary>
-    public List<Action<string>> OnEndEdit = new();
+    public List<Action<string>> OnEndEdit { get; set; } = new();
 
     /// <summary>Called with the text after each change made by typing.</summary>
-    public List<Action<string>> OnValueChanged = new();
+    public List<Action<string>> OnValueChanged { get; set; } = new();
 
     [CloneIgnore] private string? _shownFor;
     [CloneIgnore] private bool _shownFocused;

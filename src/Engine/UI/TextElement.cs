@@ -12,25 +12,25 @@ public sealed class TextElement : Graphic
     // Quads reach a little past each outline so the atlas's anti-aliased edge pixels are not cut off.
     private const float GlyphPadding = 0.02f;
 
-    public string Content = "";
+    public string Content { get; set; } = "";
 
     /// <summary>Em size in canvas units; with <see cref="BestFit"/> on, <see cref="UsedFontSize"/> is what counts.</summary>
-    public float FontSize = 32f;
+    public float FontSize { get; set; } = 32f;
 
     /// <summary>A font registered with or findable by the runtime's font library; empty: the default font.</summary>
-    public string FontName = "";
+    public string FontName { get; set; } = "";
 
     /// <summary>Picks the largest whole size from <see cref="MinSize"/> to <see cref="MaxSize"/> at which the text fits.</summary>
-    public bool BestFit;
+    public bool BestFit { get; set; }
 
-    public int MinSize = 10;
-    public int MaxSize = 40;
-    public TextAlignment Alignment = TextAlignment.UpperLeft;
+    public int MinSize { get; set; } = 10;
+    public int MaxSize { get; set; } = 40;
+    public TextAlignment Alignment { get; set; } = TextAlignment.UpperLeft;
 
     /// <summary>Break lines that would run past the rectangle's width (if it has one).</summary>
-    public bool Wrap = true;
+    public bool Wrap { get; set; } = true;
 
-    public float LineSpacing = 1f;
+    public float LineSpacing { get; set; } = 1f;
 
     [CloneIgnore] private readonly TextMesh _mesh = new();
     [CloneIgnore] private readonly TextLayout _layout = new();

@@ -35,8 +35,11 @@ public sealed class StartupClock : Component
     private void Report()
     {
         double sinceLaunch;
+        // A diagnostic of real start-up time: the one place the game compares with the wall clock.
+#pragma warning disable RS0030
         using (var process = Process.GetCurrentProcess())
             sinceLaunch = (DateTime.Now - process.StartTime).TotalMilliseconds;
+#pragma warning restore RS0030
         Log.Info(string.Format(CultureInfo.InvariantCulture,
             "{0} the menu's first frame came {1:0} ms after the process started; {2:0} ms of real time are the boot's "
             + "fixed waits, {3} frames were run.", LinePrefix, sinceLaunch, FixedBootWaits * 1000f, Runtime.FrameCount));

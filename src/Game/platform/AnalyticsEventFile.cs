@@ -20,7 +20,10 @@ public sealed class AnalyticsEventFile
     public AnalyticsEventFile(string? folder = null, TimeProvider? clock = null)
     {
         _folder = folder;
+        // Events are stamped with the date they happened, so the default is the machine's own clock.
+#pragma warning disable RS0030
         _clock = clock ?? TimeProvider.System;
+#pragma warning restore RS0030
     }
 
     /// <summary>The file written to, or none while no folder is known.</summary>

@@ -141,7 +141,7 @@ public class LogTests
         log.Info("lost");
         log.Info("kept in memory");
 
-        Assert.Single(capture.Entries, e => e.Level == LogLevel.Warning && e.Message.StartsWith("Stopped writing the log file"));
+        Assert.Single(capture.Entries, e => e.Level == LogLevel.Warning && e.Message.StartsWith("Stopped writing the log file", StringComparison.Ordinal));
         Assert.Equal(["lost", "kept in memory"], capture.Entries.Where(e => e.Level == LogLevel.Info).Select(e => e.Message));
     }
 
