@@ -1,5 +1,3 @@
-namespace Engine;
-
 /// <summary>The families of movement the renderer can pose a character in.</summary>
 public enum MotionKind
 {
