@@ -5,7 +5,7 @@ namespace Engine.Raylib;
 /// <summary>
 /// Poses every visible character from its animator and turns its body parts into instances: each part's mesh in
 /// its material slot's colour, the held item in the right hand, the hit flash, an outline hull when asked and a round
-/// shadow at its feet. The posing itself is the engine's; only the drawing is here.
+/// shadow at its feet. The bodies and their pose rule are the run's, the posing the engine's; only the drawing is here.
 /// </summary>
 internal sealed class CharacterPainter
 {
@@ -23,12 +23,15 @@ internal sealed class CharacterPainter
         _log = log;
     }
 
-    public void Collect(ReadOnlySpan<SkinnedRenderer> renderers, in Frustum frustum, bool cull, float time, in ScenePasses passes)
+    public void Collect(ReadOnlySpan<SkinnedRenderer> renderers, BodyLibrary bodies, in Frustum frustum, bool cull,
+        float time, in ScenePasses passes)
     {
         for (int i = 0; i < renderers.Length; i++)
         {
             var renderer = renderers[i];
-            var body = BodyOf(renderer);
+            var body = BodyOf(renderer, bodies);
+            if (body is null)
+                continue;
             float height = renderer.Size.Y > 0f ? renderer.Size.Y : 1f;
             var place = Matrix4x4.CreateScale(height / body.Height) * renderer.Transform.WorldMatrix;
             float scale = MeshPainter.LargestAxis(place);
@@ -36,7 +39,7 @@ internal sealed class CharacterPainter
             if (cull && !frustum.Sees(middle, body.Height * 0.75f * scale))
                 continue;
 
-            var pose = CharacterPoser.Pose(renderer.Animator, renderer.Phase, time);
+            var pose = CharacterPoser.Pose(bodies.Poses, renderer.Animator, renderer.Phase, time);
             var parts = body.Parts;
             if (_parts.Length < parts.Count)
                 _parts = new Matrix4x4[parts.Count];
@@ -80,15 +83,20 @@ internal sealed class CharacterPainter
         }
     }
 
-    private BodyDefinition BodyOf(SkinnedRenderer renderer)
+    // An unknown body is drawn as the default one; with no body registered at all there is nothing to draw.
+    private BodyDefinition? BodyOf(SkinnedRenderer renderer, BodyLibrary bodies)
     {
-        string name = renderer.Body.Length == 0 ? BodyLibrary.Humanoid : renderer.Body;
-        var body = BodyLibrary.Find(name);
+        if (renderer.Body.Length == 0 && bodies.Default is not null)
+            return bodies.Default;
+        var body = bodies.Find(renderer.Body);
         if (body is not null)
             return body;
-        if (_reported.Add(name))
-            _log.Warning($"No body is called '{name}'; drawing a humanoid. Known: {string.Join(", ", BodyLibrary.Names.Order())}.");
-        return BodyLibrary.Find(BodyLibrary.Humanoid)!;
+        if (_reported.Add(renderer.Body))
+            _log.Warning(bodies.Default is null
+                ? $"No body is registered; characters wearing '{renderer.Body}' are not drawn."
+                : $"No body is called '{renderer.Body}'; drawing '{bodies.Default.Name}'. "
+                    + $"Known: {string.Join(", ", bodies.Names.Order())}.");
+        return bodies.Default;
     }
 
     private GpuMesh[] MeshesOf(BodyDefinition body)

@@ -101,7 +101,7 @@ public sealed class SceneRenderer : IWorldView
         ResetStatistics();
         float time = (float)runtime.Time.Now;
         _meshPainter.Collect(runtime.Renderers.Meshes, frustum, cull, passes);
-        _characters.Collect(runtime.Renderers.Skinned, frustum, cull, time, passes);
+        _characters.Collect(runtime.Renderers.Skinned, runtime.Rendering.Bodies, frustum, cull, time, passes);
         _particles.Collect(runtime.Particles, frustum, cull, right, up, toCamera);
         var statistics = new RenderStatistics(
             _solid.InstanceCount + _water.InstanceCount, _outlines.InstanceCount, _shadows.Count, _particles.Count, 0);

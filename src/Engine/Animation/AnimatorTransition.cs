@@ -26,7 +26,7 @@ public sealed class AnimatorTransition
     public float Duration { get; private set; }
 
     /// <summary>For transitions from any state: whether the destination may restart itself. Off by default, so a
-    /// "Dead" transition that keeps holding does not restart the death over and over.</summary>
+    /// transition whose condition keeps holding does not restart its one-shot destination over and over.</summary>
     public bool CanTransitionToSelf { get; private set; }
 
     /// <summary>Parameter index per condition, -1 for an unknown name; filled by the controller.</summary>

@@ -54,8 +54,8 @@ public sealed class PhysicsWorld : IDisposable
     /// <summary>Whether triggers on these two layers meet at all; all pairs do until told otherwise.</summary>
     public bool LayersCollide(int a, int b) => _triggers.Layers.Collide(a, b);
 
-    /// <summary>Lets two layers pass through each other for trigger events, e.g. a horde's own members, whose
-    /// contacts with each other mean nothing and would only cost time.</summary>
+    /// <summary>Lets two layers pass through each other for trigger events, e.g. the members of one crowd,
+    /// whose contacts with each other mean nothing and would only cost time.</summary>
     public void SetLayerCollision(int a, int b, bool collide) => _triggers.Layers.Set(a, b, collide);
 
     public int BodyCount => Simulation.BodyCount;

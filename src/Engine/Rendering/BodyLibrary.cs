@@ -1,62 +1,29 @@
-using System.Collections.Concurrent;
-using System.Numerics;
-
 namespace Engine;
 
 /// <summary>
-/// The bodies renderers can wear, by name. Built in: "humanoid", 1.8 units tall, with material slots 0 skin (head,
-/// hands), 1 shirt (torso, arms), 2 trousers (hips, legs), and a held-item slot in the right hand.
+/// The bodies a run's renderers can wear, by name, and the rule that poses them from their clips. Content registers
+/// its bodies when the run starts; a renderer naming no body wears the first one registered.
 /// </summary>
-public static class BodyLibrary
+public sealed class BodyLibrary
 {
-    public const string Humanoid = "humanoid";
+    private readonly Dictionary<string, BodyDefinition> _bodies = new(StringComparer.Ordinal);
 
-    private static readonly ConcurrentDictionary<string, BodyDefinition> Bodies = new(StringComparer.Ordinal);
+    /// <summary>How clips pose a body; until content sets one, every clip stands straight.</summary>
+    public IClipPoses Poses { get; set; } = StandingPoses.Instance;
 
-    static BodyLibrary() => Register(BuildHumanoid());
+    /// <summary>The body of renderers that name none; null while nothing is registered.</summary>
+    public BodyDefinition? Default { get; private set; }
 
-    public static IEnumerable<string> Names => Bodies.Keys;
+    public IEnumerable<string> Names => _bodies.Keys;
 
     /// <summary>Adds a body, or replaces the one of the same name.</summary>
-    public static void Register(BodyDefinition body)
+    public void Register(BodyDefinition body)
     {
         ArgumentNullException.ThrowIfNull(body);
-        Bodies[body.Name] = body;
+        _bodies[body.Name] = body;
+        if (Default is null || Default.Name == body.Name)
+            Default = body;
     }
 
-    public static BodyDefinition? Find(string name) => Bodies.GetValueOrDefault(name ?? string.Empty);
-
-    private static BodyDefinition BuildHumanoid()
-    {
-        const int Skin = 0, Shirt = 1, Trousers = 2;
-        var eyes = new Color(0.08f, 0.08f, 0.1f);
-        BodyPartDefinition[] parts =
-        [
-            /* 0 */ new("torso", BodyJoint.Torso, -1, new Vector3(0f, 0.82f, 0f), new Vector3(0f, 0.29f, 0f),
-                new Vector3(0.5f, 0.58f, 0.28f), "box", Shirt, 0.8f),
-            /* 1 */ new("hips", BodyJoint.Fixed, -1, new Vector3(0f, 0.8f, 0f), Vector3.Zero,
-                new Vector3(0.46f, 0.2f, 0.26f), "box", Trousers, 0.6f),
-            /* 2 */ new("head", BodyJoint.Head, 0, new Vector3(0f, 0.6f, 0f), new Vector3(0f, 0.18f, 0f),
-                new Vector3(0.38f, 0.36f, 0.36f), "box", Skin),
-            /* 3 */ new("eye left", BodyJoint.Fixed, 2, new Vector3(-0.085f, 0.2f, 0.18f), Vector3.Zero,
-                new Vector3(0.07f, 0.08f, 0.03f), "box", Skin, FixedColor: eyes),
-            /* 4 */ new("eye right", BodyJoint.Fixed, 2, new Vector3(0.085f, 0.2f, 0.18f), Vector3.Zero,
-                new Vector3(0.07f, 0.08f, 0.03f), "box", Skin, FixedColor: eyes),
-            /* 5 */ new("arm left", BodyJoint.ArmLeft, 0, new Vector3(-0.335f, 0.53f, 0f), new Vector3(0f, -0.24f, 0f),
-                new Vector3(0.16f, 0.56f, 0.18f), "box", Shirt, 0.8f),
-            /* 6 */ new("arm right", BodyJoint.ArmRight, 0, new Vector3(0.335f, 0.53f, 0f), new Vector3(0f, -0.24f, 0f),
-                new Vector3(0.16f, 0.56f, 0.18f), "box", Shirt, 0.8f),
-            /* 7 */ new("hand left", BodyJoint.Fixed, 5, new Vector3(0f, -0.58f, 0f), Vector3.Zero,
-                new Vector3(0.14f, 0.14f, 0.15f), "box", Skin),
-            /* 8 */ new("hand right", BodyJoint.Fixed, 6, new Vector3(0f, -0.58f, 0f), Vector3.Zero,
-                new Vector3(0.14f, 0.14f, 0.15f), "box", Skin),
-            /* 9 */ new("leg left", BodyJoint.LegLeft, -1, new Vector3(-0.12f, 0.78f, 0f), new Vector3(0f, -0.39f, 0f),
-                new Vector3(0.19f, 0.78f, 0.22f), "box", Trousers, 0.6f),
-            /* 10 */ new("leg right", BodyJoint.LegRight, -1, new Vector3(0.12f, 0.78f, 0f), new Vector3(0f, -0.39f, 0f),
-                new Vector3(0.19f, 0.78f, 0.22f), "box", Trousers, 0.6f),
-            /* 11 */ new("held item", BodyJoint.HeldItem, 8, new Vector3(0f, -0.02f, 0f), Vector3.Zero,
-                Vector3.Zero, string.Empty, Skin),
-        ];
-        return new BodyDefinition(Humanoid, 1.8f, parts);
-    }
+    public BodyDefinition? Find(string name) => _bodies.GetValueOrDefault(name ?? string.Empty);
 }

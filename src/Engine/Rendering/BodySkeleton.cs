@@ -43,7 +43,7 @@ public static class BodySkeleton
         * Matrix4x4.CreateTranslation(0f, pose[PoseChannel.RootHeight], pose[PoseChannel.RootForward]);
 
     // Limbs hang along -y: raising turns them towards +z, spreading away from the body's middle; the spread comes first
-    // so a raised arm swings across the chest rather than about its own length.
+    // so a raised arm crosses the chest rather than turning about its own length.
     private static Matrix4x4 JointTurn(BodyJoint joint, in BodyPose pose) => joint switch
     {
         BodyJoint.Torso => Spine(pose[PoseChannel.TorsoPitch], pose[PoseChannel.TorsoRoll], pose[PoseChannel.TorsoYaw]),
@@ -52,7 +52,7 @@ public static class BodySkeleton
         BodyJoint.ArmRight => Limb(pose[PoseChannel.ArmRightRaise], pose[PoseChannel.ArmRightSpread]),
         BodyJoint.LegLeft => Limb(pose[PoseChannel.LegLeftRaise], -pose[PoseChannel.LegLeftSpread]),
         BodyJoint.LegRight => Limb(pose[PoseChannel.LegRightRaise], pose[PoseChannel.LegRightSpread]),
-        // Along the arm: the item's +z follows the arm's -y, so a gun points wherever the arm does.
+        // Along the arm: the item's +z follows the arm's -y, so whatever is held points wherever the arm does.
         BodyJoint.HeldItem => Matrix4x4.CreateRotationX(MathF.PI / 2f),
         _ => Matrix4x4.Identity,
     };

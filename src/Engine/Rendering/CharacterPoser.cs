@@ -1,9 +1,9 @@
 namespace Engine;
 
 /// <summary>
-/// A character's pose this frame from its animator: each clip of the playing state posed by its <see cref="Motion"/>,
-/// the blend's two clips mixed by their weight, a cross-fade from the previous state mixed in while it lasts, and a
-/// gentle bob of the character's own phase while it is alive.
+/// A character's pose this frame from its animator: each clip of the playing state posed by the content's
+/// <see cref="IClipPoses"/>, the blend's two clips mixed by their weight, a cross-fade from the previous state mixed in
+/// while it lasts, and a gentle bob of the character's own phase unless the clip holds the body still.
 /// </summary>
 public static class CharacterPoser
 {
@@ -15,33 +15,33 @@ public static class CharacterPoser
 
     /// <param name="phase">The character's own offset, 0 to 1.</param>
     /// <param name="time">Seconds of game time.</param>
-    public static BodyPose Pose(Animator? animator, float phase, float time)
+    public static BodyPose Pose(IClipPoses poses, Animator? animator, float phase, float time)
     {
         var current = animator?.GetCurrentStateInfo() ?? default;
         if (current.State is null)
-            return WithBob(MotionPoses.Evaluate(Motion.Idle, time / RestingCycle % 1f, RestingCycle, phase, time), phase, time);
+            return WithBob(poses.Evaluate(null, time / RestingCycle % 1f, RestingCycle, phase, time), phase, time);
 
-        var pose = StatePose(current, phase, time);
+        var pose = StatePose(poses, current, phase, time);
         if (animator!.IsInTransition)
         {
             var previous = animator.GetPreviousStateInfo();
             if (previous.State is not null)
-                pose = BodyPose.Lerp(StatePose(previous, phase, time), pose, animator.TransitionProgress);
+                pose = BodyPose.Lerp(StatePose(poses, previous, phase, time), pose, animator.TransitionProgress);
         }
-        return ClipMotions.Of(current.Clip).Kind == MotionKind.Death ? pose : WithBob(pose, phase, time);
+        return poses.HoldsStill(current.Clip) ? pose : WithBob(pose, phase, time);
     }
 
     /// <summary>The pose of one state alone: its blend's two clips, mixed by the second one's weight.</summary>
-    public static BodyPose StatePose(in AnimatorStateInfo state, float phase, float time)
+    public static BodyPose StatePose(IClipPoses poses, in AnimatorStateInfo state, float phase, float time)
     {
         var first = state.First ?? state.Clip;
         if (first is null)
-            return MotionPoses.Evaluate(Motion.Idle, 0f, RestingCycle, phase, time);
-        var pose = MotionPoses.Evaluate(ClipMotions.Of(first), state.Fraction, first.Length, phase, time);
+            return poses.Evaluate(null, 0f, RestingCycle, phase, time);
+        var pose = poses.Evaluate(first, state.Fraction, first.Length, phase, time);
         var second = state.Second;
         if (second is not null && second != first && state.SecondWeight > 0f)
         {
-            var other = MotionPoses.Evaluate(ClipMotions.Of(second), state.Fraction, second.Length, phase, time);
+            var other = poses.Evaluate(second, state.Fraction, second.Length, phase, time);
             pose = BodyPose.Lerp(pose, other, state.SecondWeight);
         }
         return pose;

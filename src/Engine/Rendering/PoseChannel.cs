@@ -1,8 +1,8 @@
 namespace Engine;
 
 /// <summary>
-/// One number of a <see cref="BodyPose"/>. Angles are degrees. Raising swings a limb forward from hanging down,
-/// spreading swings it outwards from the body's side; pitch leans forward, roll leans to the right, yaw turns right.
+/// One number of a <see cref="BodyPose"/>. Angles are degrees. Raising turns a limb forward from hanging down,
+/// spreading turns it outwards from the body's side; pitch leans forward, roll leans to the right, yaw turns right.
 /// Root channels move the whole body about its feet: height and forward are world units.
 /// </summary>
 public enum PoseChannel

@@ -12,6 +12,9 @@ public sealed class RenderingSystem
     /// <summary>Off: <see cref="Shake"/> does nothing, for players who do not want the view to move.</summary>
     public bool ShakeEnabled { get; set; } = true;
 
+    /// <summary>The bodies characters wear and how their clips pose them; content fills it in on each run.</summary>
+    public BodyLibrary Bodies { get; } = new();
+
     /// <summary>Soft shadows under units and props.</summary>
     public bool Shadows { get; set; } = true;
 

@@ -5,14 +5,15 @@ namespace Engine;
 /// <summary>
 /// A character's body, made of parts that the renderer builds for <see cref="Body"/> and poses each frame from the
 /// state and clip time of <see cref="Animator"/>. Materials go to the parts by the body's material slots (see
-/// <see cref="BodyLibrary"/>); the first is the skin.
+/// <see cref="BodyPartDefinition.MaterialSlot"/>).
 /// </summary>
 public sealed class SkinnedRenderer : Renderer
 {
     // Golden-ratio steps spread phases evenly however many characters there are.
     private static int _phaseCounter;
 
-    /// <summary>The kind of body the renderer builds, by name (see <see cref="BodyLibrary"/>); none: "humanoid".</summary>
+    /// <summary>The kind of body the renderer builds, by name in the run's <see cref="BodyLibrary"/>; none: the
+    /// library's default.</summary>
     public string Body { get; set; } = string.Empty;
     /// <summary>The body stands <c>Size.Y</c> tall on the object's origin, scaled evenly so it keeps its proportions
     /// (x and z are not used).</summary>
@@ -22,8 +23,8 @@ public sealed class SkinnedRenderer : Renderer
 
     /// <summary>A mesh of the renderer's mesh library carried in the right hand; none: empty-handed.</summary>
     public string HeldMesh { get; set; } = string.Empty;
-    /// <summary>Size of the held item in the body's own units (as built, a humanoid is 1.8 tall); its length is z,
-    /// along the arm.</summary>
+    /// <summary>Size of the held item in the body's own units (those of <see cref="BodyDefinition.Height"/>); its
+    /// length is z, along the arm.</summary>
     public Vector3 HeldSize { get; set; } = new(0.1f, 0.16f, 0.5f);
     /// <summary>Colour of the held item; dark grey when none.</summary>
     public Material? HeldMaterial { get; set; }

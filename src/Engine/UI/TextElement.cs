@@ -64,7 +64,9 @@ public sealed class TextElement : Graphic
     /// <summary>Rebuilds the quads before the next draw even if nothing the text knows of has changed.</summary>
     public void SetVerticesDirty() => _dirty = true;
 
-    internal TextMesh GetMesh(Rect rect)
+    /// <summary>The glyph quads laid out in <paramref name="rect"/>, the text's rectangle as it is drawn this frame;
+    /// rebuilt only when the rectangle or anything else the text knows of has changed.</summary>
+    public TextMesh GetMesh(Rect rect)
     {
         var font = ResolvedFont;
         var key = new BuildKey(Content ?? "", font, FontSize, BestFit, MinSize, MaxSize, Alignment, Wrap, LineSpacing, Color,

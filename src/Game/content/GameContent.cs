@@ -7,13 +7,14 @@ public static class GameContent
     public const int BootScene = 0;
     public const int GameScene = 1;
 
-    /// <summary>Registers the scenes, the prefabs and the levels of <paramref name="levelFolder"/> (the shipped
-    /// levels when none is given).</summary>
+    /// <summary>Registers the scenes, the characters' body, the prefabs and the levels of
+    /// <paramref name="levelFolder"/> (the shipped levels when none is given).</summary>
     public static LevelLibrary Register(Runtime runtime, string? levelFolder = null)
     {
         var prefabs = new PrefabLibrary();
         var levels = new LevelLibrary(levelFolder ?? LevelLibrary.DefaultFolder, prefabs, runtime.Log);
         GameLayers.Configure(runtime.Physics);
+        Humanoid.Register(runtime.Rendering.Bodies);
         prefabs.Register(runtime.Resources);
         levels.Register(runtime.Resources);
         SettingsDataFile.Register(runtime.Resources, runtime.Log);

@@ -67,11 +67,21 @@ public sealed class PixelTests : IClassFixture<PixelTests.Window>
         Assert.True(Brightness(top) > Brightness(front) + 20f, $"top {top}, front {front}");
     }
 
+    // A torso in material slot 1 with a head in slot 0, 1.8 tall.
+    private static readonly BodyDefinition Figure = new("figure", 1.8f,
+    [
+        new("torso", BodyJoint.Torso, -1, new Vector3(0f, 0.82f, 0f), new Vector3(0f, 0.29f, 0f),
+            new Vector3(0.5f, 0.58f, 0.28f), "box", 1),
+        new("head", BodyJoint.Head, 0, new Vector3(0f, 0.6f, 0f), new Vector3(0f, 0.18f, 0f),
+            new Vector3(0.38f, 0.36f, 0.36f), "box", 0),
+    ]);
+
     [DisplayFact]
     public void ACharacterStandsInItsSkinAndFlashesWhenHit()
     {
         var (head, flashed) = Render((scene, renderer) =>
         {
+            scene.Runtime.Rendering.Bodies.Register(Figure);
             var body = scene.Runtime.CreateObject("character").AddComponent<SkinnedRenderer>();
             body.Transform.Position = new Vector3(0f, -0.9f, 0f);
             body.Transform.Rotation = Rotations.Euler(0f, 180f, 0f);
@@ -86,6 +96,29 @@ public sealed class PixelTests : IClassFixture<PixelTests.Window>
 
         Assert.True(head.G > head.R + 40 && head.G > head.B + 40, $"green skin: {head}");
         Assert.True(Brightness(flashed) > Brightness(head) + 40f, $"flash {flashed} over {head}");
+    }
+
+    [DisplayFact]
+    public void ACharacterOfAnUnknownBodyWearsTheDefaultOneAndIsSkippedWhileThereIsNone()
+    {
+        var (withoutBodies, withFigure, warnings) = Render((scene, renderer) =>
+        {
+            var body = scene.Runtime.CreateObject("character").AddComponent<SkinnedRenderer>();
+            body.Body = "ghost";
+            body.CastShadows = false;
+            scene.Draw(renderer);
+            int without = renderer.LastFrame.Instances;
+            scene.Runtime.Rendering.Bodies.Register(Figure);
+            scene.Draw(renderer);
+            scene.Draw(renderer);
+            var warned = scene.Runtime.Log.Recent.Where(e => e.Level == LogLevel.Warning).Select(e => e.Message)
+                .ToList();
+            return (without, renderer.LastFrame.Instances, warned);
+        });
+
+        Assert.Equal(0, withoutBodies);
+        Assert.Equal(Figure.Parts.Count, withFigure);
+        Assert.Single(warnings, w => w.Contains("'ghost'") && w.Contains("not drawn"));
     }
 
     [DisplayFact]

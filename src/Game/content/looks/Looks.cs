@@ -23,7 +23,7 @@ public static class Looks
         params Material[] materials)
     {
         var renderer = obj.AddComponent<SkinnedRenderer>();
-        renderer.Body = BodyLibrary.Humanoid;
+        renderer.Body = Humanoid.Name;
         renderer.Size = new Vector3(radius * 2f, height, radius * 2f);
         renderer.Materials = materials;
         var shape = obj.AddComponent<DebugShape>();

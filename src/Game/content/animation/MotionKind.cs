@@ -1,6 +1,4 @@
-namespace Engine;
-
-/// <summary>The families of movement the renderer can pose a character in.</summary>
+/// <summary>The families of movement the game poses its characters in.</summary>
 public enum MotionKind
 {
     Idle,

@@ -1,5 +1,3 @@
-namespace Engine;
-
 /// <summary>
 /// What a clip looks like on a body: a family and a variant. Idle and run variants: 0 arms free, 1 fists up,
 /// 2 holding a gun forward, 3 arms stretched ahead. Attack variants 0 to 5 are six different swings.

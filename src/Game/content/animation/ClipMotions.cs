@@ -1,16 +1,15 @@
-using System.Collections.Concurrent;
-
-namespace Engine;
+using Engine;
 
 /// <summary>
 /// Which <see cref="Motion"/> a clip shows, read from its name unless content says otherwise. The name is split into
 /// words (at spaces, marks, digits and capitals); a word starting with "death", "dead" or "die" makes a death, "fall"
 /// the fall, "attack", "punch", "swing" or "bite" an attack, "shoot", "fire" or "aim" the shooting stance, "run",
 /// "walk" or "jog" a run; anything else is idle. A number at the end picks the variant ("Attack 3", "death_7", "Idle2").
+/// One per run: what content assigns stays with it.
 /// </summary>
-public static class ClipMotions
+public sealed class ClipMotions
 {
-    private static readonly ConcurrentDictionary<string, Motion> Known = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Motion> _known = new(StringComparer.Ordinal);
 
     private static readonly (string Word, MotionKind Kind)[] Words =
     [
@@ -22,20 +21,20 @@ public static class ClipMotions
     ];
 
     /// <summary>Says outright what the clips of this name show, whatever the name reads as.</summary>
-    public static void Assign(string clipName, Motion motion)
+    public void Assign(string clipName, Motion motion)
     {
         ArgumentNullException.ThrowIfNull(clipName);
-        Known[clipName] = motion;
+        _known[clipName] = motion;
     }
 
-    public static Motion Of(AnimationClip? clip) => clip is null ? Motion.Idle : Of(clip.Name);
+    public Motion Of(AnimationClip? clip) => clip is null ? Motion.Idle : Of(clip.Name);
 
-    public static Motion Of(string clipName)
+    public Motion Of(string clipName)
     {
-        if (Known.TryGetValue(clipName, out var motion))
+        if (_known.TryGetValue(clipName, out var motion))
             return motion;
         motion = Read(clipName);
-        Known.TryAdd(clipName, motion);
+        _known.Add(clipName, motion);
         return motion;
     }
 

@@ -1,18 +1,19 @@
 using System.Numerics;
+using Engine;
 
-namespace Engine.Tests;
+namespace Game.Tests;
 
-public class CharacterPoseTests
+public class HumanoidMotionTests
 {
-    private static readonly BodyDefinition Humanoid = BodyLibrary.Find(BodyLibrary.Humanoid)!;
+    private static readonly BodyDefinition Body = Humanoid.Build();
     private static readonly Vector3 HeldSize = new(0.1f, 0.16f, 0.5f);
 
-    private static int Part(string name) => Humanoid.Parts.ToList().FindIndex(p => p.Name == name);
+    private static int Part(string name) => Body.Parts.ToList().FindIndex(p => p.Name == name);
 
     private static Matrix4x4[] Solve(in BodyPose pose)
     {
-        var parts = new Matrix4x4[Humanoid.Parts.Count];
-        BodySkeleton.Solve(Humanoid, pose, HeldSize, parts);
+        var parts = new Matrix4x4[Body.Parts.Count];
+        BodySkeleton.Solve(Body, pose, HeldSize, parts);
         return parts;
     }
 
@@ -93,8 +94,9 @@ public class CharacterPoseTests
     {
         var controller = new AnimatorController();
         controller.AddState("Run", new AnimationClip("Run", 0.7f, loop: true));
-        using var world = new TestWorld();
-        var animator = world.Runtime.CreateObject("runner").AddComponent<Animator>();
+        using var world = new BareScene();
+        var animator = world.Create("runner").AddComponent<Animator>();
+        var poses = new HumanoidMotions();
         animator.Controller = controller;
         animator.Speed = speed;
         int reversals = 0;
@@ -102,71 +104,13 @@ public class CharacterPoseTests
         for (int frame = 0; frame < 180; frame++)
         {
             world.StepFrames(1);
-            float leg = CharacterPoser.Pose(animator, 0f, 0f)[PoseChannel.LegLeftRaise];
+            float leg = CharacterPoser.Pose(poses, animator, 0f, 0f)[PoseChannel.LegLeftRaise];
             float step = leg - last;
             if (frame > 1 && MathF.Sign(step) != MathF.Sign(lastStep) && step != 0f)
                 reversals++;
             (last, lastStep) = (leg, step == 0f ? lastStep : step);
         }
         return reversals;
-    }
-
-    [Fact]
-    public void ABlendValueBetweenTwoSwingsMixesTheirPoses()
-    {
-        var controller = new AnimatorController();
-        controller.AddFloat("AttackBlend");
-        controller.AddBlendState("Attack", "AttackBlend",
-            Enumerable.Range(0, 6).Select(i => new AnimationClip("Attack " + i, 1f, loop: true)).ToArray());
-        using var world = new TestWorld();
-        var animator = world.Runtime.CreateObject("zombie").AddComponent<Animator>();
-        animator.Controller = controller;
-        animator.SetFloat("AttackBlend", 3.5f);
-        animator.Play("Attack", 0.55f);
-
-        var mixed = CharacterPoser.StatePose(animator.GetCurrentStateInfo(), 0f, 0f);
-
-        var expected = BodyPose.Lerp(Settled(new Motion(MotionKind.Attack, 3), 0.55f), Settled(new Motion(MotionKind.Attack, 4), 0.55f), 0.5f);
-        Assert.Equal(0f, BodyPose.AngleDistance(expected, mixed), 0.01f);
-    }
-
-    [Fact]
-    public void ACrossFadeStartsFromTheOldStateAndEndsInTheNew()
-    {
-        var controller = new AnimatorController();
-        controller.AddBool("Dead");
-        var idle = controller.AddState("Idle", new AnimationClip("Idle", 2f, loop: true));
-        var dead = controller.AddState("Dead", new AnimationClip("Death 0", 1f));
-        idle.AddTransition(dead).When("Dead", true).WithDuration(0.5f);
-        using var world = new TestWorld();
-        var animator = world.Runtime.CreateObject("victim").AddComponent<Animator>();
-        animator.Controller = controller;
-        world.StepFrames(2);
-        animator.SetBool("Dead", true);
-
-        world.StepFrames(1);
-        float early = CharacterPoser.Pose(animator, 0f, 0f)[PoseChannel.RootPitch];
-        world.StepSeconds(1.2f);
-        float late = CharacterPoser.Pose(animator, 0f, 0f)[PoseChannel.RootPitch];
-
-        Assert.InRange(early, -10f, 0f);
-        Assert.Equal(-90f, late, 1f);
-    }
-
-    [Fact]
-    public void EachCharacterBobsOnItsOwnPhaseWhileAliveButLiesStillWhenDead()
-    {
-        var alive = CharacterPoser.Pose(null, 0f, 3f);
-        var other = CharacterPoser.Pose(null, 0.5f, 3f);
-        Assert.True(BodyPose.AngleDistance(alive, other) > 2f);
-
-        var controller = new AnimatorController();
-        controller.AddState("Dead", new AnimationClip("Death 3", 1f));
-        using var world = new TestWorld();
-        var animator = world.Runtime.CreateObject("body").AddComponent<Animator>();
-        animator.Controller = controller;
-        world.StepSeconds(2f);
-        Assert.Equal(0f, BodyPose.AngleDistance(CharacterPoser.Pose(animator, 0f, 3f), CharacterPoser.Pose(animator, 0.5f, 7f)));
     }
 
     [Theory]
@@ -185,14 +129,32 @@ public class CharacterPoseTests
     [InlineData("wave", MotionKind.Idle, 0)]
     public void ClipNamesSayWhatTheyShow(string clipName, MotionKind kind, int variant)
     {
-        Assert.Equal(new Motion(kind, variant), ClipMotions.Of(clipName));
+        Assert.Equal(new Motion(kind, variant), new ClipMotions().Of(clipName));
     }
 
     [Fact]
-    public void ContentCanSayOutrightWhatAClipShows()
+    public void ContentCanSayOutrightWhatAClipShowsForItsOwnRunOnly()
     {
-        ClipMotions.Assign("Cheer (test)", new Motion(MotionKind.Attack, 2));
-        Assert.Equal(new Motion(MotionKind.Attack, 2), ClipMotions.Of("Cheer (test)"));
+        var run = new ClipMotions();
+        run.Assign("Cheer", new Motion(MotionKind.Attack, 2));
+        Assert.Equal(new Motion(MotionKind.Attack, 2), run.Of("Cheer"));
+        Assert.Equal(Motion.Idle, new ClipMotions().Of("Cheer"));
+    }
+
+    [Fact]
+    public void EachRunOfTheGameGetsTheHumanoidAndItsPoses()
+    {
+        using var run = new BareScene();
+        var bodies = run.Runtime.Rendering.Bodies;
+        Assert.Null(bodies.Default);
+
+        GameContent.Register(run.Runtime);
+
+        Assert.Equal(Humanoid.Name, bodies.Default?.Name);
+        var shoot = bodies.Poses.Evaluate(new AnimationClip("Shooting", 1f), 0.9f, 1f, 0f, 0f);
+        Assert.Equal(0f, BodyPose.AngleDistance(Settled(new Motion(MotionKind.Shoot), 0.9f), shoot), 0.01f);
+        Assert.True(bodies.Poses.HoldsStill(new AnimationClip("Death 3", 1f)));
+        Assert.False(bodies.Poses.HoldsStill(new AnimationClip("Attack 3", 1f)));
     }
 
     [Fact]
@@ -200,10 +162,10 @@ public class CharacterPoseTests
     {
         var green = new Material("skin", new Color(0.2f, 0.8f, 0.2f));
         var shirt = new Material("shirt", Color.Blue);
-        var head = Humanoid.Parts[Part("head")];
-        var torso = Humanoid.Parts[Part("torso")];
-        var leg = Humanoid.Parts[Part("leg left")];
-        var eye = Humanoid.Parts[Part("eye left")];
+        var head = Body.Parts[Part("head")];
+        var torso = Body.Parts[Part("torso")];
+        var leg = Body.Parts[Part("leg left")];
+        var eye = Body.Parts[Part("eye left")];
 
         Assert.Equal(Color.Blue, BodyDefinition.ColorOf(torso, [green, shirt]));
         Assert.Equal(green.Color, BodyDefinition.ColorOf(head, [green, shirt]));

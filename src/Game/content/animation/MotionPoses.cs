@@ -1,4 +1,4 @@
-namespace Engine;
+using Engine;
 
 /// <summary>
 /// The procedural movements behind each <see cref="Motion"/>: a pose from how far the clip has played. Cyclic motions
