@@ -25,7 +25,12 @@ public sealed class GameFiles : IDisposable
         Folder = folder;
         Log = log;
         _lock = folderLock;
-        _onCrash = (_, e) => Log.Crash(e.ExceptionObject as Exception ?? new InvalidOperationException($"{e.ExceptionObject}"));
+        _onCrash = (_, e) =>
+        {
+            // The runtime prints the crash on the console itself; the file is where it was missing.
+            Log.EchoToConsole = false;
+            Log.Crash(e.ExceptionObject as Exception ?? new InvalidOperationException($"{e.ExceptionObject}"));
+        };
         AppDomain.CurrentDomain.UnhandledException += _onCrash;
     }
 
@@ -35,9 +40,9 @@ public sealed class GameFiles : IDisposable
     public Log Log { get; }
 
     /// <summary>
-    /// The files of the player's data folder for <paramref name="appName"/>, or
-    /// none, with the reason said on the console and <paramref name="exitCode"/> set, when the run must not go on:
-    /// the progress of the copy already running would be overwritten, or it would land wherever the game was started.
+    /// The files of the player's data folder for <paramref name="appName"/>, or none, with the reason said on the
+    /// console and <paramref name="exitCode"/> set, when the run must not go on: it would overwrite the progress of the
+    /// copy already running, or keep its own wherever the game was started.
     /// </summary>
     public static GameFiles? Open(string appName, out int exitCode)
     {

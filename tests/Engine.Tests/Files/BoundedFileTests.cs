@@ -11,7 +11,7 @@ public class BoundedFileTests
 
     [Theory]
     [MemberData(nameof(HostileKinds))]
-    public void A_file_that_is_not_plain_or_too_large_is_refused_with_the_reason_and_never_waited_on(string kind)
+    public void AFileThatIsNotPlainOrTooLargeIsRefusedWithTheReasonAndNeverWaitedOn(string kind)
     {
         if (!HostileFile.CanMake(kind))
             return;
@@ -29,7 +29,7 @@ public class BoundedFileTests
     [InlineData(0)]
     [InlineData(1)]
     [InlineData(Limit)]
-    public void A_plain_file_up_to_the_limit_is_read_whole(int length)
+    public void APlainFileUpToTheLimitIsReadWhole(int length)
     {
         using var temp = new TempFolder();
         string path = temp.File("data.bin");
@@ -40,7 +40,7 @@ public class BoundedFileTests
     }
 
     [Fact]
-    public void Nothing_there_is_not_found_and_a_path_through_a_file_is_out_of_reach()
+    public void NothingThereIsNotFoundAndAPathThroughAFileIsOutOfReach()
     {
         using var temp = new TempFolder();
         string blocker = temp.File("plain");
@@ -54,7 +54,7 @@ public class BoundedFileTests
     }
 
     [Fact]
-    public void Text_is_utf8_unless_a_byte_order_mark_says_otherwise()
+    public void TextIsUtf8UnlessAByteOrderMarkSaysOtherwise()
     {
         using var temp = new TempFolder();
         string path = temp.File("text.json");

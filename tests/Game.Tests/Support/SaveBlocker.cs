@@ -22,7 +22,7 @@ internal static class SaveBlocker
         Directory.CreateDirectory(folder);
         if (IsSuperuser)
             Attributes(folder, "+i");
-        else
+        else if (!OperatingSystem.IsWindows())
             File.SetUnixFileMode(folder, UnixFileMode.UserRead | UnixFileMode.UserExecute);
     }
 
@@ -31,7 +31,7 @@ internal static class SaveBlocker
         string folder = Path.GetDirectoryName(savePath)!;
         if (IsSuperuser)
             Attributes(folder, "-i");
-        else
+        else if (!OperatingSystem.IsWindows())
             File.SetUnixFileMode(folder, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
     }
 
