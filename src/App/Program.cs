@@ -15,24 +15,17 @@ if (options.ShowHelp)
     return 0;
 }
 
+using var files = GameFiles.Open("horde", out int refusedExitCode);
+if (files is null)
+    return refusedExitCode;
 using var runtime = new Runtime(new RuntimeOptions
 {
     Seed = options.Seed,
     ScreenWidth = options.Width,
     ScreenHeight = options.Height,
+    Log = files.Log,
+    DataFolder = files.Folder,
 });
-// One log per run; the run before stays beside it for a bug report.
-string logPath = Path.Combine(runtime.DataFolderPath, "horde.log");
-try
-{
-    if (File.Exists(logPath))
-        File.Move(logPath, Path.Combine(runtime.DataFolderPath, "horde.previous.log"), overwrite: true);
-}
-catch (IOException e)
-{
-    runtime.Log.Warning($"The previous log could not be kept: {e.Message}");
-}
-runtime.Log.OpenFile(logPath);
 // In the window a haptic becomes a shake of the view; headless runs feel nothing.
 GameContent.Start(runtime, new GamePlatform
 {

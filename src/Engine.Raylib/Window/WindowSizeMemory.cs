@@ -11,6 +11,7 @@ public sealed class WindowSizeMemory(string dataFolder, Log log)
     public const string FileName = "window-size.txt";
     public const int Smallest = 160;
     public const int Largest = 16384;
+    public const int MaxFileBytes = 1024;
 
     public string FilePath { get; } = Path.Combine(dataFolder, FileName);
 
@@ -19,9 +20,11 @@ public sealed class WindowSizeMemory(string dataFolder, Log log)
         string text;
         try
         {
-            if (!File.Exists(FilePath))
-                return null;
-            text = File.ReadAllText(FilePath);
+            text = BoundedFile.ReadAllText(FilePath, MaxFileBytes);
+        }
+        catch (FileNotFoundException)
+        {
+            return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -8,6 +8,10 @@ public sealed class RuntimeOptions
     public int ScreenWidth { get; init; } = 540;
     public int ScreenHeight { get; init; } = 960;
 
-    /// <summary>Where the game keeps its files; tests point it at a temporary folder.</summary>
-    public string DataFolder { get; init; } = Engine.DataFolder.Resolve("horde");
+    /// <summary>
+    /// Where the game keeps its files: a host passes the folder it resolved for its app (<see cref="Engine.DataFolder"/>).
+    /// Left out, the run gets a folder of its own under the temporary path, so a tool never touches a player's files.
+    /// </summary>
+    public string DataFolder { get; init; } =
+        Path.Combine(Path.GetTempPath(), "engine-run-" + Guid.NewGuid().ToString("N"));
 }

@@ -6,7 +6,7 @@ namespace Engine;
 /// <summary>
 /// The engine log: keeps the last <see cref="RecentCapacity"/> entries for an on-screen view, raises
 /// <see cref="Written"/>, echoes to the console and, once <see cref="OpenFile"/> is called, to a file.
-/// Logging never throws for I/O reasons: a log that cannot be written is a warning, not a crash.
+/// Logging never throws for I/O reasons: a console or a file that cannot be written is a warning, not a crash.
 /// </summary>
 public sealed class Log : IDisposable
 {
@@ -22,6 +22,8 @@ public sealed class Log : IDisposable
     private int _start;
     private int _count;
     private StreamWriter? _file;
+    private bool _stdoutBroken;
+    private bool _stderrBroken;
 
     public Log()
     {
@@ -52,18 +54,22 @@ public sealed class Log : IDisposable
         Remember(entry);
 
         string prefix = Prefix(level);
-        if (EchoToConsole)
-        {
-            var console = level == LogLevel.Info ? _stdout ?? Console.Out : _stderr ?? Console.Error;
-            console.Write(prefix);
-            console.WriteLine(message);
-        }
+        string? consoleProblem = EchoToConsole ? WriteToConsole(level == LogLevel.Info, prefix, message) : null;
         string? fileProblem = WriteToFile(prefix, message);
 
         Written?.Invoke(entry);
         // Reported after the entry itself, so listeners see lines in the order they were written.
+        if (consoleProblem is not null)
+            Warning($"Stopped echoing the log to the console: {consoleProblem}");
         if (fileProblem is not null)
             Warning($"Stopped writing the log file: {fileProblem}");
+    }
+
+    /// <summary>Writes a crash into the log, so it reaches the log file and not only the console.</summary>
+    public void Crash(Exception exception)
+    {
+        ArgumentNullException.ThrowIfNull(exception);
+        Error($"The game stopped on an error it could not handle: {exception}");
     }
 
     /// <summary>Clears <paramref name="into"/> and fills it with the last <paramref name="max"/> entries, oldest first.</summary>
@@ -83,6 +89,11 @@ public sealed class Log : IDisposable
         try
         {
             string fullPath = Path.GetFullPath(path);
+            // Opening a named pipe for writing waits for a reader that may never come; a device (say, a link to
+            // the null device to keep no log) is written like a file.
+            var entry = FileEntry.At(fullPath);
+            if (entry.Kind == FileEntryKind.NamedPipe)
+                throw new FileRefusedException($"it is {entry.Description}, not a file");
             string? folder = Path.GetDirectoryName(fullPath);
             if (!string.IsNullOrEmpty(folder))
                 Directory.CreateDirectory(folder);
@@ -127,6 +138,29 @@ public sealed class Log : IDisposable
     }
 
     private LogEntry At(int index) => _ring[(_start + index) % RecentCapacity];
+
+    // A full disk or a closed pipe behind the console must not end the game; that stream is left alone from then on.
+    private string? WriteToConsole(bool isInfo, string prefix, string message)
+    {
+        if (isInfo ? _stdoutBroken : _stderrBroken)
+            return null;
+        try
+        {
+            var console = isInfo ? _stdout ?? Console.Out : _stderr ?? Console.Error;
+            console.Write(prefix);
+            console.WriteLine(message);
+            return null;
+        }
+        catch (Exception e) when (e is IOException or ObjectDisposedException or UnauthorizedAccessException
+                                      or NotSupportedException)
+        {
+            if (isInfo)
+                _stdoutBroken = true;
+            else
+                _stderrBroken = true;
+            return $"{(isInfo ? "standard output" : "standard error")} refused a line ({e.Message})";
+        }
+    }
 
     private string? WriteToFile(string prefix, string message)
     {

@@ -3,11 +3,17 @@ using System.Text;
 namespace Engine;
 
 /// <summary>
-/// Writes that replace a file whole or not at all: the data goes to "path.tmp", is flushed to disk,
-/// then renamed over the target, so a reader or a crash never meets a half-written file.
+/// Writes that replace a file whole or not at all: the data goes to a temporary file beside it ("path.tmp"), is
+/// flushed to disk, then renamed over the target, so a reader or a crash never meets a half-written file.
 /// </summary>
+/// <remarks>
+/// A link at the path is written through: the file it leads to is replaced and the link stays. Whatever a crash or a
+/// stranger left at the temporary name is cleared first; a folder there is passed over for another name.
+/// </remarks>
 public static class AtomicFile
 {
+    private const int TempNamesTried = 16;
+
     private static readonly UTF8Encoding Utf8NoBom = new(encoderShouldEmitUTF8Identifier: false);
 
     public static void WriteAllText(string path, string text)
@@ -20,25 +26,53 @@ public static class AtomicFile
     public static void WriteAllBytes(string path, ReadOnlySpan<byte> data)
     {
         ArgumentException.ThrowIfNullOrEmpty(path);
-        string fullPath = Path.GetFullPath(path);
-        string tempPath = fullPath + ".tmp";
+        string target = Target(Path.GetFullPath(path));
+        string? folder = Path.GetDirectoryName(target);
+        if (!string.IsNullOrEmpty(folder))
+            Directory.CreateDirectory(folder);
+        string tempPath = FreeTempPath(target);
         try
         {
-            string? folder = Path.GetDirectoryName(fullPath);
-            if (!string.IsNullOrEmpty(folder))
-                Directory.CreateDirectory(folder);
-            using (var stream = new FileStream(tempPath, FileMode.Create, FileAccess.Write, FileShare.None))
+            // CreateNew never follows a link nor opens a pipe that appeared meanwhile.
+            using (var stream = new FileStream(tempPath, FileMode.CreateNew, FileAccess.Write, FileShare.None))
             {
                 stream.Write(data);
                 stream.Flush(flushToDisk: true);
             }
-            File.Move(tempPath, fullPath, overwrite: true);
+            File.Move(tempPath, target, overwrite: true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             TryDelete(tempPath);
             throw;
         }
+    }
+
+    /// <summary>The file that a write to <paramref name="fullPath"/> replaces: the path itself, or where its link leads.</summary>
+    private static string Target(string fullPath)
+    {
+        if (new FileInfo(fullPath).LinkTarget is null)
+            return fullPath;
+        string target = File.ResolveLinkTarget(fullPath, returnFinalTarget: true)?.FullName ?? fullPath;
+        var entry = FileEntry.At(target);
+        if (entry.Kind is not (FileEntryKind.File or FileEntryKind.Missing))
+            throw new IOException($"'{fullPath}' is a link to '{target}', which is {entry.Description}, not a file");
+        return target;
+    }
+
+    private static string FreeTempPath(string target)
+    {
+        for (int i = 0; i < TempNamesTried; i++)
+        {
+            string candidate = i == 0 ? target + ".tmp" : $"{target}.tmp-{i}";
+            bool isLink = new FileInfo(candidate).LinkTarget is not null;
+            if (!isLink && Directory.Exists(candidate))
+                continue;
+            if (isLink || File.Exists(candidate))
+                File.Delete(candidate);
+            return candidate;
+        }
+        throw new IOException($"Every temporary name beside '{target}' is taken by a folder");
     }
 
     private static void TryDelete(string path)

@@ -80,10 +80,13 @@ public sealed class Font
         return false;
     }
 
+    /// <summary>Larger than any font the game would ship, its Chinese faces included.</summary>
+    public const int MaxFileBytes = 64 << 20;
+
     /// <summary>Reads a .ttf or .otf file (or the first face of a collection); throws when it is not a font.</summary>
     public static Font Load(string path)
     {
-        var data = File.ReadAllBytes(path);
+        var data = BoundedFile.ReadAllBytes(path, MaxFileBytes);
         return TrueTypeReader.Read(Path.GetFileNameWithoutExtension(path), Path.GetFullPath(path), data);
     }
 

@@ -9,22 +9,25 @@ namespace StandardAssets;
 /// </summary>
 public static class SaveFile
 {
+    /// <summary>A save is 198 bytes; anything far past that is not one, and is not read into memory.</summary>
+    public const int MaxFileBytes = 4096;
+
     public static SaveData Load(string path, Log log)
     {
         byte[] bytes;
         try
         {
-            if (!File.Exists(path))
-            {
-                log.Info($"SA: No save file at \"{path}\" yet; play starts from a fresh record.");
-                return new SaveData();
-            }
-            bytes = File.ReadAllBytes(path);
+            bytes = BoundedFile.ReadAllBytes(path, MaxFileBytes);
+        }
+        catch (FileNotFoundException)
+        {
+            log.Info($"SA: No save file at \"{path}\" yet; play starts from a fresh record.");
+            return new SaveData();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // Left in place, the next save would replace progress that was only out of reach for a moment.
-            log.Warning($"SA: The save file could not be read ({e.Message}); {KeepAside(path)}; " +
+            log.Warning($"SA: The save file \"{path}\" could not be read ({e.Message}); {KeepAside(path)}; " +
                 "starting from a fresh record.");
             return new SaveData();
         }
@@ -67,7 +70,11 @@ public static class SaveFile
             target = $"{path}.damaged-{i}";
         try
         {
-            File.Move(path, target);
+            // A folder in the way goes aside as well, or no save could ever be written.
+            if (Directory.Exists(path) && new DirectoryInfo(path).LinkTarget is null)
+                Directory.Move(path, target);
+            else
+                File.Move(path, target);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

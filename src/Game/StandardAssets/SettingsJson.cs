@@ -10,6 +10,9 @@ namespace StandardAssets;
 /// </summary>
 internal static class SettingsJson
 {
+    /// <summary>Far more than a settings or style file ever holds.</summary>
+    public const int MaxFileBytes = 1 << 20;
+
     public static readonly JsonDocumentOptions DocumentOptions = new()
     {
         AllowTrailingCommas = true,
@@ -45,7 +48,7 @@ internal static class SettingsJson
         string text;
         try
         {
-            text = File.ReadAllText(path);
+            text = BoundedFile.ReadAllText(path, MaxFileBytes);
         }
         catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
         {

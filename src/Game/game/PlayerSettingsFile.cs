@@ -12,6 +12,9 @@ public static class PlayerSettingsFile
 {
     public const string FileName = "settings.json";
 
+    /// <summary>The file holds two values; past this it is something else, and is not read into memory.</summary>
+    public const int MaxFileBytes = 64 << 10;
+
     public static string PathIn(string dataFolder) => Path.Combine(dataFolder, FileName);
 
     public static PlayerSettings Load(string path, Log log)
@@ -20,12 +23,12 @@ public static class PlayerSettingsFile
         string text;
         try
         {
-            if (!File.Exists(path))
-            {
-                log.Info($"No player settings in {path} yet; the defaults are used.");
-                return new PlayerSettings();
-            }
-            text = File.ReadAllText(path);
+            text = BoundedFile.ReadAllText(path, MaxFileBytes);
+        }
+        catch (FileNotFoundException)
+        {
+            log.Info($"No player settings in {path} yet; the defaults are used.");
+            return new PlayerSettings();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -101,6 +101,9 @@ public sealed class AnalyticsEventFile
         string? folder = Path.GetDirectoryName(path);
         if (!string.IsNullOrEmpty(folder))
             Directory.CreateDirectory(folder);
+        var entry = FileEntry.At(path);
+        if (entry.Kind is FileEntryKind.NamedPipe or FileEntryKind.Special)
+            throw new FileRefusedException($"it is {entry.Description}, not a file");
         using var stream = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.Read);
         bool tornLine = false;
         if (stream.Length > 0)

@@ -145,6 +145,84 @@ public class LogTests
         Assert.Equal(["lost", "kept in memory"], capture.Entries.Where(e => e.Level == LogLevel.Info).Select(e => e.Message));
     }
 
+    [Fact]
+    public void AConsoleThatRefusesWritesNeverThrowsAndTheRestOfTheLogGoesOn()
+    {
+        using var temp = new TempFolder();
+        string path = temp.File("game.log");
+        using var stderr = new StringWriter();
+        using var log = new Log(new RefusingWriter(), stderr);
+        using var capture = new LogCapture(log);
+        log.OpenFile(path);
+
+        log.Info("first");
+        log.Info("second");
+        log.Warning("careful");
+
+        Assert.Equal(["first", "second"], capture.Entries.Where(e => e.Level == LogLevel.Info).Select(e => e.Message));
+        Assert.Single(capture.Entries, e => e.Message.StartsWith("Stopped echoing the log to the console", StringComparison.Ordinal));
+        Assert.Contains("[warn] careful", stderr.ToString(), StringComparison.Ordinal);
+        Assert.Equal("[info] first", ReadLines(path)[0]);
+        Assert.Contains("[info] second", ReadLines(path));
+
+        using var neither = new Log(new RefusingWriter(), new RefusingWriter());
+        neither.Error("nowhere to echo");
+        neither.Error("still nowhere");
+        Assert.Equal(3, neither.Recent.Count);
+    }
+
+    [Fact]
+    public void ACrashReachesTheLogFileWithItsMessageAndWhereItHappened()
+    {
+        using var temp = new TempFolder();
+        string path = temp.File("game.log");
+        using var log = new Log { EchoToConsole = false };
+        log.OpenFile(path);
+        Exception crash;
+        try
+        {
+            throw new InvalidOperationException("the scene has no camera");
+        }
+        catch (InvalidOperationException e)
+        {
+            crash = e;
+        }
+
+        log.Crash(crash);
+
+        string text = string.Join("\n", ReadLines(path));
+        Assert.StartsWith("[error] ", text, StringComparison.Ordinal);
+        Assert.Contains("InvalidOperationException: the scene has no camera", text, StringComparison.Ordinal);
+        Assert.Contains(nameof(ACrashReachesTheLogFileWithItsMessageAndWhereItHappened), text, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void ANamedPipeIsNotOpenedAsTheLogFile()
+    {
+        if (!HostileFile.CanMake(HostileFile.NamedPipe))
+            return;
+        using var temp = new TempFolder();
+        string path = temp.File("game.log");
+        HostileFile.Make(path, HostileFile.NamedPipe, 0);
+        using var log = new Log { EchoToConsole = false };
+        using var capture = new LogCapture(log);
+
+        HostileFile.Answers(() => { log.OpenFile(path); return true; });
+        log.Info("still logging");
+
+        Assert.True(capture.Contains(LogLevel.Warning, "named pipe"));
+    }
+
+    /// <summary>A console whose stream is gone, as with output sent to a full disk or a closed pipe.</summary>
+    private sealed class RefusingWriter : TextWriter
+    {
+        public override System.Text.Encoding Encoding => System.Text.Encoding.UTF8;
+
+        public override void Write(char value) => throw new IOException("No space left on device");
+
+        public override void Write(string? value) => throw new IOException("No space left on device");
+    }
+
     private static string[] ReadLines(string path)
     {
         using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);

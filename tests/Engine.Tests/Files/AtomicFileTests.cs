@@ -69,6 +69,71 @@ public class AtomicFileTests
         Assert.True(Directory.Exists(path));
     }
 
+    public static TheoryData<string> LeftAtTheTempName() =>
+        [HostileFile.Folder, HostileFile.NamedPipe, "link to a full disk", "link to a file elsewhere"];
+
+    [Theory]
+    [MemberData(nameof(LeftAtTheTempName))]
+    public void WhateverIsLeftAtTheTempNameNeitherBlocksNorStallsTheWrite(string left)
+    {
+        if (!HostileFile.CanMake(left) || (left == "link to a full disk" && !File.Exists("/dev/full")))
+            return;
+        using var temp = new TempFolder();
+        string path = temp.File("save.data");
+        string tempName = path + ".tmp";
+        string elsewhere = temp.File("elsewhere.txt");
+        File.WriteAllText(elsewhere, "not ours to change");
+        if (left == "link to a full disk")
+            File.CreateSymbolicLink(tempName, "/dev/full");
+        else if (left == "link to a file elsewhere")
+            File.CreateSymbolicLink(tempName, elsewhere);
+        else
+            HostileFile.Make(tempName, left, 0);
+
+        HostileFile.Answers(() => { AtomicFile.WriteAllText(path, "progress"); return true; });
+        AtomicFile.WriteAllText(path, "more progress");
+
+        Assert.Equal("more progress", File.ReadAllText(path));
+        Assert.Equal("not ours to change", File.ReadAllText(elsewhere));
+        Assert.Equal(left == HostileFile.Folder, Directory.Exists(tempName));
+    }
+
+    [Fact]
+    public void ALinkIsWrittenThroughAndStaysALink()
+    {
+        using var temp = new TempFolder();
+        string real = temp.File("synced", "save.data");
+        Directory.CreateDirectory(Path.GetDirectoryName(real)!);
+        File.WriteAllText(real, "old");
+        string path = temp.File("save.data");
+        File.CreateSymbolicLink(path, Path.Combine("synced", "save.data"));
+
+        AtomicFile.WriteAllText(path, "new");
+
+        Assert.NotNull(new FileInfo(path).LinkTarget);
+        Assert.Equal("new", File.ReadAllText(real));
+        Assert.Equal(["save.data"], Directory.GetFiles(Path.GetDirectoryName(real)!).Select(Path.GetFileName));
+    }
+
+    [Fact]
+    public void ALinkToSomethingThatIsNoFileIsRefusedAndLeftAlone()
+    {
+        if (!HostileFile.CanMake(HostileFile.NamedPipe))
+            return;
+        using var temp = new TempFolder();
+        string pipe = temp.File("pipe");
+        HostileFile.Make(pipe, HostileFile.NamedPipe, 0);
+        string path = temp.File("save.data");
+        File.CreateSymbolicLink(path, pipe);
+
+        var error = HostileFile.Answers(() => Record.Exception(() => AtomicFile.WriteAllText(path, "new")));
+
+        AssertIoFailure(error);
+        Assert.Contains("named pipe", error!.Message, StringComparison.Ordinal);
+        Assert.Equal(pipe, new FileInfo(path).LinkTarget);
+        Assert.Equal(FileEntryKind.NamedPipe, FileEntry.At(pipe).Kind);
+    }
+
     private static void AssertIoFailure(Exception? error) =>
         Assert.True(error is IOException or UnauthorizedAccessException, $"expected an I/O failure, got {error?.GetType().Name ?? "none"}");
 }

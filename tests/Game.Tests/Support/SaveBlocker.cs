@@ -1,42 +1,46 @@
+using System.Diagnostics;
+
 namespace Game.Tests;
 
 /// <summary>
-/// Ways a save can fail on a real machine, made without a fake: the file system itself refuses the write.
+/// A way a save can fail on a real machine, made without a fake: the file system itself refuses the write.
 /// </summary>
 internal static class SaveBlocker
 {
-    public const string FullDisk = "full disk";
     public const string ClosedFolder = "folder that takes no new file";
 
-    // Writes to this device always fail with "No space left on device".
-    private const string FullDevice = "/dev/full";
+    public static TheoryData<string> Kinds() => new() { ClosedFolder };
 
-    public static TheoryData<string> Kinds()
-    {
-        var kinds = new TheoryData<string> { ClosedFolder };
-        if (File.Exists(FullDevice))
-            kinds.Add(FullDisk);
-        return kinds;
-    }
-
-    /// <summary>Blocks the next save at <paramref name="savePath"/>: the temporary file it writes first cannot be made
-    /// (as in a read-only folder, which the superuser that tests may run as would not notice) or cannot be filled.</summary>
+    /// <summary>
+    /// Blocks the next save at <paramref name="savePath"/>: its folder takes no new file, so the temporary file the
+    /// save writes first cannot be made, while the file already there stays readable. The superuser that tests may run
+    /// as ignores a read-only folder, so for it the folder is made immutable.
+    /// </summary>
     public static void Block(string savePath, string kind)
     {
-        string temp = savePath + ".tmp";
-        Directory.CreateDirectory(Path.GetDirectoryName(savePath)!);
-        if (kind == FullDisk)
-            File.CreateSymbolicLink(temp, FullDevice);
-        else
-            Directory.CreateDirectory(temp);
+        string folder = Path.GetDirectoryName(savePath)!;
+        Directory.CreateDirectory(folder);
+        if (IsSuperuser)
+            Attributes(folder, "+i");
+        else if (!OperatingSystem.IsWindows())
+            File.SetUnixFileMode(folder, UnixFileMode.UserRead | UnixFileMode.UserExecute);
     }
 
     public static void Unblock(string savePath)
     {
-        string temp = savePath + ".tmp";
-        if (Directory.Exists(temp))
-            Directory.Delete(temp);
-        else if (File.Exists(temp) || new FileInfo(temp).LinkTarget is not null)
-            File.Delete(temp);
+        string folder = Path.GetDirectoryName(savePath)!;
+        if (IsSuperuser)
+            Attributes(folder, "-i");
+        else if (!OperatingSystem.IsWindows())
+            File.SetUnixFileMode(folder, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+    }
+
+    private static bool IsSuperuser => !OperatingSystem.IsWindows() && Environment.UserName == "root";
+
+    private static void Attributes(string folder, string change)
+    {
+        using var process = Process.Start(new ProcessStartInfo("chattr", [change, folder]) { UseShellExecute = false })!;
+        process.WaitForExit();
+        Assert.True(process.ExitCode == 0, $"chattr {change} failed on the test's data folder");
     }
 }

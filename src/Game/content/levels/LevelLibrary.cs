@@ -12,6 +12,9 @@ public sealed partial class LevelLibrary
 {
     public const string FolderName = "levels";
 
+    /// <summary>A thousand times the largest level shipped: room to grow, never a memory's worth.</summary>
+    public const int MaxFileBytes = 4 << 20;
+
     private readonly SortedDictionary<int, string> _files = new();
     private readonly HashSet<int> _tutorials = new();
     private readonly PrefabLibrary _prefabs;
@@ -54,7 +57,7 @@ public sealed partial class LevelLibrary
         string text;
         try
         {
-            text = File.ReadAllText(path);
+            text = BoundedFile.ReadAllText(path, MaxFileBytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -122,7 +125,7 @@ public sealed partial class LevelLibrary
     {
         try
         {
-            using var document = JsonDocument.Parse(File.ReadAllText(path), new JsonDocumentOptions
+            using var document = JsonDocument.Parse(BoundedFile.ReadAllText(path, MaxFileBytes), new JsonDocumentOptions
             {
                 CommentHandling = JsonCommentHandling.Skip,
                 AllowTrailingCommas = true,

@@ -1,0 +1,14 @@
+namespace Engine;
+
+public enum FileEntryKind
+{
+    Missing,
+    File,
+    Folder,
+    /// <summary>Opening one waits until the other end is opened too, which may be never.</summary>
+    NamedPipe,
+    /// <summary>A device or a socket: reading one may never end.</summary>
+    Special,
+    /// <summary>The path leads through something that cannot be entered (a file where a folder should be, no permission).</summary>
+    Unreachable,
+}
