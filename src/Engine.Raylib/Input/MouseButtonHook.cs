@@ -23,11 +23,6 @@ internal static unsafe class MouseButtonHook
     /// <summary>Starts recording the left button into <paramref name="events"/>; false where the hook cannot be set.</summary>
     public static bool TryInstall(PointerButtonEvents events, Log log)
     {
-        if (_events is not null)
-        {
-            _events = events;
-            return true;
-        }
         try
         {
             if (!OperatingSystem.IsLinux() || FindRaylibFile() is not { } path)
@@ -43,8 +38,11 @@ internal static unsafe class MouseButtonHook
             if (window == IntPtr.Zero)
                 return Unavailable(log, "there is no window on this thread");
             _events = events;
-            _previous = (delegate* unmanaged[Cdecl]<IntPtr, int, int, int, void>)setCallback(window,
-                (IntPtr)(delegate* unmanaged[Cdecl]<IntPtr, int, int, int, void>)&OnButton);
+            var ours = (IntPtr)(delegate* unmanaged[Cdecl]<IntPtr, int, int, int, void>)&OnButton;
+            var previous = setCallback(window, ours);
+            // A window hooked before keeps the callback it chained to; chaining to ourselves would never end.
+            if (previous != ours)
+                _previous = (delegate* unmanaged[Cdecl]<IntPtr, int, int, int, void>)previous;
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or BadImageFormatException)
