@@ -40,6 +40,11 @@ public sealed partial class SA : Component
         set => RunState.Current.textSettingsData = value;
     }
 
+    /// <summary>Whether the developer tools are on: the settings asset names a development build, or a tester asked
+    /// for one at launch.</summary>
+    public static bool IsDevelopmentBuild =>
+        Settings.releaseSettings.buildType == SettingsData.BuildType.development || GamePlatform.Current.DeveloperBuild;
+
     public enum HapticTypes
     {
         Selection = 0,

@@ -21,6 +21,9 @@ public sealed class GamePlatform
     /// <summary>The app's identifier with the social-network service; a build setting.</summary>
     public string SocialApplicationId { get; init; } = "horde-desktop";
 
+    /// <summary>A tester's run: the developer tools are there whatever build the settings asset names.</summary>
+    public bool DeveloperBuild { get; init; }
+
     /// <summary>The platform of the running game; set when the game starts.</summary>
     public static GamePlatform Current
     {

@@ -74,6 +74,14 @@ internal sealed class UiWorld : IDisposable
         Release(screenPoint);
     }
 
+    /// <summary>A press and its release that reach the host before the same frame, as a touchpad's tap does.</summary>
+    public void QuickTap(Vector2 screenPoint)
+    {
+        Input.SetPointer(screenPoint, true);
+        Input.SetPointer(screenPoint, false);
+        World.StepFrames(1);
+    }
+
     public void Dispose() => World.Dispose();
 
     private static string FindFontFolder()

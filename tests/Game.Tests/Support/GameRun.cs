@@ -10,7 +10,9 @@ internal sealed class GameRun : IDisposable
 
     /// <param name="seed">The game's random source, as the app's --seed option sets it; the app's default when none.</param>
     /// <param name="levelFolder">Where the levels are read from; the shipped levels when none.</param>
-    public GameRun(string? dataFolder = null, float frameTime = 1f / 60f, int? seed = null, string? levelFolder = null)
+    /// <param name="developerBuild">A tester's run, as the app's --developer option asks for.</param>
+    public GameRun(string? dataFolder = null, float frameTime = 1f / 60f, int? seed = null, string? levelFolder = null,
+        bool developerBuild = false)
     {
         _ownsFolder = dataFolder is null;
         DataFolder = dataFolder ?? NewDataFolder();
@@ -20,7 +22,7 @@ internal sealed class GameRun : IDisposable
             ? new Runtime(new RuntimeOptions { Log = Log, DataFolder = DataFolder, Seed = value })
             : new Runtime(new RuntimeOptions { Log = Log, DataFolder = DataFolder });
         Host = new HeadlessHost(Runtime, frameTime);
-        GameContent.Start(Runtime, new GamePlatform { Haptics = Haptics }, levelFolder);
+        GameContent.Start(Runtime, new GamePlatform { Haptics = Haptics, DeveloperBuild = developerBuild }, levelFolder);
     }
 
     public static string NewDataFolder() =>

@@ -127,6 +127,7 @@ public static class InterfaceBuilder
     {
         Ui.Image(panel, Palette.PanelShade, catchesTouches: true);
         Heading(panel, "DEVELOPER");
+        panel.AddComponent<DisableOnRelease>();
         var tools = panel.AddComponent<DevPanel>();
         var field = Ui.Centered(panel, "Levels won", new Vector2(0f, 120f), new Vector2(300f, 90f));
         Ui.Image(field, new Color(1f, 1f, 1f, 0.9f), catchesTouches: true, ImageShape.Rounded).CornerRadius = 16f;
