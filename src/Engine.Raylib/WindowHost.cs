@@ -36,27 +36,9 @@ public sealed class WindowHost
         ArgumentNullException.ThrowIfNull(options);
         var sizeMemory = new WindowSizeMemory(runtime.DataFolderPath, runtime.Log);
         bool remember = options.RememberSize && !options.IsScripted;
-        using (var display = DisplayCheck.Run())
-        {
-            if (display.Verdict != DisplayVerdict.Usable)
-            {
-                runtime.Log.Error(display.Reason);
-                return display.Verdict == DisplayVerdict.NoDisplay ? ExitNoDisplay : ExitFailed;
-            }
-
-            SetTraceLogLevel(TraceLogLevel.Warning);
-            var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
-            if (runtime.VSync && options.Benchmark is null)
-                flags |= ConfigFlags.VSyncHint;
-            SetConfigFlags(flags);
-            var (width, height) = (remember ? sizeMemory.Load() : null) ?? (options.Width, options.Height);
-            WindowShortcuts.OpenWindow(Math.Max(1, width), Math.Max(1, height), options.Title, runtime);
-        }
-        if (!IsWindowReady())
-        {
-            runtime.Log.Error("The window could not be opened: no usable OpenGL 3.3 context on this display.");
-            return ExitFailed;
-        }
+        int? refused = Open(runtime, options, remember ? sizeMemory.Load() : null);
+        if (refused is int code)
+            return code;
 
         try
         {
@@ -82,5 +64,30 @@ public sealed class WindowHost
         {
             CloseWindow();
         }
+    }
+
+    /// <summary>Opens the window; the exit code when it cannot, else null.</summary>
+    private static int? Open(Runtime runtime, WindowOptions options, (int Width, int Height)? rememberedSize)
+    {
+        using (var display = DisplayCheck.Run())
+        {
+            if (display.Verdict != DisplayVerdict.Usable)
+            {
+                runtime.Log.Error(display.Reason);
+                return display.Verdict == DisplayVerdict.NoDisplay ? ExitNoDisplay : ExitFailed;
+            }
+
+            SetTraceLogLevel(TraceLogLevel.Warning);
+            var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+            if (runtime.VSync && options.Benchmark is null)
+                flags |= ConfigFlags.VSyncHint;
+            SetConfigFlags(flags);
+            var (width, height) = rememberedSize ?? (options.Width, options.Height);
+            WindowShortcuts.OpenWindow(Math.Max(1, width), Math.Max(1, height), options.Title, runtime);
+        }
+        if (IsWindowReady())
+            return null;
+        runtime.Log.Error("The window could not be opened: no usable OpenGL 3.3 context on this display.");
+        return ExitFailed;
     }
 }

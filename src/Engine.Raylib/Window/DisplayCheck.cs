@@ -62,8 +62,8 @@ internal sealed class DisplayCheck : IDisposable
             return Usable(0);
         }
         if (connection == 0)
-            return Refused(DisplayVerdict.NoDisplay,
-                $"No display: DISPLAY is '{x11}' but no X server answers there, so the window cannot open. " + Advice);
+            return Refused(DisplayVerdict.NoDisplay, $"No display: DISPLAY is '{x11}' but no X server there accepts a "
+                + "connection, so the window cannot open. " + Advice);
         if (XLibrary.XQueryExtension(connection, "GLX", out _, out _, out _) == 0)
         {
             _ = XLibrary.XCloseDisplay(connection);

@@ -7,7 +7,7 @@ public sealed class DisplayCheckTests
         { null, null, "neither DISPLAY nor WAYLAND_DISPLAY" },
         // The window goes through X11 only, so a Wayland socket alone is no display for it.
         { null, "wayland-0", "WAYLAND_DISPLAY is set but DISPLAY is not" },
-        { VirtualDisplay.Unused(), "wayland-0", "no X server answers" },
+        { VirtualDisplay.Unused(), "wayland-0", "no X server there accepts a connection" },
     };
 
     [Theory]
