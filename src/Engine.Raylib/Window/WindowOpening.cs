@@ -27,7 +27,7 @@ internal static unsafe class WindowOpening
         }
         finally
         {
-            // Back to the library's own printing; the frames that follow are not this class's business.
+            // Once the window is open the library prints its reports itself again.
             SetTraceLogCallback(null);
             s_log = null;
             s_messages = null;
@@ -40,7 +40,7 @@ internal static unsafe class WindowOpening
         if (s_log is not { } log || s_messages is not { } messages)
             return;
         string message = Logging.GetLogMessage((nint)format, (nint)arguments);
-        string? cause = messages.Read(message, GetWindowHandle() != null);
+        string? cause = messages.Read(message, WindowExists());
         if (cause is null)
         {
             log.Write(level >= (int)TraceLogLevel.Error ? LogLevel.Error
@@ -51,4 +51,8 @@ internal static unsafe class WindowOpening
         log.Error($"The window could not be opened: {cause}. Run the simulation without a window with --headless.");
         Environment.Exit(WindowHost.ExitFailed);
     }
+
+    // On Linux raylib hands out the window library's own window, null until it exists. Elsewhere it asks the
+    // library about that window, which must not happen before there is one; errors there count as before a window.
+    private static bool WindowExists() => OperatingSystem.IsLinux() && GetWindowHandle() != null;
 }
