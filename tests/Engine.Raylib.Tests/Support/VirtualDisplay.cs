@@ -35,13 +35,19 @@ internal sealed class VirtualDisplay : IDisposable
         && (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator)
             .Any(folder => folder.Length > 0 && File.Exists(Path.Combine(folder, Server)));
 
-    /// <summary>A display name no X server of this machine answers on.</summary>
+    /// <summary>A display name no X server of this machine accepts a connection on.</summary>
     public static string Unused()
     {
-        for (int number = 900; ; number++)
+        const int First = 900;
+        if (!OperatingSystem.IsLinux())
+            return ":" + First;
+        for (int number = First; ; number++)
         {
-            if (!File.Exists($"/tmp/.X11-unix/X{number}") && !File.Exists($"/tmp/.X{number}-lock"))
-                return ":" + number;
+            string name = ":" + number;
+            nint connection = XLibrary.XOpenDisplay(name);
+            if (connection == 0)
+                return name;
+            _ = XLibrary.XCloseDisplay(connection);
         }
     }
 
