@@ -29,10 +29,10 @@ public sealed class LevelSpawnManager : Component
 
     private void SetValues()
     {
-        levelNumber = SA.GetLevel() + 1;
+        int level = LevelsWon();
+        levelNumber = level + 1;
         for (int i = 1; i <= levelCount; i++)
             lvlList.Add(i);
-        int level = SA.GetLevel();
         if (level < lvlList.Count)
             return;
         foreach (int tutorial in tutorialLevels)
@@ -63,7 +63,7 @@ public sealed class LevelSpawnManager : Component
                 Log.Error("Level catalogue: it holds no levels.");
                 return;
             }
-            int level = SA.GetLevel();
+            int level = LevelsWon();
             int count = lvlList.Count;
             int index = looped ? Modulo(level - tutorialLevels.Length, count) : level % count;
             levelName = lvlList[index];
@@ -90,6 +90,10 @@ public sealed class LevelSpawnManager : Component
         obj = template;
         currentLevel = Instantiate(template);
     }
+
+    // The record may come from anywhere (the developer screen, an edited save): out of its range it would pick an
+    // index off the list.
+    private static int LevelsWon() => Math.Clamp(SA.GetLevel(), 0, SaveData.MaxLevel);
 
     // With more tutorial entries than levels won the difference can be negative; the index must stay in the list.
     private static int Modulo(int value, int count) => ((value % count) + count) % count;

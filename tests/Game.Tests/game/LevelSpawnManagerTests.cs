@@ -122,6 +122,20 @@ public class LevelSpawnManagerTests
         Assert.True(capture.Contains(LogLevel.Warning, $"level {unloadable[0]} cannot be played; level {played} is played"));
     }
 
+    [Theory]
+    [InlineData(int.MaxValue, SaveData.MaxLevel + 1)]
+    [InlineData(int.MinValue, 1)]
+    [InlineData(-1, 1)]
+    public void A_counter_out_of_its_range_still_picks_a_level_of_the_list(int saved, int levelNumber)
+    {
+        using var catalogue = new Catalogue(5, [1], saved);
+        catalogue.Manager.SpawnLevel();
+
+        Assert.Equal(levelNumber, catalogue.Manager.levelNumber);
+        Assert.InRange(catalogue.Manager.levelName, 1, 5);
+        Assert.NotNull(LevelSpawnManager.currentLevel);
+    }
+
     [Fact]
     public void With_no_level_that_loads_nothing_is_spawned()
     {
