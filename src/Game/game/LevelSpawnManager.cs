@@ -74,6 +74,10 @@ public sealed class LevelSpawnManager : Component
             {
                 int name = lvlList[(index + step) % count];
                 string path = LevelPathPrefix + name.ToString(CultureInfo.InvariantCulture);
+                // A number without a file was reported once when the levels were found; a line for each here, at
+                // every level, would bury the log.
+                if (!Runtime.Resources.Contains(path))
+                    continue;
                 template = Runtime.Resources.Load<SceneObject>(path);
                 if (template is null)
                 {
