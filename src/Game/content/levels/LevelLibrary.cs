@@ -16,6 +16,8 @@ public sealed partial class LevelLibrary
     public const int MaxLevelNumber = 9999;
 
     private const int MaxGapsListed = 10;
+    // Enough to show what is wrong; a file wrong in every one of thousands of entries would bury the log.
+    private const int MaxFaultsLogged = 20;
 
     private readonly SortedDictionary<int, string> _files = new();
     private readonly HashSet<int> _tutorials = new();
@@ -72,8 +74,10 @@ public sealed partial class LevelLibrary
         var data = new LevelFileReader(_prefabs.Visuals.Length, _prefabs.Obstacles).Read(text, faults);
         if (data is null)
         {
-            foreach (var fault in faults)
+            foreach (var fault in faults.Take(MaxFaultsLogged))
                 _log.Error($"Level file \"{file}\": {fault}.");
+            if (faults.Count > MaxFaultsLogged)
+                _log.Error($"Level file \"{file}\": {faults.Count - MaxFaultsLogged} more faults not shown.");
             _log.Error($"Level file \"{file}\" refused: {faults.Count} fault{(faults.Count == 1 ? "" : "s")}.");
             return null;
         }
