@@ -137,6 +137,58 @@ public class LevelFileReaderTests
         new("ground too wide", l => l["ground"]![0]!["size"] = At(20000f, 30f), "ground[0].size", "reaches past 5000"),
     ];
 
+    private static JsonNode Box(float x, float z, float sizeX, float sizeZ) =>
+        JsonNode.Parse($$"""{ "center": [{{x}}, {{z}}], "size": [{{sizeX}}, 2, {{sizeZ}}] }""")!;
+
+    private static JsonNode Flat(float x, float z, float sizeX, float sizeZ) =>
+        JsonNode.Parse($$"""{ "center": [{{x}}, {{z}}], "size": [{{sizeX}}, {{sizeZ}}] }""")!;
+
+    /// <summary>Files that read cleanly but make a level nobody can win.</summary>
+    public static TheoryData<Broken> UnwinnableFiles =>
+    [
+        new("start inside a block", l => l["blocks"] = new JsonArray(Box(0, -10, 3, 3)), "playerStart", "not on walkable ground"),
+        new("start in water", l => l["water"] = new JsonArray(Flat(0, -10, 4, 4)), "playerStart", "not on walkable ground"),
+        new("start on a pit", l => l["pits"]![0]!["position"] = At(0, -10), "playerStart", "not on walkable ground"),
+        new("water over all the ground", l => l["water"] = new JsonArray(Flat(0, 0, 30, 30)), "playerStart",
+            "not on walkable ground"),
+        new("start on ground too narrow to walk", l =>
+            {
+                l["ground"]!.AsArray().Add(Flat(0, -20, 0.001f, 5));
+                l["playerStart"] = At(0, -20);
+            },
+            "playerStart", "not on walkable ground"),
+        // A ring of rock round the truck at (6, 6); its barricade inside the ring is no help, the rock is.
+        new("base walled in", l => l["blocks"] = new JsonArray(Box(0, 6, 1, 13), Box(12, 6, 1, 13), Box(6, 0, 13, 1),
+                Box(6, 12, 13, 1)),
+            "bases[1]", "1 of its 1 civilians cannot be reached"),
+        new("base behind a moat", l => l["water"] = new JsonArray(Flat(0, 6, 1.5f, 13), Flat(12, 6, 1.5f, 13),
+                Flat(6, 0, 13, 1.5f), Flat(6, 12, 13, 1.5f)),
+            "bases[1]", "cannot be reached"),
+        new("tutorial civilian on an island", l =>
+            {
+                l["tutorial"]!["first"]!["position"] = At(-12, -12);
+                l["water"] = new JsonArray(Flat(-12, -9.5f, 6, 1), Flat(-9.5f, -12, 1, 6));
+            },
+            "tutorial", "cannot be reached"),
+    ];
+
+    [Theory]
+    [MemberData(nameof(UnwinnableFiles))]
+    public void A_level_that_can_never_be_won_is_refused_at_load(Broken broken)
+    {
+        var level = JsonNode.Parse(Valid, documentOptions: new() { CommentHandling = System.Text.Json.JsonCommentHandling.Skip })!
+            .AsObject();
+        broken.Spoil(level);
+        var log = new Log { EchoToConsole = false };
+        using var capture = new LogCapture(log);
+        var library = new LevelLibrary(Path.Combine(Path.GetTempPath(), "no-such-level-folder"), new PrefabLibrary(), log);
+
+        Assert.Null(library.Build("level-07.json", "Level 7", level.ToJsonString()));
+        Assert.True(capture.Contains(LogLevel.Error, $"Level file \"level-07.json\": {broken.Place}: "),
+            string.Join("\n", capture.Entries.Select(e => e.Message)));
+        Assert.True(capture.Contains(LogLevel.Error, broken.Problem));
+    }
+
     /// <summary>Values no level holds, that once went whole and raw into the log.</summary>
     public static TheoryData<string, Action<JsonObject>> HostileValues => new()
     {

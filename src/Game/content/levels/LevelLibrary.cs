@@ -67,21 +67,31 @@ public sealed partial class LevelLibrary
         return Build(file, "Level " + number.ToString(CultureInfo.InvariantCulture), LevelFileBytes.Text(bytes));
     }
 
+    /// <summary>Whether a level that can never be won is refused; a benchmark's level that keeps its civilians out of
+    /// reach on purpose turns it off.</summary>
+    public bool RequireWinnable { get; init; } = true;
+
     /// <summary>Checks and builds a level from its text; <paramref name="file"/> names it in the log.</summary>
     public SceneObject? Build(string file, string name, string text)
     {
         var faults = new List<LevelFault>();
         var data = new LevelFileReader(_prefabs.Visuals.Length, _prefabs.Obstacles).Read(text, faults);
         if (data is null)
-        {
-            foreach (var fault in faults.Take(MaxFaultsLogged))
-                _log.Error($"Level file \"{file}\": {fault}.");
-            if (faults.Count > MaxFaultsLogged)
-                _log.Error($"Level file \"{file}\": {faults.Count - MaxFaultsLogged} more faults not shown.");
-            _log.Error($"Level file \"{file}\" refused: {faults.Count} fault{(faults.Count == 1 ? "" : "s")}.");
-            return null;
-        }
-        return new LevelTemplateBuilder(_prefabs).Build(name, data);
+            return Refuse(file, faults);
+        var template = new LevelTemplateBuilder(_prefabs).Build(name, data);
+        if (RequireWinnable)
+            LevelReach.Check(template, data, faults);
+        return faults.Count == 0 ? template : Refuse(file, faults);
+    }
+
+    private SceneObject? Refuse(string file, List<LevelFault> faults)
+    {
+        foreach (var fault in faults.Take(MaxFaultsLogged))
+            _log.Error($"Level file \"{file}\": {fault}.");
+        if (faults.Count > MaxFaultsLogged)
+            _log.Error($"Level file \"{file}\": {faults.Count - MaxFaultsLogged} more faults not shown.");
+        _log.Error($"Level file \"{file}\" refused: {faults.Count} fault{(faults.Count == 1 ? "" : "s")}.");
+        return null;
     }
 
     private void Scan()
