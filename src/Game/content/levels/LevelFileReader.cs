@@ -21,7 +21,7 @@ public sealed class LevelFileReader(int visualCount, ObstacleBuilders obstacles)
     public const int MaxBlocks = 2000;
     public const int MaxWaterAreas = 500;
     public const int MaxWanderers = 1000;
-    public const int MaxBases = 500;
+    public const int MaxBases = 200;
     public const int MaxCivilians = 5000;
     public const int MaxObstacles = 2000;
     public const int MaxPits = 500;
