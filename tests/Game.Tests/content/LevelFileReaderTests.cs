@@ -94,7 +94,7 @@ public class LevelFileReaderTests
     private static JsonArray Many(int count, Func<int, JsonNode> item) =>
         new(Enumerable.Range(0, count).Select(item).ToArray<JsonNode?>());
 
-    private static JsonNode At(float x, float z) => new JsonArray(x, z);
+    private static JsonArray At(float x, float z) => new JsonArray(x, z);
 
     private static JsonNode Civilian(int i) => JsonNode.Parse("""{ "peopleIndex": 0, "position": [0, 0] }""")!;
 

@@ -3,7 +3,7 @@ using Engine;
 namespace Game.Tests;
 
 /// <summary>The level folder as the game finds it at start: odd names and numbers, gaps, files far too large.</summary>
-public class LevelFolderTests : IDisposable
+public sealed class LevelFolderTests : IDisposable
 {
     private const string Plain = """
         { "ground": [ { "center": [0, 0], "size": [20, 20] } ], "playerStart": [0, -5],
