@@ -59,7 +59,7 @@ public sealed class LevelFolderTests : IDisposable
         using var capture = new LogCapture(_log);
         string large = Path.Combine(_folder, "level-02.json");
         using (var stream = File.Create(large))
-            stream.SetLength(LevelFileBytes.MaxBytes + 1L);
+            stream.SetLength(LevelLibrary.MaxFileBytes + 1L);
         var library = Scan(capture, "level-01.json");
 
         Assert.Equal(1, library.Count);

@@ -2,14 +2,11 @@ using System.Globalization;
 using System.Text;
 
 /// <summary>
-/// Reads a level file with a bound. A level is a few kilobytes; a file far past <see cref="MaxBytes"/> is a mistake,
-/// or a link to something endless, and would cost every start its memory and time.
+/// Reads a level file with a bound. A level is a few kilobytes; a file far past <see cref="LevelLibrary.MaxFileBytes"/>
+/// is a mistake, or a link to something endless, and would cost every start its memory and time.
 /// </summary>
 public static class LevelFileBytes
 {
-    /// <summary>Room for thousands of civilians and obstacles, and still a read of a moment.</summary>
-    public const int MaxBytes = 4 * 1024 * 1024;
-
     private static readonly byte[] ByteOrderMark = [0xEF, 0xBB, 0xBF];
 
     /// <summary>The file's bytes, without a leading byte-order mark; none, with the reason, if it cannot be read or is
@@ -26,9 +23,9 @@ public static class LevelFileBytes
             while ((read = stream.Read(chunk, 0, chunk.Length)) > 0)
             {
                 buffer.Write(chunk, 0, read);
-                if (buffer.Length > MaxBytes)
+                if (buffer.Length > LevelLibrary.MaxFileBytes)
                 {
-                    fault = $"it is larger than {(MaxBytes / (1024 * 1024)).ToString(CultureInfo.InvariantCulture)} MB, "
+                    fault = $"it is larger than {(LevelLibrary.MaxFileBytes >> 20).ToString(CultureInfo.InvariantCulture)} MB, "
                         + "far past any level";
                     return null;
                 }

@@ -14,6 +14,7 @@ public sealed class LevelFileReader(int visualCount, ObstacleBuilders obstacles)
     public const string Building = "building";
     public const string Truck = "truck";
     public const string WeaponPickup = "weapon";
+    public const string HealthPickup = "health";
 
     // What one level may hold. Each count is many times what a level needs, even one with bases holding hundreds of
     // civilians; past it the start takes seconds to minutes and play stalls.
@@ -27,7 +28,6 @@ public sealed class LevelFileReader(int visualCount, ObstacleBuilders obstacles)
     public const int MaxPits = 500;
     public const int MaxPickups = 500;
     public const int MaxProps = 500;
-    public const string HealthPickup = "health";
 
     private static readonly string[] BasePrefabs = [Building, Truck];
     private static readonly string[] PickupPrefabs = [WeaponPickup, HealthPickup];

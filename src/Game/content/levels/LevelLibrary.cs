@@ -11,6 +11,9 @@ public sealed partial class LevelLibrary
 {
     public const string FolderName = "levels";
 
+    /// <summary>A thousand times the largest level shipped: room to grow, never a memory's worth.</summary>
+    public const int MaxFileBytes = 4 << 20;
+
     /// <summary>The highest level number a file may have: hundreds of times the levels there are, and few enough
     /// that the catalogue's pass over them stays short.</summary>
     public const int MaxLevelNumber = 9999;
