@@ -1,7 +1,11 @@
 using System.Numerics;
 using Engine;
 
-/// <summary>Keeps the camera at a fixed offset from its target and glides after it; its rotation is authored.</summary>
+/// <summary>
+/// Keeps the camera at a fixed offset from its target and glides after it; its rotation is authored. Past
+/// <see cref="pullBackFollowers"/> followers it backs away along the same offset and aims between the leader and
+/// the middle of the horde, far enough to show the whole horde and never so far that it sees past the level's edge.
+/// </summary>
 public sealed class CameraController : Component
 {
     public static CameraController? scr
@@ -11,9 +15,31 @@ public sealed class CameraController : Component
     }
     private Transform? tr;
     public Transform? target;
-    public Vector3 offset = new(0f, 16f, -12f);
+    public Vector3 offset = new(0f, 16f, -13f);
     public float speed = 5f;
     private Vector3 targetPos;
+
+    /// <summary>Up to this many followers the rig is the plain one.</summary>
+    public int pullBackFollowers = 30;
+    /// <summary>Followers past <see cref="pullBackFollowers"/> it takes to aim at the horde's middle, not the leader.</summary>
+    public int aimShiftFollowers = 30;
+    /// <summary>How fast the pull-back grows, and eases back, in shares of the gap per second: it backs away quickly
+    /// and closes in gently, so a horde that spreads and gathers does not make the view breathe.</summary>
+    public float pullOutSpeed = 3f;
+    public float pullInSpeed = 0.8f;
+    /// <summary>Fills the list with the leader and its followers' positions; the running game's horde by default.</summary>
+    [CloneIgnore] public Action<List<Vector3>> gatherHorde = GatherLeaderAndFollowers;
+    /// <summary>The edge the view keeps inside; the running level's by default.</summary>
+    [CloneIgnore] public Func<LevelEdge?> edgeOf = () => Level.scr?.edge;
+
+    [CloneIgnore] private readonly HordeFraming _framing = new();
+    [CloneIgnore] private readonly List<Vector3> _horde = new();
+    private Camera? _camera;
+    private (Quaternion, float, float, Vector3) _looked;
+    private float _pullBack = 1f;
+
+    /// <summary>How far back along the offset the rig is heading: 1 is the plain rig.</summary>
+    public float PullBack => _pullBack;
 
     protected override void OnCreate()
     {
@@ -29,6 +55,13 @@ public sealed class CameraController : Component
         if (target is null || tr is null)
             return;
         targetPos = target.Position + offset;
+        _horde.Clear();
+        gatherHorde(_horde);
+        int followers = Math.Max(0, _horde.Count - 1);
+        if (followers > pullBackFollowers && Framing() is { } framing)
+            targetPos = PulledBack(framing, followers, lerp);
+        else
+            _pullBack = lerp ? Ease(_pullBack, 1f) : 1f;
         if (!lerp)
         {
             tr.Position = targetPos;
@@ -36,5 +69,47 @@ public sealed class CameraController : Component
         }
         float k = Math.Clamp(speed * Time.Delta, 0f, 1f);
         tr.Position += (targetPos - tr.Position) * k;
+    }
+
+    private Vector3 PulledBack(HordeFraming framing, int followers, bool lerp)
+    {
+        var edge = edgeOf();
+        float toMiddle = Math.Clamp((followers - pullBackFollowers) / (float)Math.Max(1, aimShiftFollowers), 0f, 1f);
+        var (aim, wanted) = framing.Solve(target!.Position, _horde, toMiddle, edge);
+        _pullBack = lerp ? Math.Min(Ease(_pullBack, wanted), Math.Max(1f, framing.Limit(edge))) : wanted;
+        if (_pullBack != wanted)
+            aim = framing.Clamp(aim, _pullBack, edge);
+        return aim + offset * _pullBack;
+    }
+
+    private float Ease(float from, float to)
+    {
+        float rate = to > from ? pullOutSpeed : pullInSpeed;
+        return from + (to - from) * Math.Clamp(rate * Time.Delta, 0f, 1f);
+    }
+
+    // The view's shape is worked out again only when the screen or the rig changed.
+    private HordeFraming? Framing()
+    {
+        _camera ??= GetComponent<Camera>();
+        if (_camera is null)
+            return null;
+        var look = (tr!.Rotation, _camera.FieldOfView, _camera.Aspect, offset);
+        if (look != _looked)
+        {
+            _looked = look;
+            _framing.Look(look.Rotation, look.FieldOfView, look.Aspect, offset);
+        }
+        return _framing;
+    }
+
+    private static void GatherLeaderAndFollowers(List<Vector3> horde)
+    {
+        if (Player.scr is not { tr: { } leader } player)
+            return;
+        horde.Add(leader.Position);
+        foreach (var zombie in player.zombies)
+            if (zombie is { IsDestroyed: false })
+                horde.Add(zombie.Transform.Position);
     }
 }

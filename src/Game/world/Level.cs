@@ -23,6 +23,8 @@ public sealed class Level : Component
     public List<PeopleBase> bases = new();
     public List<PeopleController> units = new();
     public bool tutorial;
+    /// <summary>Where the scenery round the ground ends; the camera never looks past it.</summary>
+    public LevelEdge? edge;
     private int lowestLevel = 1;
 
     /// <summary>How many of the three start-up phases have run.</summary>

@@ -30,7 +30,18 @@ public sealed record LevelData(
 
     /// <summary>A building or a truck; its civilians and obstacles are placed in its own frame.</summary>
     public sealed record Base(string Prefab, int Level, Vector3 Position, float Yaw, IReadOnlyList<Person> People,
-        IReadOnlyList<Obstacle> Obstacles);
+        IReadOnlyList<Obstacle> Obstacles)
+    {
+        /// <summary>The crowds the file gave; their civilians are already among <see cref="People"/>, after the
+        /// ones listed one by one.</summary>
+        public IReadOnlyList<Crowd> Crowds { get; init; } = [];
+
+        /// <summary>How many of <see cref="People"/> the file listed one by one.</summary>
+        public int ListedPeople { get; init; } = People.Count;
+    }
+
+    /// <summary>Many civilians of one kind standing in even rows over a rectangle of the base's frame.</summary>
+    public sealed record Crowd(Vector3 Center, Vector2 Size, float Yaw, int Count, string Kind);
 
     public sealed record Person(int PeopleIndex, Vector3 Position);
 

@@ -92,7 +92,7 @@ public sealed class LevelFileReader(int visualCount, ObstacleBuilders obstacles)
         var tutorial = tutorialFields is null ? null : Tutorial(tutorialFields, bases.Count);
         f.RefuseOthers();
         // Each list is capped on its own; civilians and obstacles are spread over the bases, so they are counted in all.
-        int civilians = bases.Sum(b => b.People.Count) + (tutorial is null ? 0 : tutorial.People.Count + 1);
+        long civilians = bases.Sum(b => b.Crowds.Sum(c => (long)c.Count) + b.ListedPeople) + (tutorial is null ? 0 : tutorial.People.Count + 1);
         if (civilians > MaxCivilians)
             f.Fault("bases", $"{civilians} civilians in all, more than the {MaxCivilians} a level may have");
         int obstacleCount = obstacleList.Count + bases.Sum(b => b.Obstacles.Count);
@@ -124,12 +124,33 @@ public sealed class LevelFileReader(int visualCount, ObstacleBuilders obstacles)
         int level = f.Int("level", 1, MaxBaseLevel);
         var position = f.Point("position");
         float yaw = f.Float("rotation", 0f);
-        var people = f.Objects("people", required: true, MaxCivilians).Select(Person).ToList();
-        if (people.Count == 0 && f.Has("people"))
-            f.Fault("people", "a base needs at least one civilian, or it can never be captured");
+        bool crowded = f.Has("crowds");
+        var people = f.Objects("people", required: !crowded, MaxCivilians).Select(Person).ToList();
+        var crowds = f.Objects("crowds", required: false, MaxCivilians).Select(Crowd).ToList();
+        if (people.Count == 0 && crowds.Count == 0 && (f.Has("people") || crowded))
+            f.Fault(crowded ? "crowds" : "people", "a base needs at least one civilian, or it can never be captured");
         var guards = f.Objects("obstacles", required: false, MaxObstacles).Select(Obstacle).ToList();
         f.RefuseOthers();
-        return new LevelData.Base(prefab, level, position, yaw, people, guards);
+        int listed = people.Count;
+        // A crowd's count is checked against the cap before it is laid out, so a huge one costs nothing.
+        if (crowds.Sum(c => (long)c.Count) + listed <= MaxCivilians)
+            people.AddRange(crowds.SelectMany(CrowdLayout.People));
+        return new LevelData.Base(prefab, level, position, yaw, people, guards) { Crowds = crowds, ListedPeople = listed };
+    }
+
+    private static LevelData.Crowd Crowd(JsonFields f)
+    {
+        var center = f.Point("center");
+        var size = f.Extent("size");
+        float yaw = f.Float("rotation", 0f);
+        int count = f.Int("count", 1, MaxCivilians);
+        string kind = f.Has("looks") ? f.Choice("looks", CrowdLayout.Kinds, "kind of crowd") ?? CrowdLayout.Cowards : CrowdLayout.Cowards;
+        f.RefuseOthers();
+        count = Math.Clamp(count, 1, MaxCivilians);
+        if (size.X > 0f && size.Y > 0f && CrowdLayout.Spacing(count, size) < CrowdLayout.MinSpacing)
+            f.Fault("count", $"{count} civilians on {Format(size.X)} × {Format(size.Y)} stand closer than "
+                + $"{Format(CrowdLayout.MinSpacing)} apart; give them more room");
+        return new LevelData.Crowd(center, size, yaw, count, kind);
     }
 
     private LevelData.Person Person(JsonFields f)
@@ -215,8 +236,11 @@ public sealed class LevelFileReader(int visualCount, ObstacleBuilders obstacles)
         {
             var b = data.Bases[i];
             Check($"bases[{i}].position", b.Position);
-            for (int j = 0; j < b.People.Count; j++)
+            for (int j = 0; j < b.ListedPeople; j++)
                 Check($"bases[{i}].people[{j}].position", Place(b.Position, b.Yaw, b.People[j].Position));
+            for (int j = 0; j < b.Crowds.Count; j++)
+                foreach (var corner in CrowdLayout.Corners(b.Crowds[j]))
+                    Check($"bases[{i}].crowds[{j}]", Place(b.Position, b.Yaw, corner));
         }
         for (int i = 0; i < data.Pits.Count; i++)
             Check($"pits[{i}].position", data.Pits[i].Position);
