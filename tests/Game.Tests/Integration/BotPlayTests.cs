@@ -13,6 +13,14 @@ public class BotPlayTests(ITestOutputHelper output)
     /// </summary>
     private const float Bound = 75f;
 
+    /// <summary>The same for the levels past the twelve, where a horde of hundreds sweeps crowds across a town: the
+    /// biggest take the bot about 90 s.</summary>
+    private const float CrowdLevelBound = 120f;
+
+    private const int SmallLevels = 12;
+
+    private static float BoundOf(int level) => level <= SmallLevels ? Bound : CrowdLevelBound;
+
     /// <summary>The app's default seed and three more; each changes where wanderers start and who they turn out to be.</summary>
     private static readonly int[] Seeds = [12345, 1, 2, 3];
 
@@ -75,14 +83,15 @@ public class BotPlayTests(ITestOutputHelper output)
     public static TheoryData<int, int> LevelsAndSeeds()
     {
         var rows = new TheoryData<int, int>();
-        for (int level = 1; level <= 12; level++)
+        int count = Directory.GetFiles(LevelLibrary.DefaultFolder, "level-*.json").Length;
+        for (int level = 1; level <= count; level++)
             foreach (int seed in Seeds)
                 rows.Add(level, seed);
         return rows;
     }
 
-    private static bool RunUntilResults(GameRun run, LevelBot bot, int count) =>
-        run.Host.RunUntil(() => bot.Results.Count >= count, maxFrames: (int)((Bound + 10f) * 60f));
+    private static bool RunUntilResults(GameRun run, LevelBot bot, int count, float bound = Bound) =>
+        run.Host.RunUntil(() => bot.Results.Count >= count, maxFrames: (int)((bound + 10f) * 60f));
 
     private static (GameRun Run, LevelBot Bot) Play(string level, int? seed = null)
     {
@@ -114,13 +123,13 @@ public class BotPlayTests(ITestOutputHelper output)
         var (run, bot) = Play(File.ReadAllText(Path.Combine(LevelLibrary.DefaultFolder, $"level-{number:00}.json")), seed);
         using var _ = run;
 
-        Assert.True(RunUntilResults(run, bot, 1), $"level {number} did not end in time");
+        Assert.True(RunUntilResults(run, bot, 1, BoundOf(number)), $"level {number} did not end in time");
         var result = bot.Results[0];
         // A row of the table of how the levels play: level, seed, game seconds, followers at the end, followers lost.
         output.WriteLine(string.Format(CultureInfo.InvariantCulture, "| {0} | {1} | {2:0.0} | {3} | {4} |", number, seed,
             result.Seconds, result.Followers, result.Lost));
         Assert.True(result.Won, $"the bot lost level {number} after {result.Seconds} s");
-        Assert.InRange(result.Seconds, 0f, Bound);
+        Assert.InRange(result.Seconds, 0f, BoundOf(number));
     }
 
     [Fact]
