@@ -10,7 +10,10 @@ public sealed class FontPatch
 {
     private byte[] _bytes;
 
-    public FontPatch(string shippedFontFile) => _bytes = File.ReadAllBytes(shippedFontFile);
+    public FontPatch() => _bytes = File.ReadAllBytes(ShippedFont);
+
+    /// <summary>The repository's shipped font, found by walking up from the test binaries.</summary>
+    public static string ShippedFont { get; } = FindShippedFont();
 
     public byte[] Bytes => _bytes;
 
@@ -55,17 +58,33 @@ public sealed class FontPatch
         return Table("glyf") + (int)start;
     }
 
-    /// <summary>The first glyph whose outline is made of other glyphs.</summary>
-    public int FirstCompositeGlyph()
+    /// <summary>The first glyph after the missing-glyph shape whose outline is made of other glyphs.</summary>
+    public int FirstCompositeGlyph() => FirstGlyph(contours => contours < 0);
+
+    /// <summary>The first glyph after the missing-glyph shape with an outline of its own.</summary>
+    public int FirstSimpleGlyph() => FirstGlyph(contours => contours > 0);
+
+    private int FirstGlyph(Func<int, bool> contours)
     {
         int count = U16(Table("maxp") + 4);
-        for (int g = 0; g < count; g++)
-            if (Glyph(g) != Glyph(g + 1) && I16(Glyph(g)) < 0)
+        for (int g = 1; g < count; g++)
+            if (Glyph(g) != Glyph(g + 1) && contours(I16(Glyph(g))))
                 return g;
-        throw new InvalidOperationException("The font has no composite glyph.");
+        throw new InvalidOperationException("The font has no such glyph.");
     }
 
     public void Save(string path) => File.WriteAllBytes(path, _bytes);
+
+    private static string FindShippedFont()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        {
+            string file = Path.Combine(dir.FullName, "assets", "fonts", FontLibrary.DefaultFontName + ".ttf");
+            if (File.Exists(file))
+                return file;
+        }
+        throw new InvalidOperationException("The shipped font was not found above the test binaries.");
+    }
 
     private int Record(string tag)
     {

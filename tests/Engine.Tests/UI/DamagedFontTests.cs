@@ -5,27 +5,25 @@ namespace Engine.Tests;
 /// <summary>Damaged copies of the shipped font: each is reported once and texts fall back to the stand-in.</summary>
 public class DamagedFontTests
 {
-    private static readonly string ShippedFont = Path.Combine(UiWorld.ShippedFontFolder, FontLibrary.DefaultFontName + ".ttf");
-
     [Theory]
     [InlineData(0)]
     [InlineData(14)]
     [InlineData(300)]
     [InlineData(20000)]
     public void A_font_file_cut_short_is_reported_and_texts_use_the_stand_in(int length) =>
-        AssertRefused(File.ReadAllBytes(ShippedFont)[..length]);
+        AssertRefused(File.ReadAllBytes(FontPatch.ShippedFont)[..length]);
 
     [Theory]
     [InlineData("character map at the top of the int range")]
     [InlineData("60 000 overlapping character groups")]
     [InlineData("4 000 overlapping character segments")]
     public void A_damaged_font_is_reported_and_texts_use_the_stand_in(string damage) =>
-        AssertRefused(Damage(new FontPatch(ShippedFont), damage).Bytes);
+        AssertRefused(Damage(new FontPatch(), damage).Bytes);
 
     [Fact]
     public void Many_character_groups_in_order_are_read()
     {
-        var font = new FontPatch(ShippedFont);
+        var font = new FontPatch();
         // Every fourth character from U+4000 on, 60 000 of them, all drawn with glyph 1.
         var groups = Enumerable.Range(0, 60_000).Select(i => (0x4000L + 4 * i, 0x4000L + 4 * i, 1L));
         font.ReplaceTable("cmap", CharacterMap12(groups));
