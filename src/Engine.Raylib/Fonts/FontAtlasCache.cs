@@ -13,7 +13,7 @@ internal sealed class FontAtlasCache : IDisposable
     private const int MaxGlyphs = 4096;
 
     // A glyph's bitmap may be this many times the pixel height on a side; a box past that is a damaged one.
-    private const int MaxGlyphPixels = 4 * PixelHeight;
+    public const int MaxGlyphPixels = 4 * PixelHeight;
 
     private readonly Dictionary<Engine.Font, FontAtlas> _atlases = new();
     private readonly Log _log;
@@ -58,7 +58,7 @@ internal sealed class FontAtlasCache : IDisposable
         if (RasterFontCheck.FindFault(data, list, PixelHeight, MaxGlyphPixels) is { } fault)
             return Refuse(font, fault);
         if (Rasterise(data, list) is not { } packed)
-            return Refuse(font, "raylib could not rasterise it");
+            return Refuse(font, "raylib could not rasterise it, or its glyphs do not fit one texture");
         var texture = packed.Texture;
         GenTextureMipmaps(ref texture);
         SetTextureFilter(texture, TextureFilter.Trilinear);

@@ -10,7 +10,7 @@ public class RasterFontCheckTests
 
     [Fact]
     public void The_shipped_font_passes() =>
-        Assert.Null(RasterFontCheck.FindFault(new FontPatch().Bytes, Characters, 96, 384));
+        Assert.Null(RasterFontCheck.FindFault(new FontPatch().Bytes, Characters, FontAtlasCache.PixelHeight, FontAtlasCache.MaxGlyphPixels));
 
     [Theory]
     [InlineData("a composite glyph made of itself", "made of itself")]
@@ -21,7 +21,7 @@ public class RasterFontCheckTests
     [InlineData("a character map search past its table", "falls outside its 'cmap' table")]
     [InlineData("a character mapped past the last glyph", "to glyph 65535 of")]
     public void A_damaged_font_is_refused_before_the_rasteriser_sees_it(string damage, string fault) =>
-        Assert.Contains(fault, RasterFontCheck.FindFault(Damage(new FontPatch(), damage).Bytes, Characters, 96, 384));
+        Assert.Contains(fault, RasterFontCheck.FindFault(Damage(new FontPatch(), damage).Bytes, Characters, FontAtlasCache.PixelHeight, FontAtlasCache.MaxGlyphPixels));
 
     internal static FontPatch Damage(FontPatch font, string damage)
     {

@@ -44,8 +44,9 @@ public class DamagedFontTests
         {
             // cmap + offset lands two bytes short of int.MaxValue: a sum in int wraps past the bounds check.
             "character map at the top of the int range" => font.SetU32(cmap + 8, int.MaxValue - 1L - cmap),
+            // Each group spans every character, with glyphs past the font's last: nothing is mapped, all is walked.
             "60 000 overlapping character groups" =>
-                font.ReplaceTable("cmap", CharacterMap12(Enumerable.Repeat((0x20L, 0x20L + 999, 1L), 60_000))),
+                font.ReplaceTable("cmap", CharacterMap12(Enumerable.Repeat((0L, 0x10FFFFL, 0x10000L), 60_000))),
             "4 000 overlapping character segments" => font.ReplaceTable("cmap", CharacterMap4(4_000, 0x20, 0x4000)),
             _ => throw new ArgumentException(damage),
         };
