@@ -19,8 +19,6 @@ public sealed class FontPatch
 
     public int Table(string tag) => checked((int)BinaryPrimitives.ReadUInt32BigEndian(_bytes.AsSpan(Record(tag) + 8)));
 
-    public int TableLength(string tag) => checked((int)BinaryPrimitives.ReadUInt32BigEndian(_bytes.AsSpan(Record(tag) + 12)));
-
     public int U16(int at) => BinaryPrimitives.ReadUInt16BigEndian(_bytes.AsSpan(at));
 
     public int I16(int at) => BinaryPrimitives.ReadInt16BigEndian(_bytes.AsSpan(at));

@@ -28,13 +28,13 @@ public class DamagedFontTests
         var groups = Enumerable.Range(0, 60_000).Select(i => (0x4000L + 4 * i, 0x4000L + 4 * i, 1L));
         font.ReplaceTable("cmap", CharacterMap12(groups));
 
-        var read = Font.Load(Save(font, out var temp));
-        using (temp)
-        {
-            Assert.Equal(60_000, read.Codepoints.Count);
-            Assert.True(read.HasGlyph(0x4000 + 4 * 59_999));
-            Assert.False(read.HasGlyph(0x4001));
-        }
+        using var temp = new TempFolder();
+        font.Save(temp.File("many.ttf"));
+        var read = Font.Load(temp.File("many.ttf"));
+
+        Assert.Equal(60_000, read.Codepoints.Count);
+        Assert.True(read.HasGlyph(0x4000 + 4 * 59_999));
+        Assert.False(read.HasGlyph(0x4001));
     }
 
     private static FontPatch Damage(FontPatch font, string damage)
@@ -67,25 +67,12 @@ public class DamagedFontTests
         Assert.Single(ui.Log.Recent, e => e.Level == LogLevel.Warning && e.Message.Contains("damaged.ttf' could not be read"));
     }
 
-    private static string Save(FontPatch font, out TempFolder temp)
-    {
-        temp = new TempFolder();
-        string path = temp.File("patched.ttf");
-        font.Save(path);
-        return path;
-    }
-
     /// <summary>A character map with one full-range subtable of the given groups (first, last, first glyph).</summary>
     private static byte[] CharacterMap12(IEnumerable<(long First, long Last, long Glyph)> groups)
     {
         var list = groups.ToList();
-        var table = new byte[12 + 16 + 12 * list.Count];
-        var span = table.AsSpan();
-        BinaryPrimitives.WriteUInt16BigEndian(span[2..], 1);
-        BinaryPrimitives.WriteUInt16BigEndian(span[4..], 3);
-        BinaryPrimitives.WriteUInt16BigEndian(span[6..], 10);
-        BinaryPrimitives.WriteUInt32BigEndian(span[8..], 12);
-        var sub = span[12..];
+        var table = CharacterMap(10, 16 + 12 * list.Count);
+        var sub = table.AsSpan(12);
         BinaryPrimitives.WriteUInt16BigEndian(sub, 12);
         BinaryPrimitives.WriteUInt32BigEndian(sub[4..], (uint)sub.Length);
         BinaryPrimitives.WriteUInt32BigEndian(sub[12..], (uint)list.Count);
@@ -101,13 +88,8 @@ public class DamagedFontTests
     /// <summary>A character map with one BMP subtable of equal segments, each from first to last.</summary>
     private static byte[] CharacterMap4(int segments, int first, int last)
     {
-        var table = new byte[12 + 16 + 8 * segments];
-        var span = table.AsSpan();
-        BinaryPrimitives.WriteUInt16BigEndian(span[2..], 1);
-        BinaryPrimitives.WriteUInt16BigEndian(span[4..], 3);
-        BinaryPrimitives.WriteUInt16BigEndian(span[6..], 1);
-        BinaryPrimitives.WriteUInt32BigEndian(span[8..], 12);
-        var sub = span[12..];
+        var table = CharacterMap(1, 16 + 8 * segments);
+        var sub = table.AsSpan(12);
         BinaryPrimitives.WriteUInt16BigEndian(sub, 4);
         BinaryPrimitives.WriteUInt16BigEndian(sub[2..], (ushort)sub.Length);
         BinaryPrimitives.WriteUInt16BigEndian(sub[6..], (ushort)(2 * segments));
@@ -116,6 +98,17 @@ public class DamagedFontTests
             BinaryPrimitives.WriteUInt16BigEndian(sub[(14 + 2 * s)..], (ushort)last);
             BinaryPrimitives.WriteUInt16BigEndian(sub[(16 + 2 * segments + 2 * s)..], (ushort)first);
         }
+        return table;
+    }
+
+    /// <summary>A character map with one Windows subtable of that encoding, left blank from byte 12 on.</summary>
+    private static byte[] CharacterMap(int encoding, int subtableLength)
+    {
+        var table = new byte[12 + subtableLength];
+        BinaryPrimitives.WriteUInt16BigEndian(table.AsSpan(2), 1);
+        BinaryPrimitives.WriteUInt16BigEndian(table.AsSpan(4), 3);
+        BinaryPrimitives.WriteUInt16BigEndian(table.AsSpan(6), (ushort)encoding);
+        BinaryPrimitives.WriteUInt32BigEndian(table.AsSpan(8), 12);
         return table;
     }
 }
