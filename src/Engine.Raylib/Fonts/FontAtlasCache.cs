@@ -49,7 +49,7 @@ internal sealed class FontAtlasCache : IDisposable
         byte[] data;
         try
         {
-            data = File.ReadAllBytes(font.FilePath);
+            data = BoundedFile.ReadAllBytes(font.FilePath, Engine.Font.MaxFileBytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
