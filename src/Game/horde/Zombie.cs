@@ -18,6 +18,7 @@ public sealed class Zombie : ZombieController
         var leader = Player.scr;
         if (leader is null)
             return;
+        TakeStartHealth();
         Transform.SetParent(leader.army, worldPositionStays: true);
         leader.AddStat(1, 0);
         leader.zombies.Add(this);
