@@ -304,48 +304,18 @@ public sealed class NavigationSurface
     }
 
     /// <summary>
-    /// Moves from a walkable point by <paramref name="delta"/> on the ground, stopping at the edge of walkable cells
-    /// along each axis so that the motion slides along walls instead of entering them.
+    /// Moves from a walkable point by <paramref name="delta"/> on the ground, never onto a cell that is not walkable:
+    /// motion into a wall keeps the part of it that runs along the wall.
     /// </summary>
     internal Vector3 Slide(Vector3 from, Vector3 delta, int mask)
     {
         if (!TryGetCell(from, out int cellX, out int cellZ) || (_bits[cellZ * Width + cellX] & mask) == 0)
             return from;
-        float x = from.X, z = from.Z;
+        var slide = new SurfaceSlide(this, from.X, from.Z, cellX, cellZ, mask);
         float lengthSquared = delta.X * delta.X + delta.Z * delta.Z;
         if (lengthSquared > 0f && float.IsFinite(lengthSquared))
-        {
-            float cell = CellSize, inset = cell * 1e-3f;
-            int steps = (int)MathF.Ceiling(MathF.Sqrt(lengthSquared) / (cell * 0.5f));
-            float stepX = delta.X / steps, stepZ = delta.Z / steps;
-            for (int i = 0; i < steps; i++)
-            {
-                float nx = x + stepX;
-                int nextX = (int)MathF.Floor((nx - OriginX) * _inverseCell);
-                if (nextX == cellX)
-                    x = nx;
-                else if ((_bits[cellZ * Width + nextX] & mask) != 0)
-                {
-                    x = nx;
-                    cellX = nextX;
-                }
-                else
-                    x = stepX > 0f ? OriginX + (cellX + 1) * cell - inset : OriginX + cellX * cell + inset;
-
-                float nz = z + stepZ;
-                int nextZ = (int)MathF.Floor((nz - OriginZ) * _inverseCell);
-                if (nextZ == cellZ)
-                    z = nz;
-                else if ((_bits[nextZ * Width + cellX] & mask) != 0)
-                {
-                    z = nz;
-                    cellZ = nextZ;
-                }
-                else
-                    z = stepZ > 0f ? OriginZ + (cellZ + 1) * cell - inset : OriginZ + cellZ * cell + inset;
-            }
-        }
-        return new Vector3(x, _heights[cellZ * Width + cellX], z);
+            slide.Move(delta.X, delta.Z);
+        return new Vector3(slide.X, _heights[slide.CellZ * Width + slide.CellX], slide.Z);
     }
 
     internal bool IsWalkableAt(Vector3 point, int mask) =>
