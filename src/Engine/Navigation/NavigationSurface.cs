@@ -86,8 +86,30 @@ public sealed class NavigationSurface
     }
 
     /// <summary>Whether the straight line between two points crosses only walkable cells (corners touched count).</summary>
-    public bool IsClear(Vector3 from, Vector3 to, int areaMask = -1)
+    public bool IsClear(Vector3 from, Vector3 to, int areaMask = -1) => Trace(from, to, areaMask, out _);
+
+    /// <summary>
+    /// Walks the straight line from <paramref name="from"/> towards <paramref name="to"/>; true when it is blocked on
+    /// the way, with <paramref name="hit"/> the last point before the first cell it may not cross (<paramref name="from"/>
+    /// itself when that is off the surface). When the line is clear, <paramref name="hit"/> is <paramref name="to"/>.
+    /// </summary>
+    public bool Raycast(Vector3 from, Vector3 to, int areaMask, out Vector3 hit)
     {
+        if (Trace(from, to, areaMask, out float clear))
+        {
+            hit = to;
+            return false;
+        }
+        // Short of the edge, so the point still lies in the last open cell.
+        float back = clear > 0f ? CellSize * 1e-3f / MathF.Max(Vector3.Distance(from, to), 1e-6f) : 0f;
+        hit = Vector3.Lerp(from, to, MathF.Max(0f, clear - back));
+        return true;
+    }
+
+    // How far along the line (0 to 1) it stays on walkable cells; true when all the way.
+    private bool Trace(Vector3 from, Vector3 to, int areaMask, out float clear)
+    {
+        clear = 0f;
         if (!TryGetCell(from, out int x, out int z) || !TryGetCell(to, out int endX, out int endZ))
             return false;
         var bits = _bits;
@@ -96,6 +118,7 @@ public sealed class NavigationSurface
             return false;
         int remainingX = Math.Abs(endX - x);
         int remainingZ = Math.Abs(endZ - z);
+        clear = 1f;
         if (remainingX + remainingZ == 0)
             return true;
 
@@ -120,13 +143,20 @@ public sealed class NavigationSurface
             {
                 // Through a corner: both cells beside it must be open, or the line squeezes past a blocked one.
                 if ((bits[z * width + x + stepX] & areaMask) == 0 || (bits[(z + stepZ) * width + x] & areaMask) == 0)
+                {
+                    clear = Math.Clamp(MathF.Min(nextX, nextZ), 0f, 1f);
                     return false;
+                }
                 moveX = moveZ = true;
             }
+            float crossing = moveX ? nextX : nextZ;
             if (moveX) { x += stepX; nextX += deltaX; remainingX--; }
             if (moveZ) { z += stepZ; nextZ += deltaZ; remainingZ--; }
             if ((bits[z * width + x] & areaMask) == 0)
+            {
+                clear = Math.Clamp(crossing, 0f, 1f);
                 return false;
+            }
         }
         return true;
     }
