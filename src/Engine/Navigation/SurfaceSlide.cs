@@ -68,38 +68,28 @@ internal struct SurfaceSlide
         float leftX = StepX(stepX);
         bool blockedZ = StepZ(stepZ) != 0f;
         // At a staircase's corner the way along x opens once z has moved into the next row.
-        if (leftX != 0f && blockedZ == false)
+        if (leftX != 0f && !blockedZ)
             leftX = StepX(leftX);
         return leftX != 0f || blockedZ;
     }
 
-    // Each returns the part of the step that a wall held back.
-    private float StepX(float step)
-    {
-        float next = X + step;
-        int nextCell = (int)MathF.Floor((next - _originX) * _inverseCell);
-        if (nextCell == CellX || Walkable(nextCell, CellZ))
-        {
-            X = next;
-            CellX = nextCell;
-            return 0f;
-        }
-        X = step > 0f ? _originX + (CellX + 1) * _cell - _inset : _originX + CellX * _cell + _inset;
-        return next - X;
-    }
+    private float StepX(float step) => StepAlong(ref X, ref CellX, _originX, step, alongX: true);
 
-    private float StepZ(float step)
+    private float StepZ(float step) => StepAlong(ref Z, ref CellZ, _originZ, step, alongX: false);
+
+    // Returns the part of the step that a wall held back.
+    private float StepAlong(ref float position, ref int cell, float origin, float step, bool alongX)
     {
-        float next = Z + step;
-        int nextCell = (int)MathF.Floor((next - _originZ) * _inverseCell);
-        if (nextCell == CellZ || Walkable(CellX, nextCell))
+        float next = position + step;
+        int nextCell = (int)MathF.Floor((next - origin) * _inverseCell);
+        if (nextCell == cell || (alongX ? Walkable(nextCell, CellZ) : Walkable(CellX, nextCell)))
         {
-            Z = next;
-            CellZ = nextCell;
+            position = next;
+            cell = nextCell;
             return 0f;
         }
-        Z = step > 0f ? _originZ + (CellZ + 1) * _cell - _inset : _originZ + CellZ * _cell + _inset;
-        return next - Z;
+        position = step > 0f ? origin + (cell + 1) * _cell - _inset : origin + cell * _cell + _inset;
+        return next - position;
     }
 
     /// <summary>Unit vector out of the blocked cells around the one stood in; zero in the open.</summary>

@@ -12,6 +12,7 @@ public static class ObstaclePrefab
     public const float Thickness = 0.5f;
     public const float Height = 1.6f;
 
+    private const float BoardDelay = 1.5f;
     private static readonly Vector3 TurretHeadSize = new(0.8f, 0.5f, 0.8f);
 
     // Room around the body in which zombies reach it: wider than the carve plus the agents' clearance.
@@ -93,27 +94,14 @@ public static class ObstaclePrefab
             board.Transform.LocalPosition = new Vector3(0f, size.Y / boards * (i + 0.5f), 0f);
             Looks.Box(board, boardSize, Vector3.Zero, look);
             // The top boards fly off first; the bottom one goes with the rest at the break.
-            (i == 0 ? body.remainParts : body.parts).Insert(0, Loose(board, boardSize));
+            (i == 0 ? body.remainParts : body.parts).Insert(0, LoosePiece.Make(board, boardSize, BoardDelay));
         }
         if (kind == ObstacleController.ObstacleType.Turret)
         {
             controller.turret = Turret(slot, bullet);
             // The gun has nothing left to stand on once the stand breaks.
-            body.remainParts.Add(Loose(controller.turret.SceneObject, TurretHeadSize));
+            body.remainParts.Add(LoosePiece.Make(controller.turret.SceneObject, TurretHeadSize, BoardDelay));
         }
-    }
-
-    /// <summary>A piece held in place until the body lets it go, then gone a little after it lands.</summary>
-    private static RigidBody Loose(SceneObject piece, Vector3 size)
-    {
-        piece.AddComponent<BoxCollider>().Size = size;
-        var rb = piece.AddComponent<RigidBody>();
-        rb.IsKinematic = true;
-        var vanish = piece.AddComponent<DisappearAfter>();
-        vanish.delay = 1.5f;
-        vanish.shrink = true;
-        vanish.shrinkTime = 0.5f;
-        return rb;
     }
 
     private static Turret Turret(SceneObject slot, Bullet? bullet)
