@@ -30,13 +30,26 @@ public class ZombieController : Component
     public List<ObstacleController> nearObstacles = new();
     private PeopleController? p;
     private Hole? h;
+    private bool startHealthTaken;
     [CloneIgnore] private readonly List<AttackVariantBlend> attackBlends = new();
 
     public virtual void UpdateFormationIndex(int i)
     {
     }
 
-    protected override void OnFirstFrame() => baseHealth = health;
+    protected override void OnFirstFrame() => TakeStartHealth();
+
+    /// <summary>
+    /// The authored health becomes the maximum, once. Joining the horde and the level's start take it at once, so a heal
+    /// or a join that comes before this zombie's first frame finds its maximum already set.
+    /// </summary>
+    protected void TakeStartHealth()
+    {
+        if (startHealthTaken)
+            return;
+        startHealthTaken = true;
+        baseHealth = health;
+    }
 
     protected override void OnLateFrame()
     {
