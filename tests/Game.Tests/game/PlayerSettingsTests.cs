@@ -76,15 +76,16 @@ public sealed class PlayerSettingsTests : IDisposable
                 .First(c => c.SceneObject.GetComponent<PanelTypeHolder>() is { panelType: PanelType.settings });
             PanelManager.manager!.SettingsPanel();
             run.StepFrames(1);
-            Assert.Equal(SettingsControls.ShakeText(true), controls.shakeLabel!.Content);
+            var shake = controls.shakeLabel!.GetComponent<TextElement>()!;
+            Assert.Equal("SHAKE: ON", shake.Content);
 
             controls.ToggleShake();
             controls.Quieter();
             controls.Quieter();
             Assert.False(run.Runtime.Rendering.ShakeEnabled);
             Assert.Equal(0.8f, run.Runtime.Audio.Volume, 1e-5f);
-            Assert.Equal(SettingsControls.ShakeText(false), controls.shakeLabel.Content);
-            Assert.Equal("VOLUME 80%", controls.volumeLabel!.Content);
+            Assert.Equal("SHAKE: OFF", shake.Content);
+            Assert.Equal("VOLUME 80%", controls.volumeLabel!.GetComponent<TextElement>()!.Content);
         }
 
         using var next = new GameRun(_folder);
