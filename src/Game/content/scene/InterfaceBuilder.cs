@@ -71,7 +71,7 @@ public static class InterfaceBuilder
     private static void Menu(SceneObject panel)
     {
         var title = Ui.Element(panel, "Title", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -200f),
-            new Vector2(640f, 120f));
+            new Vector2(640f, 150f));
         Ui.Text(title, TextKeys.Title, 96f, Color.White);
         Styled(title, TextType.t1, 96);
         Ui.Button(panel, "Start", TextKeys.Start, new Vector2(0f, -370f), new Vector2(300f, 100f),
@@ -110,7 +110,7 @@ public static class InterfaceBuilder
     private static void PlayerControls(SceneObject panel, float top)
     {
         var controls = panel.AddComponent<SettingsControls>();
-        var shake = Ui.Button(panel, "Shake", TextKeys.ShakeOn, new Vector2(0f, top), new Vector2(380f, 90f),
+        var shake = Ui.Button(panel, "Shake", TextKeys.ShakeOn, new Vector2(0f, top), new Vector2(460f, 90f),
             controls.ToggleShake);
         controls.shakeLabel = shake.SceneObject.GetComponentInChildren<LocalizedText>(includeInactive: true);
         float row = top - 120f;
@@ -122,7 +122,7 @@ public static class InterfaceBuilder
         controls.volumeLabel = text.GetComponent<LocalizedText>();
         Styled(text, TextType.t3, 38);
         Ui.Button(panel, "Louder", "+", new Vector2(200f, row), new Vector2(90f, 90f), controls.Louder);
-        Ui.Button(panel, "Language", TextKeys.LanguageName, new Vector2(0f, row - 120f), new Vector2(380f, 90f),
+        Ui.Button(panel, "Language", TextKeys.LanguageName, new Vector2(0f, row - 120f), new Vector2(460f, 90f),
             controls.NextLanguage);
     }
 
@@ -196,7 +196,7 @@ public static class InterfaceBuilder
         Action action)
     {
         Ui.Image(panel, Palette.PanelShade, catchesTouches: true);
-        var heading = Ui.Centered(panel, "Title", new Vector2(0f, 200f), new Vector2(560f, 140f));
+        var heading = Ui.Centered(panel, "Title", new Vector2(0f, 200f), new Vector2(560f, 150f));
         Ui.Text(heading, title, 96f, Color.White);
         Styled(heading, TextType.t1, 96);
         var level = Ui.Centered(panel, "Level", new Vector2(0f, 90f), new Vector2(600f, 60f));
