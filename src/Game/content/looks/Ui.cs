@@ -71,7 +71,8 @@ public static class Ui
         return canvas;
     }
 
-    /// <summary>A rounded button with a label of the string tables that runs <paramref name="action"/> when clicked.</summary>
+    /// <summary>A rounded button with a label of the string tables that runs <paramref name="action"/> when
+    /// clicked.</summary>
     public static ButtonClick Button(SceneObject parent, string name, TextKey label, Vector2 position, Vector2 size,
         Action action)
     {
