@@ -27,13 +27,20 @@ public static class GameContent
         return levels;
     }
 
-    /// <summary>Starts a run of the game: fresh run-wide state, the content, the player's settings and the boot scene.</summary>
+    /// <summary>Starts a run of the game: fresh run-wide state, the content, the string tables, the player's settings
+    /// and the boot scene.</summary>
+    /// <param name="language">Shown for this run only, in place of the player's pick or the system's language; the
+    /// settings file keeps what it had.</param>
     public static void Start(Runtime runtime, GamePlatform? platform = null, string? levelFolder = null,
-        bool requireWinnable = true)
+        Language? language = null, bool requireWinnable = true)
     {
-        runtime.Services.Set(new RunState { platform = platform ?? new GamePlatform() });
+        var state = runtime.Services.Set(new RunState { platform = platform ?? new GamePlatform() });
         Register(runtime, levelFolder, requireWinnable);
+        state.localization = Localization.Load(runtime.Log);
+        state.localization.Language = state.platform.SystemLanguage();
         PlayerSettingsFile.Load(PlayerSettingsFile.PathIn(runtime.DataFolderPath), runtime.Log).ApplyTo(runtime);
+        if (language is { } forThisRun)
+            state.localization.Language = forThisRun;
         runtime.Scenes.Load(BootScene);
     }
 }
