@@ -1,28 +1,15 @@
-using System.Globalization;
 using System.Numerics;
 using StandardAssets;
-using Xunit.Abstractions;
 
 namespace Game.Tests;
 
-public class BotPlayTests(ITestOutputHelper output)
+public class BotPlayTests
 {
     /// <summary>
     /// Game seconds a level may take the bot; the tutorials take under a third of it, the hardest shipped level about
     /// two thirds.
     /// </summary>
-    private const float Bound = 75f;
-
-    /// <summary>The same for the levels past the twelve, where a horde of hundreds sweeps crowds across a town: the
-    /// biggest take the bot about 90 s.</summary>
-    private const float CrowdLevelBound = 120f;
-
-    private const int SmallLevels = 12;
-
-    private static float BoundOf(int level) => level <= SmallLevels ? Bound : CrowdLevelBound;
-
-    /// <summary>The app's default seed and three more; each changes where wanderers start and who they turn out to be.</summary>
-    private static readonly int[] Seeds = [12345, 1, 2, 3];
+    internal const float Bound = 75f;
 
     private const string OneOfEachKind = """
         {
@@ -80,20 +67,10 @@ public class BotPlayTests(ITestOutputHelper output)
         }
         """;
 
-    public static TheoryData<int, int> LevelsAndSeeds()
-    {
-        var rows = new TheoryData<int, int>();
-        int count = Directory.GetFiles(LevelLibrary.DefaultFolder, "level-*.json").Length;
-        for (int level = 1; level <= count; level++)
-            foreach (int seed in Seeds)
-                rows.Add(level, seed);
-        return rows;
-    }
-
-    private static bool RunUntilResults(GameRun run, LevelBot bot, int count, float bound = Bound) =>
+    internal static bool RunUntilResults(GameRun run, LevelBot bot, int count, float bound = Bound) =>
         run.Host.RunUntil(() => bot.Results.Count >= count, maxFrames: (int)((bound + 10f) * 60f));
 
-    private static (GameRun Run, LevelBot Bot) Play(string level, int? seed = null)
+    internal static (GameRun Run, LevelBot Bot) Play(string level, int? seed = null)
     {
         var run = new GameRun(seed: seed);
         FixtureLevel.Install(run, level);
@@ -114,22 +91,6 @@ public class BotPlayTests(ITestOutputHelper output)
         Assert.All(civilians, c => Assert.True(c.Converted));
         Assert.InRange(bot.Results[0].Seconds, 0f, Bound);
         Assert.Equal(civilians.Length, bot.Results[0].Followers + bot.Results[0].Lost);
-    }
-
-    [Theory]
-    [MemberData(nameof(LevelsAndSeeds))]
-    public void The_bot_wins_each_shipped_level_within_the_bound_whatever_the_seed(int number, int seed)
-    {
-        var (run, bot) = Play(File.ReadAllText(Path.Combine(LevelLibrary.DefaultFolder, $"level-{number:00}.json")), seed);
-        using var _ = run;
-
-        Assert.True(RunUntilResults(run, bot, 1, BoundOf(number)), $"level {number} did not end in time");
-        var result = bot.Results[0];
-        // A row of the table of how the levels play: level, seed, game seconds, followers at the end, followers lost.
-        output.WriteLine(string.Format(CultureInfo.InvariantCulture, "| {0} | {1} | {2:0.0} | {3} | {4} |", number, seed,
-            result.Seconds, result.Followers, result.Lost));
-        Assert.True(result.Won, $"the bot lost level {number} after {result.Seconds} s");
-        Assert.InRange(result.Seconds, 0f, BoundOf(number));
     }
 
     [Fact]
