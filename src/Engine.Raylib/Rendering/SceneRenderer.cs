@@ -13,7 +13,6 @@ namespace Engine.Raylib;
 /// </summary>
 public sealed class SceneRenderer : IWorldView
 {
-    private const float FogDistance = 70f;
     private const float WaveHeight = 0.05f;
 
     private readonly MeshLibrary _meshes;
@@ -108,7 +107,7 @@ public sealed class SceneRenderer : IWorldView
 
         BeginMode3D(view);
         // Game time moves the water, so a paused game holds still.
-        _lit.BeginFrame(view.Position, camera?.ClearColor ?? new Color(0.53f, 0.78f, 0.94f), FogDistance,
+        _lit.BeginFrame(view.Position, camera?.ClearColor ?? new Color(0.53f, 0.78f, 0.94f), camera?.FogDistance ?? 70f,
             (float)runtime.Time.Now);
         _solid.Flush(_lit.Material);
         _lit.SetWaveHeight(WaveHeight);

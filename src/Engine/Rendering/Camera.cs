@@ -14,6 +14,9 @@ public sealed class Camera : Component
     public float FieldOfView { get; set; } = 60f;
     public float Near { get; set; } = 0.3f;
     public float Far { get; set; } = 1000f;
+
+    /// <summary>How far from the camera the fog into the clear colour starts; it is full at 2.5 times that.</summary>
+    public float FogDistance { get; set; } = 70f;
     public ClearMode ClearMode { get; set; } = ClearMode.Sky;
     public Color ClearColor { get; set; } = new(0.53f, 0.78f, 0.94f);
 

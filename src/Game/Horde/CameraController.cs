@@ -27,6 +27,9 @@ public sealed class CameraController : Component
     /// and closes in gently, so a horde that spreads and gathers does not make the view breathe.</summary>
     public float pullOutSpeed = 3f;
     public float pullInSpeed = 0.8f;
+    /// <summary>Where the fog starts for the plain rig; it moves out as the camera backs away, so the horde never
+    /// fades into it.</summary>
+    public float fogDistance = 70f;
     /// <summary>Fills the list with the leader and its followers' positions; the running game's horde by default.</summary>
     [CloneIgnore] public Action<List<Vector3>> gatherHorde = GatherLeaderAndFollowers;
     /// <summary>The edge the view keeps inside; the running level's by default.</summary>
@@ -55,6 +58,7 @@ public sealed class CameraController : Component
         if (target is null || tr is null)
             return;
         targetPos = target.Position + offset;
+        _camera ??= GetComponent<Camera>();
         _horde.Clear();
         gatherHorde(_horde);
         int followers = Math.Max(0, _horde.Count - 1);
@@ -63,12 +67,11 @@ public sealed class CameraController : Component
         else
             _pullBack = lerp ? Ease(_pullBack, 1f) : 1f;
         if (!lerp)
-        {
             tr.Position = targetPos;
-            return;
-        }
-        float k = Math.Clamp(speed * Time.Delta, 0f, 1f);
-        tr.Position += (targetPos - tr.Position) * k;
+        else
+            tr.Position += (targetPos - tr.Position) * Math.Clamp(speed * Time.Delta, 0f, 1f);
+        if (_camera is not null && offset.Y > 0f)
+            _camera.FogDistance = fogDistance * Math.Max(1f, (tr.Position.Y - target.Position.Y) / offset.Y);
     }
 
     private Vector3 PulledBack(HordeFraming framing, int followers, bool lerp)
@@ -91,7 +94,6 @@ public sealed class CameraController : Component
     // The view's shape is worked out again only when the screen or the rig changed.
     private HordeFraming? Framing()
     {
-        _camera ??= GetComponent<Camera>();
         if (_camera is null)
             return null;
         var look = (tr!.Rotation, _camera.FieldOfView, _camera.Aspect, offset);

@@ -60,6 +60,8 @@ public sealed class LevelOverview : Component
         float tan = MathF.Tan(FieldOfView * 0.5f * MathUtil.Deg2Rad);
         float height = MathF.Max(half.Y / tan, half.X / (tan * camera.Aspect)) * 1.08f + 2f;
         camera.FieldOfView = FieldOfView;
+        // From that high up the whole level lies past the usual fog.
+        camera.FogDistance = height * 2f;
         camera.Transform.SetPositionAndRotation(new Vector3(centre.X, height, centre.Y),
             Rotations.LookRotation(-Vector3.UnitY, Vector3.UnitZ));
     }
