@@ -327,7 +327,8 @@ public class LevelFileReaderTests
 
         Assert.True(library.Count >= 3);
         foreach (var number in Enumerable.Range(1, library.Count))
-            Assert.NotNull(library.Load(number));
+            Assert.True(library.Load(number) is not null,
+                $"level {number}: " + string.Join("\n", capture.Entries.Select(e => e.Message)));
         Assert.Equal(0, capture.Count(LogLevel.Error));
         Assert.Equal([1, 2], library.TutorialLevels);
     }
