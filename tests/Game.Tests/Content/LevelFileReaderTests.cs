@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Text.Json.Nodes;
 using Engine;
 
@@ -86,6 +87,22 @@ public class LevelFileReaderTests
         new("barrel given a colour", l => l["props"] = JsonNode.Parse(
                 """[ { "prefab": "barrel", "position": [0, 0], "color": "Green" } ]"""),
             "props[0].color", "no colour"),
+        new("crowd too dense", l => Base(l, 0)["crowds"] = Crowds("""{ "center": [0, 0], "size": [2, 2], "count": 40 }"""),
+            "bases[0].crowds[0].count", "40 civilians on 2 × 2 stand closer than 0.7 apart"),
+        // The building at (-5, 5): the crowd's left end reaches x = -20, past the ground's -15.
+        new("crowd reaching off the ground", l => Base(l, 0)["crowds"] = Crowds("""{ "center": [0, 0], "size": [30, 4], "count": 10 }"""),
+            "bases[0].crowds[0]", "(-20, 3) lies on no ground area"),
+        new("crowd of nobody", l => Base(l, 0)["crowds"] = Crowds("""{ "center": [0, 0], "size": [4, 4], "count": 0 }"""),
+            "bases[0].crowds[0].count", "0 is outside 1 to 5000"),
+        new("unknown kind of crowd", l => Base(l, 0)["crowds"] = Crowds(
+                """{ "center": [0, 0], "size": [4, 4], "count": 4, "looks": "tourists" }"""),
+            "bases[0].crowds[0].looks", "unknown kind of crowd \"tourists\""),
+        new("base with an empty list of crowds only", l =>
+            {
+                Base(l, 0).Remove("people");
+                Base(l, 0)["crowds"] = new JsonArray();
+            },
+            "bases[0].crowds", "at least one civilian"),
         new("prop off the ground", l => l["props"] = JsonNode.Parse(
                 """[ { "prefab": "metal-door", "position": [0, 0] }, { "prefab": "barrel", "position": [0, 20] } ]"""),
             "props[1].position", "(0, 20) lies on no ground area"),
@@ -95,6 +112,8 @@ public class LevelFileReaderTests
         new(Enumerable.Range(0, count).Select(item).ToArray<JsonNode?>());
 
     private static JsonArray At(float x, float z) => new JsonArray(x, z);
+
+    private static JsonArray Crowds(string crowds) => JsonNode.Parse("[" + crowds + "]")!.AsArray();
 
     private static JsonNode Civilian(int i) => JsonNode.Parse("""{ "peopleIndex": 0, "position": [0, 0] }""")!;
 
@@ -109,6 +128,12 @@ public class LevelFileReaderTests
             {
                 Base(l, 0)["people"] = Many(LevelFileReader.MaxCivilians / 2, Civilian);
                 Base(l, 1)["people"] = Many(LevelFileReader.MaxCivilians / 2, Civilian);
+            },
+            "bases", "civilians in all"),
+        new("too many civilians in the crowds of two bases", l =>
+            {
+                Base(l, 0)["crowds"] = Crowds("""{ "center": [0, 0], "size": [20, 20], "count": 300 }""");
+                Base(l, 1)["crowds"] = Crowds("""{ "center": [0, 0], "size": [100, 100], "count": 5000 }""");
             },
             "bases", "civilians in all"),
         new("too many bases", l => l["bases"] = Many(LevelFileReader.MaxBases + 1, _ => Base(l, 0).DeepClone()),
@@ -234,6 +259,30 @@ public class LevelFileReaderTests
         Assert.Equal(WeaponController.Weapons.Katana, data.Pickups[0].Weapon);
         Assert.True(data.Pickups[1].Health);
         Assert.Equal((2, 1, 0), (data.Tutorial!.First.PeopleIndex, data.Tutorial.People.Count, data.Tutorial.Base));
+    }
+
+    [Fact]
+    public void A_crowd_stands_in_even_rows_in_its_base_frame_after_the_listed_civilians_with_the_looks_of_its_kind()
+    {
+        var level = JsonNode.Parse(Valid)!.AsObject();
+        // The truck at (6, 6) is turned a quarter: the crowd's 6 across its local x lies along world z.
+        Base(level, 1)["crowds"] = Crowds("""{ "center": [0, -4], "size": [6, 3], "count": 18, "looks": "gunners" }""");
+
+        var faults = Read(level.ToJsonString(), out var data);
+
+        Assert.Empty(faults);
+        var truck = data!.Bases[1];
+        Assert.Equal((19, 1), (truck.People.Count, truck.ListedPeople));
+        Assert.Equal(11, truck.People[0].PeopleIndex);
+        Assert.All(truck.People.Skip(1), p => Assert.InRange(p.PeopleIndex, 11, 13));
+        var crowd = truck.People.Skip(1).Select(p => LevelFileReader.Place(truck.Position, truck.Yaw, p.Position)).ToList();
+        Assert.All(crowd, p =>
+        {
+            Assert.InRange(p.X, 2f - 1.5f, 2f + 1.5f);
+            Assert.InRange(p.Z, 6f - 3f, 6f + 3f);
+        });
+        float closest = crowd.SelectMany((a, i) => crowd.Skip(i + 1).Select(b => Vector3.Distance(a, b))).Min();
+        Assert.True(closest >= CrowdLayout.MinSpacing, $"two of the crowd stand {closest:0.00} apart");
     }
 
     [Theory]
