@@ -15,7 +15,7 @@ public sealed class CameraController : Component
     }
     private Transform? tr;
     public Transform? target;
-    public Vector3 offset = new(0f, 16f, -13f);
+    public Vector3 offset = new(0f, 16f, -12f);
     public float speed = 5f;
     private Vector3 targetPos;
 

@@ -49,7 +49,7 @@ public sealed class HordeFraming
 
     /// <summary>Where the corners of the screen meet the ground, from the aim, at pull-back <paramref name="s"/>;
     /// none for a corner that looks above the horizon.</summary>
-    public IEnumerable<Vector2?> SeenCorners(float s)
+    private IEnumerable<Vector2?> SeenCorners(float s)
     {
         foreach (var (x, y) in new[] { (-1f, -1f), (1f, -1f), (1f, 1f), (-1f, 1f) })
         {

@@ -92,7 +92,8 @@ public sealed class LevelFileReader(int visualCount, ObstacleBuilders obstacles)
         var tutorial = tutorialFields is null ? null : Tutorial(tutorialFields, bases.Count);
         f.RefuseOthers();
         // Each list is capped on its own; civilians and obstacles are spread over the bases, so they are counted in all.
-        long civilians = bases.Sum(b => b.Crowds.Sum(c => (long)c.Count) + b.ListedPeople) + (tutorial is null ? 0 : tutorial.People.Count + 1);
+        long civilians = bases.Sum(b => b.ListedPeople + b.Crowds.Sum(c => (long)c.Count))
+            + (tutorial is null ? 0 : tutorial.People.Count + 1);
         if (civilians > MaxCivilians)
             f.Fault("bases", $"{civilians} civilians in all, more than the {MaxCivilians} a level may have");
         int obstacleCount = obstacleList.Count + bases.Sum(b => b.Obstacles.Count);
@@ -144,7 +145,9 @@ public sealed class LevelFileReader(int visualCount, ObstacleBuilders obstacles)
         var size = f.Extent("size");
         float yaw = f.Float("rotation", 0f);
         int count = f.Int("count", 1, MaxCivilians);
-        string kind = f.Has("looks") ? f.Choice("looks", CrowdLayout.Kinds, "kind of crowd") ?? CrowdLayout.Cowards : CrowdLayout.Cowards;
+        string kind = f.Has("looks")
+            ? f.Choice("looks", CrowdLayout.Kinds, "kind of crowd") ?? CrowdLayout.Cowards
+            : CrowdLayout.Cowards;
         f.RefuseOthers();
         count = Math.Clamp(count, 1, MaxCivilians);
         if (size.X > 0f && size.Y > 0f && CrowdLayout.Spacing(count, size) < CrowdLayout.MinSpacing)
