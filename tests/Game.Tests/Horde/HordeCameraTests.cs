@@ -142,6 +142,33 @@ public class HordeCameraTests
     }
 
     [Fact]
+    public void In_the_game_a_horde_of_two_hundred_is_on_screen_the_fog_beyond_it_and_the_view_inside_the_level_edge()
+    {
+        using var run = new GameRun();
+        FixtureLevel.Install(run, """
+            {
+              "ground": [ { "center": [0, 10], "size": [40, 60] } ],
+              "playerStart": [0, -12],
+              "bases": [ { "prefab": "building", "level": 1, "position": [0, 30],
+                           "people": [ { "peopleIndex": 0, "position": [-2, 0] } ] } ]
+            }
+            """);
+        run.BootToMenu().StartPlay();
+        HordeGrowth.GrowTo(Level.scr!, 200);
+        run.StepFrames(240);
+
+        var camera = Camera.MainOf(run.Runtime)!;
+        var screen = run.Runtime.Screen;
+        var edge = Level.scr!.edge!.Value;
+        Assert.Equal(new LevelEdge(new Vector2(-80f, -80f), new Vector2(80f, 100f)), edge);
+        Assert.All(Player.scr!.zombies, z => Assert.True(OnScreen(camera, screen, z.Transform.Position),
+            $"a follower at {z.Transform.Position} is off screen"));
+        Assert.True(camera.FogDistance > CameraController.scr!.fogDistance, "the fog stayed where the plain rig has it");
+        foreach (var seen in SeenGround(camera, screen))
+            AssertInside(edge, seen, "a horde of 200 at the start");
+    }
+
+    [Fact]
     public void A_growing_horde_marching_up_the_level_is_followed_without_jumps_and_never_past_the_edge()
     {
         using var rig = new Rig(540, 960, Edge);

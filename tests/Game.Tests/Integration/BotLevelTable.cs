@@ -11,7 +11,7 @@ namespace Game.Tests;
 public abstract class BotLevelTable(ITestOutputHelper output)
 {
     /// <summary>Game seconds for the levels past the twelve, where a horde of hundreds sweeps crowds across a town:
-    /// the biggest take the bot about 85 s.</summary>
+    /// the biggest take the bot about 90 s.</summary>
     private const float CrowdLevelBound = 120f;
 
     private const int SmallLevels = 12;
