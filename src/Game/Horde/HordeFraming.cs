@@ -130,10 +130,11 @@ public sealed class HordeFraming
     {
         var min = new Vector2(leader.X, leader.Z);
         var max = min;
-        foreach (var p in horde)
+        // Every frame, over hundreds: indexed, so the list's enumerator is not boxed.
+        for (int i = 0; i < horde.Count; i++)
         {
-            min = Vector2.Min(min, new Vector2(p.X, p.Z));
-            max = Vector2.Max(max, new Vector2(p.X, p.Z));
+            min = Vector2.Min(min, new Vector2(horde[i].X, horde[i].Z));
+            max = Vector2.Max(max, new Vector2(horde[i].X, horde[i].Z));
         }
         var middle = (min + max) * 0.5f;
         return new Vector3(leader.X + (middle.X - leader.X) * toMiddle, leader.Y, leader.Z + (middle.Y - leader.Z) * toMiddle);
