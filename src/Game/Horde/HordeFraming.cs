@@ -9,9 +9,12 @@ public sealed class HordeFraming
 {
     /// <summary>Each follower stays within this share of the half screen from its middle, clear of its border.</summary>
     public const float ScreenMargin = 0.85f;
+    /// <summary>The same above the middle, lower: the top of the screen holds the level's label and progress bar.</summary>
+    public const float TopMargin = 0.7f;
     /// <summary>Feet and heads both stay on screen.</summary>
     public const float HeadHeight = 1.9f;
-    private const int SearchSteps = 16;
+    private const int ScanSteps = 12;
+    private const int RefineSteps = 8;
 
     public float maxPullBack = 4f;
 
@@ -84,21 +87,37 @@ public sealed class HordeFraming
             Within(wanted.Z, e.Min.Y - s * _seenMin.Y, e.Max.Y - s * _seenMax.Y));
     }
 
-    /// <summary>The least pull-back, and its aim, that shows the whole horde; the edge's limit when nothing short of
-    /// it does. <paramref name="toMiddle"/> 0 aims at the leader, 1 at the middle of the horde.</summary>
+    /// <summary>The least pull-back, and its aim, that shows the whole horde; when none within the edge's limit does,
+    /// the one that leaves the least of it off screen. <paramref name="toMiddle"/> 0 aims at the leader, 1 at the
+    /// middle of the horde.</summary>
     public (Vector3 Aim, float PullBack) Solve(Vector3 leader, IReadOnlyList<Vector3> horde, float toMiddle, LevelEdge? edge)
     {
         var wanted = Aim(leader, horde, toMiddle);
         float limit = Limit(edge);
-        if (limit <= 1f || Shows(wanted, 1f, horde, edge))
+        if (limit <= 1f || Overflow(wanted, 1f, horde, edge) <= 0f)
             return (Clamp(wanted, 1f, edge), 1f);
-        if (!Shows(wanted, limit, horde, edge))
-            return (Clamp(wanted, limit, edge), limit);
-        float low = 1f, high = limit;
-        for (int i = 0; i < SearchSteps; i++)
+        // Near the edge backing away also pushes the aim back, and the horde up the screen: past some point more
+        // pull-back shows less of it. So the range is scanned, not halved, for the first that shows it all.
+        float step = (limit - 1f) / ScanSteps, best = 1f, bestOverflow = float.MaxValue;
+        for (int k = 1; k <= ScanSteps; k++)
+        {
+            float s = 1f + step * k, overflow = Overflow(wanted, s, horde, edge);
+            if (overflow <= 0f)
+                return Refined(wanted, s - step, s, horde, edge);
+            if (overflow < bestOverflow)
+                (best, bestOverflow) = (s, overflow);
+        }
+        return (Clamp(wanted, best, edge), best);
+    }
+
+    // Halves the step between a pull-back that leaves some of the horde off screen and one that shows it all.
+    private (Vector3 Aim, float PullBack) Refined(Vector3 wanted, float low, float high, IReadOnlyList<Vector3> horde,
+        LevelEdge? edge)
+    {
+        for (int i = 0; i < RefineSteps; i++)
         {
             float middle = (low + high) * 0.5f;
-            if (Shows(wanted, middle, horde, edge))
+            if (Overflow(wanted, middle, horde, edge) <= 0f)
                 high = middle;
             else
                 low = middle;
@@ -106,24 +125,29 @@ public sealed class HordeFraming
         return (Clamp(wanted, high, edge), high);
     }
 
-    /// <summary>Whether the camera at <paramref name="position"/> shows the point within the screen margin.</summary>
-    public bool OnScreen(Vector3 position, Vector3 point)
+    /// <summary>How far past the screen margin the point lies, seen from <paramref name="position"/>, in shares of
+    /// the margin; 0 or less when it is inside.</summary>
+    public float Outside(Vector3 position, Vector3 point)
     {
         var v = Vector3.Transform(point - position, _inverse);
+        // Behind the camera it is worse than anything on the screen's plane, and less bad the nearer it is to coming
+        // in front, so the search still knows which way to go.
         if (v.Z <= 0.01f)
-            return false;
-        float limit = ScreenMargin * v.Z * _tanVertical;
-        return MathF.Abs(v.Y) <= limit && MathF.Abs(v.X) <= limit * _aspect;
+            return 1000f + 0.01f - v.Z;
+        float half = v.Z * _tanVertical;
+        float up = v.Y >= 0f ? v.Y / (TopMargin * half) : -v.Y / (ScreenMargin * half);
+        return MathF.Max(up, MathF.Abs(v.X) / (ScreenMargin * half * _aspect)) - 1f;
     }
 
-    private bool Shows(Vector3 wanted, float s, IReadOnlyList<Vector3> horde, LevelEdge? edge)
+    // The most any foot or head of the horde lies past the margin.
+    private float Overflow(Vector3 wanted, float s, IReadOnlyList<Vector3> horde, LevelEdge? edge)
     {
         var position = Clamp(wanted, s, edge) + _offset * s;
         var head = new Vector3(0f, HeadHeight, 0f);
+        float most = float.MinValue;
         for (int i = 0; i < horde.Count; i++)
-            if (!OnScreen(position, horde[i]) || !OnScreen(position, horde[i] + head))
-                return false;
-        return true;
+            most = MathF.Max(most, MathF.Max(Outside(position, horde[i]), Outside(position, horde[i] + head)));
+        return most;
     }
 
     private static Vector3 Aim(Vector3 leader, IReadOnlyList<Vector3> horde, float toMiddle)

@@ -135,7 +135,7 @@ public class HordeCameraTests
 
         rig.Controller.Set(false);
 
-        Assert.True(rig.Controller.PullBack > 1f);
+        Assert.True(rig.Controller.PullBack > 1f, $"pulled back {rig.Controller.PullBack}");
         Assert.Contains(rig.Followers, p => !OnScreen(rig.Camera, rig.Screen, p));
         foreach (var seen in SeenGround(rig.Camera, rig.Screen))
             AssertInside(small, seen, "300 spread followers on a small level");
