@@ -50,4 +50,8 @@ public sealed class RunState
     public Progression? progression;
     public DamageIndicator? damageIndicator;
     public readonly List<Target> shownTargets = new();
+
+    // The look of the world: bursts, pops, shakes, rings and marks. Off, nothing of them plays, which is how a test
+    // shows that they never change what happens in play.
+    public bool worldEffects = true;
 }

@@ -6,6 +6,8 @@ public sealed class Zombie : ZombieController
 {
     /// <summary>Plays where the civilian stood as it turns; only a look.</summary>
     public ParticleEffect? turnPuff;
+    public ParticleEffect? turnBurst;
+    public SquashPop? turnPop;
     private Vector3 targetPoint;
     private int formationIndex;
 
@@ -25,6 +27,8 @@ public sealed class Zombie : ZombieController
         leader.UpdateFormationBox();
         SceneObject.SetActive(true);
         turnPuff?.Play();
+        WorldEffects.Play(turnBurst);
+        turnPop?.Play();
     }
 
     protected override void OnFrame()

@@ -7,6 +7,7 @@ public class PeopleBase : Component
     public int level = 1;
     public PeopleController[] peoples = [];
     public BaseInfo? baseInfo;
+    public CaptureCelebration? celebration;
     public List<PeopleController> people = new();
     public bool captured;
     private PeopleController? p;
@@ -58,6 +59,7 @@ public class PeopleBase : Component
             marker.Enabled = false;
         captured = true;
         baseInfo?.Captured();
+        celebration?.Play();
         if (target is not null)
             target.Enabled = false;
         Player.scr?.Heal();

@@ -19,6 +19,7 @@ public sealed class PeopleController : Component
     public Zombie[] zombiePrefabs = [];
     public Zombie? zombie;
     public People? p;
+    public FrightMark? frightMark;
     private bool initialized;
     private Vector3 targetPoint;
     private Vector3 spawnPoint;
@@ -34,10 +35,13 @@ public sealed class PeopleController : Component
     private Vector3 lookDir;
     private float angle;
     private bool converted;
+    private bool frightened;
 
     public bool Initialized => initialized;
     public PeopleBase? Base => myBase;
     public bool Converted => converted;
+    /// <summary>Running from the horde: the fright pose, and the first time a "!".</summary>
+    public bool Frightened => frightened;
 
     protected override void OnCreate() => tr ??= Transform;
 
@@ -146,6 +150,7 @@ public sealed class PeopleController : Component
 
     public void Coward()
     {
+        Frighten(distanceFromPlayer < NearRange);
         if (distanceFromPlayer < NearRange)
         {
             var away = tr!.Position - Player.scr!.tr!.Position;
@@ -157,6 +162,19 @@ public sealed class PeopleController : Component
         {
             RandomTarget();
         }
+    }
+
+    // Only the look changes: the run itself is the same.
+    private void Frighten(bool now)
+    {
+        if (now == frightened)
+            return;
+        frightened = now;
+        if (!WorldEffects.Shown)
+            return;
+        p?.animator?.SetFloat("RunBlend", now ? CivilianAnimations.FrightBlend : 0f);
+        if (now)
+            frightMark?.Show();
     }
 
     public void Brave()

@@ -1,7 +1,8 @@
 using Engine;
 
 /// <summary>The small particle effects of the prefabs: bursts for hits and captures, glows for pick-ups, splinters and
-/// dust for breaks, fire and smoke for blasts, a puff for a civilian who turns.</summary>
+/// dust for breaks, fire and smoke for blasts, a puff for a civilian who turns, rings that spread along the ground and
+/// confetti.</summary>
 public static class Effects
 {
     public static ParticleEffect Burst(SceneObject obj, Color color, int count = 16, float speed = 3f, float size = 0.2f)
@@ -97,6 +98,38 @@ public static class Effects
         effect.Lifetime = new FloatRange(0.4f, 0.65f);
         effect.EndSizeScale = 1.8f;
         effect.Radius = 0.4f;
+        return effect;
+    }
+
+    /// <summary>Soft blots that race outwards along the ground and fade: a shock ring, a wave.</summary>
+    public static ParticleEffect Ring(SceneObject obj, Color color, float reach, float seconds, float size, int count = 64)
+    {
+        var effect = Burst(obj, color, count, speed: reach / seconds, size: size);
+        effect.StartSpeed = new FloatRange(reach / seconds * 0.9f, reach / seconds);
+        effect.Lifetime = new FloatRange(seconds * 0.85f, seconds);
+        effect.EndSizeScale = 1.6f;
+        effect.Shape = ParticleShape.Ring;
+        effect.Radius = 0.4f;
+        return effect;
+    }
+
+    /// <summary>Bits of one colour thrown up that rain down for a few seconds; a few of these together are the
+    /// confetti of a capture.</summary>
+    public static ParticleEffect Confetti(SceneObject obj, Color color)
+    {
+        var effect = Burst(obj, color, count: 14, speed: 9f, size: 0.28f);
+        effect.MaxParticles = 48;
+        effect.Rate = 10f;
+        effect.Duration = 2.5f;
+        effect.Lifetime = new FloatRange(1.4f, 2.2f);
+        effect.StartSpeed = new FloatRange(5f, 9f);
+        effect.EndSizeScale = 0.8f;
+        effect.EndColor = color.WithAlpha(0.2f);
+        effect.GravityScale = 0.45f;
+        effect.Shape = ParticleShape.Cone;
+        effect.ConeAngle = 35f;
+        effect.Radius = 1.2f;
+        obj.Transform.LocalRotation = Rotations.Euler(-90f, 0f, 0f);
         return effect;
     }
 
