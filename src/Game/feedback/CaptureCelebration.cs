@@ -23,7 +23,9 @@ public sealed class CaptureCelebration : Component
 
     protected override void OnFirstFrame()
     {
-        var found = SceneObject.GetComponentsInChildren<MeshRenderer>();
+        // It stands in the base it celebrates.
+        var area = Transform.Parent?.SceneObject ?? SceneObject;
+        var found = area.GetComponentsInChildren<MeshRenderer>();
         var centre = Transform.Position;
         // Nearest first, so the wave lights them in turn by walking the list once.
         found.Sort((a, b) => Flat(a.Transform.Position - centre).CompareTo(Flat(b.Transform.Position - centre)));

@@ -117,7 +117,7 @@ public static class Effects
     /// confetti of a capture.</summary>
     public static ParticleEffect Confetti(SceneObject obj, Color color)
     {
-        var effect = Burst(obj, color, count: 14, speed: 9f, size: 0.28f);
+        var effect = Burst(obj, color, count: 14, speed: 9f, size: 0.45f);
         effect.MaxParticles = 48;
         effect.Rate = 10f;
         effect.Duration = 2.5f;

@@ -61,9 +61,9 @@ public static class UnitPrefab
     {
         var mark = root.CreateChild("Fright mark");
         mark.Transform.LocalPosition = new Vector3(0f, CivilianVisualPrefabs.Height + 0.7f, 0f);
-        Ui.WorldCanvas(mark, new Vector2(60f, 90f), 0.016f);
+        Ui.WorldCanvas(mark, new Vector2(120f, 160f), 0.02f);
         var glyph = Ui.Fill(mark, "Glyph");
-        Ui.Text(glyph, "!", 80f, Palette.Fright);
+        Ui.Text(glyph, "!", 130f, Palette.Fright);
         glyph.AddComponent<TextOutline>();
         mark.SetActive(false);
         var fright = root.AddComponent<FrightMark>();
