@@ -110,8 +110,8 @@ public static class Palette
     public static readonly Color Smoke = new(0.28f, 0.27f, 0.27f, 0.7f);
     public static readonly Color Fire = new(1f, 0.8f, 0.3f, 1f);
     public static readonly Color FireEnd = new(0.85f, 0.22f, 0.05f, 0f);
-    public static readonly Color TurnPuff = new(0.96f, 0.98f, 0.9f, 0.9f);
-    public static readonly Color TurnBurst = new(0.8f, 1f, 0.25f);
+    public static readonly Color TurnPuff = new(0.72f, 1f, 0.38f, 0.9f);
+    public static readonly Color TurnBurst = new(0.92f, 1f, 0.55f);
     public static readonly Color BlastFlash = new(1f, 0.97f, 0.85f);
     public static readonly Color BlastRing = new(1f, 0.85f, 0.55f, 0.85f);
     public static readonly Color DeathPuff = new(0.7f, 0.72f, 0.68f, 0.85f);

@@ -38,11 +38,11 @@ public static class ZombiePrefabs
         zombie.turnPuff = Effects.Puff(puff);
         var burst = root.CreateChild("Turn burst");
         burst.Transform.LocalPosition = new Vector3(0f, Height * 0.5f, 0f);
-        zombie.turnBurst = Effects.Burst(burst, Palette.TurnBurst, count: 26, speed: 5.5f, size: 0.5f);
+        zombie.turnBurst = Effects.Burst(burst, Palette.TurnBurst, count: 26, speed: 6f, size: 0.7f);
         zombie.turnBurst.Shape = ParticleShape.Sphere;
         var ring = root.CreateChild("Turn ring");
         ring.Transform.LocalPosition = new Vector3(0f, 0.2f, 0f);
-        zombie.turnRing = Effects.Ring(ring, Palette.TurnBurst, reach: 2.4f, seconds: 0.3f, size: 0.55f, count: 36);
+        zombie.turnRing = Effects.Ring(ring, Palette.TurnPuff, reach: 2.6f, seconds: 0.32f, size: 0.7f, count: 36);
         zombie.turnPop = zombie.animator!.SceneObject.AddComponent<SquashPop>();
         var dust = root.CreateChild("Death puff");
         dust.Transform.LocalPosition = new Vector3(0f, 0.4f, 0f);
