@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine;
 
 /// <summary>A fallen follower lies a moment, then leaves in a puff: its body shrinks away and is no longer drawn.
@@ -10,35 +11,32 @@ public sealed class DeathPuff : Component
 
     public ParticleEffect? puff;
     public Renderer? body;
-    private float elapsed = -1f;
+    private EffectClock clock;
 
-    public bool IsPlaying => elapsed >= 0f;
+    public bool IsPlaying => clock.Running;
 
     public void Begin()
     {
         if (WorldEffects.Shown && body is not null)
-            elapsed = 0f;
+            clock.Start();
     }
 
     protected override void OnLateFrame()
     {
-        if (elapsed < 0f || body is null)
+        if (!clock.Running || body is null)
             return;
-        float before = elapsed;
-        elapsed += Time.Delta;
-        if (before < Delay && elapsed >= Delay)
-            puff?.Play(withChildren: false);
-        if (elapsed < Delay)
-            return;
-        float left = 1f - (elapsed - Delay) / ShrinkSeconds;
+        float before = clock.Elapsed;
         var model = body.Transform;
-        if (left > 0f)
+        if (!clock.Tick(Time.Delta, Delay + ShrinkSeconds))
         {
-            model.LocalScale = new System.Numerics.Vector3(left);
+            body.Enabled = false;
+            model.LocalScale = Vector3.One;
             return;
         }
-        body.Enabled = false;
-        model.LocalScale = System.Numerics.Vector3.One;
-        elapsed = -1f;
+        float elapsed = clock.Elapsed;
+        if (before < Delay && elapsed >= Delay)
+            puff?.Play(withChildren: false);
+        if (elapsed >= Delay)
+            model.LocalScale = new Vector3(1f - (elapsed - Delay) / ShrinkSeconds);
     }
 }

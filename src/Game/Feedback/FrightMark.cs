@@ -9,10 +9,10 @@ public sealed class FrightMark : Component
 
     public SceneObject? mark;
     public Transform? glyph;
-    private float elapsed = -1f;
+    private EffectClock clock;
     private bool used;
 
-    public bool IsShowing => elapsed >= 0f;
+    public bool IsShowing => clock.Running;
 
     /// <summary>Shows the mark, once in the civilian's life.</summary>
     public void Show()
@@ -20,23 +20,19 @@ public sealed class FrightMark : Component
         if (used || !WorldEffects.Shown || mark is null)
             return;
         used = true;
-        elapsed = 0f;
+        clock.Start();
         mark.SetActive(true);
         Pop();
     }
 
     protected override void OnLateFrame()
     {
-        if (elapsed < 0f)
+        if (!clock.Running)
             return;
-        elapsed += Time.Delta;
-        if (elapsed >= Seconds)
-        {
-            elapsed = -1f;
+        if (clock.Tick(Time.Delta, Seconds))
+            Pop();
+        else
             mark?.SetActive(false);
-            return;
-        }
-        Pop();
     }
 
     // Grows past its size and settles, then shrinks away at the end.
@@ -44,6 +40,7 @@ public sealed class FrightMark : Component
     {
         if (glyph is null)
             return;
+        float elapsed = clock.Elapsed;
         float grow = MathUtil.Clamp01(elapsed / PopSeconds);
         float size = grow < 1f ? 1.35f * grow * (2f - grow) : 1f + 0.35f * MathF.Max(0f, 1f - (elapsed - PopSeconds) * 8f);
         float fade = MathUtil.Clamp01((Seconds - elapsed) / 0.2f);

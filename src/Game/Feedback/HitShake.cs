@@ -15,9 +15,9 @@ public sealed class HitShake : Component
     public float strength = 0.09f;
     private MeshRenderer[] meshes = [];
     private Vector3[] rest = [];
-    private float elapsed = -1f;
+    private EffectClock clock;
 
-    public bool IsShaking => elapsed >= 0f;
+    public bool IsShaking => clock.Running;
 
     protected override void OnFirstFrame()
     {
@@ -30,21 +30,20 @@ public sealed class HitShake : Component
     public void Hit()
     {
         if (WorldEffects.Shown)
-            elapsed = 0f;
+            clock.Start();
     }
 
     protected override void OnLateFrame()
     {
-        if (elapsed < 0f)
+        if (!clock.Running)
             return;
-        elapsed += Time.Delta;
-        if (elapsed >= Seconds)
+        if (!clock.Tick(Time.Delta, Seconds))
         {
-            elapsed = -1f;
             for (int i = 0; i < meshes.Length; i++)
                 meshes[i].Offset = rest[i];
             return;
         }
+        float elapsed = clock.Elapsed;
         float left = 1f - elapsed / Seconds;
         float swing = MathF.Sin(elapsed * Rate * MathF.Tau) * strength * left * left;
         // Mostly across the barricade, a little along it, so it rocks rather than slides.

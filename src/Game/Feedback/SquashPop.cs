@@ -9,15 +9,15 @@ public sealed class SquashPop : Component
     /// <summary>Height at the start, as a share of the resting height.</summary>
     public const float Flattest = 0.5f;
 
-    private float elapsed = -1f;
+    private EffectClock clock;
 
-    public bool IsPlaying => elapsed >= 0f;
+    public bool IsPlaying => clock.Running;
 
     public void Play()
     {
         if (!WorldEffects.Shown)
             return;
-        elapsed = 0f;
+        clock.Start();
         Transform.LocalScale = ScaleAt(0f);
     }
 
@@ -33,23 +33,16 @@ public sealed class SquashPop : Component
 
     protected override void OnLateFrame()
     {
-        if (elapsed < 0f)
+        if (!clock.Running)
             return;
-        elapsed += Time.Delta;
-        if (elapsed >= Seconds)
-        {
-            elapsed = -1f;
-            Transform.LocalScale = Vector3.One;
-            return;
-        }
-        Transform.LocalScale = ScaleAt(elapsed / Seconds);
+        Transform.LocalScale = clock.Tick(Time.Delta, Seconds) ? ScaleAt(clock.Elapsed / Seconds) : Vector3.One;
     }
 
     // A body hidden mid-pop comes back at its own size.
     protected override void OnDisable()
     {
-        if (elapsed >= 0f)
+        if (clock.Running)
             Transform.LocalScale = Vector3.One;
-        elapsed = -1f;
+        clock.Stop();
     }
 }
