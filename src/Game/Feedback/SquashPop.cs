@@ -2,7 +2,8 @@ using System.Numerics;
 using Engine;
 
 /// <summary>Squashes its object flat and lets it spring back past its height and settle, once per
-/// <see cref="Play"/>: a body that has just turned. The width gives way as the height does, so the body keeps its bulk.</summary>
+/// <see cref="Play"/>: a body that has just turned. The width gives way as the height does, so the body keeps its
+/// bulk.</summary>
 public sealed class SquashPop : Component
 {
     public const float Seconds = 0.45f;

@@ -4,7 +4,7 @@ using Engine;
 /// <summary>A follower: hidden in its civilian until converted, then runs every frame to its formation point.</summary>
 public sealed class Zombie : ZombieController
 {
-    /// <summary>Play where the civilian stood as it turns, with the squash and pop of the new body; only looks.</summary>
+    /// <summary>Play where the civilian stood as it turns, with the new body's squash and pop; only looks.</summary>
     public ParticleEffect? turnPuff;
     public ParticleEffect? turnBurst;
     public ParticleEffect? turnRing;

@@ -1,6 +1,7 @@
 /// <summary>
 /// What a clip looks like on a body: a family and a variant. Idle and run variants: 0 arms free, 1 fists up,
-/// 2 holding a gun forward, 3 arms stretched ahead (a zombie's), 4 hands thrown up in fright. Attack variants 0 to 5 are six different swings.
+/// 2 holding a gun forward, 3 arms stretched ahead (a zombie's), 4 hands thrown up in fright. Attack variants 0 to 5
+/// are six different swings.
 /// </summary>
 public readonly record struct Motion(MotionKind Kind, int Variant = 0)
 {

@@ -90,7 +90,7 @@ public static class Effects
         return effect;
     }
 
-    /// <summary>A quick cloud in the zombies' green around a civilian who turns, so a conversion reads even in a crowd.</summary>
+    /// <summary>A quick cloud of the zombies' green round a civilian who turns, so a conversion reads in a crowd.</summary>
     public static ParticleEffect Puff(SceneObject obj)
     {
         var effect = Burst(obj, Palette.TurnPuff, count: 14, speed: 2f, size: 0.55f);

@@ -3,7 +3,8 @@ using Engine;
 
 /// <summary>
 /// The leader of the game scene: a zombie body like the followers' with the player's own parts on top: the army
-/// the followers join, both formations, the health bar, the heal and collect effects, the outline, the weapon hand and the ring at his feet.
+/// the followers join, both formations, the health bar, the heal and collect effects, the outline, the weapon hand
+/// and the ring at his feet.
 /// </summary>
 public static class LeaderBuilder
 {
