@@ -49,5 +49,6 @@ public sealed class RunState
     public CameraController? cameraController;
     public Progression? progression;
     public DamageIndicator? damageIndicator;
+    public GainPopups? gainPopups;
     public readonly List<Target> shownTargets = new();
 }

@@ -19,6 +19,9 @@ public sealed class PeopleController : Component
     public Zombie[] zombiePrefabs = [];
     public Zombie? zombie;
     public People? p;
+
+    /// <summary>The people marker over this civilian, off until the tutorial or a nearly taken base asks for it.</summary>
+    public Target? marker;
     private bool initialized;
     private Vector3 targetPoint;
     private Vector3 spawnPoint;
@@ -40,6 +43,17 @@ public sealed class PeopleController : Component
     public bool Converted => converted;
 
     protected override void OnCreate() => tr ??= Transform;
+
+    /// <summary>Points the player to this civilian: an arrow while it is off screen, and a box over it on screen too
+    /// when <paramref name="onScreen"/> is set. A civilian that has turned is never marked.</summary>
+    public void Mark(bool onScreen)
+    {
+        if (marker is null || converted)
+            return;
+        marker.box |= onScreen;
+        marker.arrow = true;
+        marker.Enabled = true;
+    }
 
     public void Init(People.Types type)
     {
@@ -219,6 +233,7 @@ public sealed class PeopleController : Component
         converted = true;
         myBase?.LosePeople(this);
         SceneObject.SetActive(false);
+        GainPopups.scr?.Show(Transform.Position);
         zombie?.Spawn();
         SA.PlayHaptic(SA.HapticTypes.LightImpact);
         GameSounds.Conversion();

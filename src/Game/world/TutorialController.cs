@@ -19,11 +19,17 @@ public sealed class TutorialController : Component
     {
         peopleBase?.SceneObject.SetActive(false);
         peopleController?.Init(null);
+        peopleController?.Mark(onScreen: true);
         foreach (var civilian in peopleControllers)
         {
             civilian.Init(null);
+            // Marked now; the marker shows once the civilian does.
+            civilian.Mark(onScreen: true);
             civilian.SceneObject.SetActive(false);
         }
+        // The first hint, before the first catch; the counter replaces it.
+        if (GameManager.instance?.tutorialText is { } text)
+            text.Content = HudTexts.FirstHint;
     }
 
     protected override void OnFrame()

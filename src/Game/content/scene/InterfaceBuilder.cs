@@ -37,6 +37,7 @@ public static class InterfaceBuilder
                     Progress(panel, prefabs);
                     Indicators(panel);
                     Tutorial(panel, gameManager);
+                    HudBuilder.Counter(panel);
                     break;
                 case PanelType.win:
                     Result(panel, GetCurrentLevel.TextType.levelCompleted, "胜利", "下一关",
@@ -60,6 +61,10 @@ public static class InterfaceBuilder
                     label.AddComponent<LevelLabel>().text = text;
                     break;
             }
+            PanelPopups.Attach(panel, gameManager.tutorialUI);
+            // The result screens' shade fades in behind their popping contents.
+            if (kind is PanelType.win or PanelType.lose)
+                panel.AddComponent<ImageFadeIn>();
         }
         Pause(ui);
         // Last, so it covers everything, joystick and panels included.
@@ -199,6 +204,12 @@ public static class InterfaceBuilder
         Ui.Text(level, "", 36f, Color.White);
         Styled(level, TextType.t2, 36);
         level.AddComponent<GetCurrentLevel>().textType = line;
+        if (line == GetCurrentLevel.TextType.levelCompleted)
+        {
+            var summary = Ui.Centered(panel, "Summary", new Vector2(0f, 20f), new Vector2(660f, 56f));
+            summary.AddComponent<WinSummary>().text = Ui.Text(summary, "", 34f, Color.White);
+            Styled(summary, TextType.t3, 34);
+        }
         Ui.Button(panel, "Continue", control, new Vector2(0f, -200f), new Vector2(320f, 100f), action)
             .singleClick = true;
     }

@@ -1,0 +1,50 @@
+using System.Numerics;
+using Engine;
+
+/// <summary>
+/// The "+1" that floats up where a civilian turns: a small pool of number displays of its own, so a burst of
+/// conversions never steals the damage numbers' displays.
+/// </summary>
+public sealed class GainPopups : Component
+{
+    public const string Text = "+1";
+
+    public static GainPopups? scr
+    {
+        get => RunState.Current.gainPopups;
+        set => RunState.Current.gainPopups = value;
+    }
+
+    public int count = 8;
+    public SceneObject? prefText;
+    public float speed = 1f;
+    public float height = 2.2f;
+    public Color color = new(0.55f, 1f, 0.35f);
+    public Curve moveCurve = new();
+    public Curve scaleCurve = new();
+    private DamageTextScript[] _displays = [];
+    private int _next;
+
+    protected override void OnCreate() => scr = this;
+
+    protected override void OnFirstFrame()
+    {
+        _displays = new DamageTextScript[prefText is null ? 0 : Math.Max(0, count)];
+        for (int i = 0; i < _displays.Length; i++)
+        {
+            var display = Instantiate(prefText!, Transform);
+            _displays[i] = display.GetComponent<DamageTextScript>()!;
+            _displays[i].Init();
+            display.SetActive(false);
+        }
+    }
+
+    public void Show(Vector3 position)
+    {
+        if (_displays.Length == 0)
+            return;
+        var display = _displays[_next];
+        _next = (_next + 1) % _displays.Length;
+        display.StartShow(position + new Vector3(0f, height, 0f), Text, color, moveCurve, scaleCurve, speed);
+    }
+}

@@ -1,0 +1,51 @@
+using System.Globalization;
+using Engine;
+
+/// <summary>
+/// The win screen's summary line: the horde's size, the civilians turned in the level and the time played. It keeps
+/// up while the screen shows, since the last civilian's zombie joins just after the win; the text is made again only
+/// when one of the three changes.
+/// </summary>
+public sealed class WinSummary : Component
+{
+    public TextElement? text;
+    [CloneIgnore] private int _horde = -1;
+    [CloneIgnore] private int _turned = -1;
+    [CloneIgnore] private int _seconds = -1;
+
+    protected override void OnEnable() => Refresh();
+
+    protected override void OnLateFrame() => Refresh();
+
+    public static int Turned(Level? level)
+    {
+        if (level is null)
+            return 0;
+        int turned = 0;
+        foreach (var civilian in level.units)
+            if (civilian.Converted)
+                turned++;
+        return turned;
+    }
+
+    public static string Line(int horde, int turned, int seconds) =>
+        HudTexts.SummaryHorde + horde.ToString(CultureInfo.InvariantCulture)
+        + HudTexts.SummaryTurned + turned.ToString(CultureInfo.InvariantCulture)
+        + HudTexts.SummaryTime + (seconds / 60).ToString(CultureInfo.InvariantCulture) + ":"
+        + (seconds % 60).ToString("00", CultureInfo.InvariantCulture);
+
+    private void Refresh()
+    {
+        var level = Level.scr;
+        int horde = HordeCounter.HordeSize;
+        int turned = Turned(level);
+        int seconds = (int)(level?.gameTime ?? 0f);
+        if (horde == _horde && turned == _turned && seconds == _seconds)
+            return;
+        _horde = horde;
+        _turned = turned;
+        _seconds = seconds;
+        if (text is not null)
+            text.Content = Line(horde, turned, seconds);
+    }
+}
