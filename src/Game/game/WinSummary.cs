@@ -17,17 +17,6 @@ public sealed class WinSummary : Component
 
     protected override void OnLateFrame() => Refresh();
 
-    public static int Turned(Level? level)
-    {
-        if (level is null)
-            return 0;
-        int turned = 0;
-        foreach (var civilian in level.units)
-            if (civilian.Converted)
-                turned++;
-        return turned;
-    }
-
     public static string Line(int horde, int turned, int seconds) =>
         HudTexts.SummaryHorde + horde.ToString(CultureInfo.InvariantCulture)
         + HudTexts.SummaryTurned + turned.ToString(CultureInfo.InvariantCulture)
@@ -38,7 +27,7 @@ public sealed class WinSummary : Component
     {
         var level = Level.scr;
         int horde = HordeCounter.HordeSize;
-        int turned = Turned(level);
+        int turned = level?.turned ?? 0;
         int seconds = (int)(level?.gameTime ?? 0f);
         if (horde == _horde && turned == _turned && seconds == _seconds)
             return;

@@ -233,6 +233,8 @@ public sealed class PeopleController : Component
         converted = true;
         myBase?.LosePeople(this);
         SceneObject.SetActive(false);
+        if (Level.scr is { } level)
+            level.turned++;
         GainPopups.scr?.Show(Transform.Position);
         zombie?.Spawn();
         SA.PlayHaptic(SA.HapticTypes.LightImpact);

@@ -67,6 +67,7 @@ public static class InterfaceBuilder
                 panel.AddComponent<ImageFadeIn>();
         }
         Pause(ui);
+        HudBuilder.Note(ui);
         // Last, so it covers everything, joystick and panels included.
         var fade = Ui.Fill(ui, "Fade");
         Ui.Image(fade, Color.Black);
