@@ -20,6 +20,16 @@ public sealed class BarClearance : Component
 
     public float Lift => _lift;
 
+    // A bar hidden while lifted starts from its rest the next time it shows, and rises again at once if it must.
+    protected override void OnEnable()
+    {
+        if (float.IsNaN(_restHeight))
+            return;
+        _lift = 0f;
+        var local = Transform.LocalPosition;
+        Transform.LocalPosition = new Vector3(local.X, _restHeight, local.Z);
+    }
+
     protected override void OnLateFrame()
     {
         if (float.IsNaN(_restHeight))
