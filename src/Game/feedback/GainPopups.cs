@@ -44,7 +44,9 @@ public sealed class GainPopups : Component
         if (_displays.Length == 0)
             return;
         var display = _displays[_next];
+        // A crowd turning at once spreads its "+1"s a little to either side instead of piling them up.
+        float aside = ((_next % 3) - 1) * 40f;
         _next = (_next + 1) % _displays.Length;
-        display.StartShow(position + new Vector3(0f, height, 0f), Text, color, moveCurve, scaleCurve, speed);
+        display.StartShow(position + new Vector3(0f, height, 0f), Text, color, moveCurve, scaleCurve, speed, 1f, aside);
     }
 }

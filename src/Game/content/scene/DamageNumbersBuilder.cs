@@ -31,8 +31,8 @@ public static class DamageNumbersBuilder
         var gains = scene.CreateObject("Gain popups").AddComponent<GainPopups>();
         gains.prefText = prefabs.DamageText;
         gains.moveCurve = new Curve(new Keyframe(0f, 0f), new Keyframe(1f, 110f));
-        gains.scaleCurve = new Curve(new Keyframe(0f, 0.5f), new Keyframe(0.15f, 1.8f), new Keyframe(0.35f, 1.4f),
-            new Keyframe(0.8f, 1.3f), new Keyframe(1f, 0f));
+        gains.scaleCurve = new Curve(new Keyframe(0f, 0.5f), new Keyframe(0.15f, 1.5f), new Keyframe(0.35f, 1.2f),
+            new Keyframe(0.8f, 1.1f), new Keyframe(1f, 0f));
         return gains;
     }
 
