@@ -61,6 +61,11 @@ public sealed class AppCommandLine
     {
         Description = "Draw the walkable surface, agents' paths and colliders (F3 toggles)",
     };
+    private readonly Option<Language?> _language = new("--language")
+    {
+        Description = "Show this run in English (en) or Chinese (zh); the settings keep the player's own pick",
+        HelpName = "en|zh",
+    };
     private readonly Option<bool> _developer = new("--developer")
     {
         Description = "Run as a development build: the developer page in the settings, and Space turns every base's civilians during play",
@@ -79,13 +84,14 @@ public sealed class AppCommandLine
         _overview.CustomParser = result => Overview(result, levelCount);
         _level.Description = $"Start the run at level N (1 to {levelCount}), as if N-1 levels were won";
         _level.CustomParser = result => Whole(result, 1, levelCount, LevelBound("--level", levelCount));
+        _language.CustomParser = Language;
         _horde.CustomParser = result => Whole(result, 0, AppOptions.MaxHordeSize,
             $"--horde needs a number of followers from 0 to {AppOptions.MaxHordeSize}.");
 
         Root = new RootCommand("Horde: steer a zombie leader, turn the civilians, take the bases.")
         {
             _headless, _frames, _screenshot, _size, _seed, _autoplay, _debugView, _benchmark, _overview, _level,
-            _horde, _debugDraw, _developer,
+            _horde, _debugDraw, _language, _developer,
         };
     }
 
@@ -115,6 +121,7 @@ public sealed class AppCommandLine
             OverviewLevel = overview?.Level,
             StartLevel = result.GetValue(_level),
             HordeSize = result.GetValue(_horde) ?? 0,
+            Language = result.GetValue(_language),
         };
         if (size is { } given)
             return options with { Width = given.Width, Height = given.Height, SizeGiven = true };
@@ -139,6 +146,14 @@ public sealed class AppCommandLine
     private static bool TryWhole(string text, int min, int max, out int value) =>
         int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out value)
         && value >= min && value <= max;
+
+    private static Language? Language(ArgumentResult result)
+    {
+        if (LanguageCodes.Parse(Token(result, 0)) is { } language)
+            return language;
+        result.AddError("--language needs en (English) or zh (Chinese).");
+        return null;
+    }
 
     // A value that looks like an option is an option left without its file, not a file named so.
     private static string? FileName(ArgumentResult result, string option)

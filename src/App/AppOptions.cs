@@ -37,6 +37,9 @@ public sealed record AppOptions
     /// <summary>Followers every level starts with.</summary>
     public int HordeSize { get; init; }
 
+    /// <summary>The language shown in this run; none: the player's pick, else the system's.</summary>
+    public Language? Language { get; init; }
+
     /// <summary>Seconds of frame-rate measurement in the window; none for a normal run.</summary>
     public float? BenchmarkSeconds { get; init; }
 }

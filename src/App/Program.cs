@@ -35,7 +35,7 @@ GameContent.Start(runtime, new GamePlatform
 {
     Haptics = options.Headless ? new NoHapticFeedback() : new ShakeHapticFeedback(),
     DeveloperBuild = options.Developer,
-});
+}, language: options.Language);
 StartupClock.Attach(runtime);
 int? startLevel = options.OverviewLevel ?? options.StartLevel;
 if (startLevel is not null || options.HordeSize > 0)

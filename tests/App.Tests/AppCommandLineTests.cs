@@ -31,6 +31,7 @@ public class AppCommandLineTests
     [InlineData("--seed 1.5", "--seed needs a whole number")]
     [InlineData("--frames", "")]
     [InlineData("--frobnicate", "")]
+    [InlineData("--language fr", "--language needs en (English) or zh (Chinese).")]
     public void A_bad_value_is_refused_with_a_message_naming_the_option(string line, string message)
     {
         var parsed = new AppCommandLine(Levels).Parse(line.Split(' '));
@@ -45,13 +46,13 @@ public class AppCommandLineTests
     {
         var options = Read("--headless", "--frames", "60", "--screenshot", "shot.png", "--size", "800x600", "--seed", "-7",
             "--autoplay", "--debug-view", "--debug-draw", "--level", "12", "--horde", "5000", "--developer",
-            "--benchmark", "2.5");
+            "--benchmark", "2.5", "--language", "zh");
 
         Assert.Equal(new AppOptions
         {
             Headless = true, Frames = 60, ScreenshotPath = "shot.png", Width = 800, Height = 600, SizeGiven = true,
             Seed = -7, Autoplay = true, DebugView = true, DebugDraw = true, StartLevel = 12, HordeSize = 5000,
-            Developer = true, BenchmarkSeconds = 2.5f,
+            Developer = true, BenchmarkSeconds = 2.5f, Language = Language.Chinese,
         }, options);
     }
 

@@ -1,0 +1,137 @@
+using System.Numerics;
+using Engine;
+
+/// <summary>
+/// The zombie the player steers: reads the joystick, drives its agent directly, owns the followers and their box
+/// formation, shows its health over its head and carries the weapon that sets its damage.
+/// </summary>
+public sealed class Player : ZombieController
+{
+    public const float DeadZone = 0.1f;
+
+    public static Player? scr
+    {
+        get => RunState.Current.player;
+        set => RunState.Current.player = value;
+    }
+    public Transform? army;
+    public WeaponController? weaponController;
+    public RadialFormation? formationRadial;
+    public BoxFormation? formationBox;
+    public Healthbar? healthbar;
+    public ParticleEffect? healParticle;
+    public ParticleEffect? collectParticle;
+    public OutlineHighlight? highlightEffect;
+    public float moveSpeed = 6f;
+    public bool initialized;
+    public List<ZombieController> zombies = new();
+    public List<Vector3> formationPoints = new();
+    public int fleeTriggerRange;
+    public bool moving;
+
+    protected override void OnCreate()
+    {
+        scr = this;
+        tr ??= Transform;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (scr == this)
+            scr = null;
+    }
+
+    public void Init()
+    {
+        // The match driver's first frame may come before the leader's own.
+        TakeStartHealth();
+        fleeTriggerRange = 6;
+        baseDamage = damage;
+        if (agent is not null)
+            agent.Enabled = true;
+        initialized = true;
+        healthbar?.Up(baseHealth, health);
+    }
+
+    protected override void OnFrame()
+    {
+        if (initialized && GameManager.UpdateCheck() && !dead)
+            Move();
+        else
+            DontMove();
+    }
+
+    private void Move()
+    {
+        if (agent is null)
+            return;
+        agent.Speed = moveSpeed;
+        var d = GameManager.instance?.joystick?.Direction ?? Vector2.Zero;
+        if (d.Length() > DeadZone)
+        {
+            agent.Velocity = new Vector3(d.X * moveSpeed, 0f, d.Y * moveSpeed);
+            animator?.SetBool("Run", true);
+            moving = true;
+        }
+        else
+        {
+            agent.Velocity = Vector3.Zero;
+            animator?.SetBool("Run", false);
+            moving = false;
+        }
+    }
+
+    private void DontMove()
+    {
+        if (agent is { IsActiveAndEnabled: true })
+            agent.Velocity = Vector3.Zero;
+        animator?.SetBool("Run", false);
+    }
+
+    public void AddStat(int _health, int _damage)
+    {
+        health += _health;
+        baseHealth += _health;
+        damage += _damage;
+        healthbar?.Up(baseHealth, health);
+    }
+
+    public void Heal()
+    {
+        health = baseHealth;
+        healthbar?.Refill(baseHealth);
+        healParticle?.Play();
+        foreach (var zombie in zombies)
+            zombie.health = zombie.baseHealth;
+    }
+
+    public void UpdateWeapon()
+    {
+        damage = baseDamage + (weaponController?.activeWeapon?.damage ?? 0);
+        collectParticle?.Play();
+        highlightEffect?.Refresh();
+    }
+
+    public void UpdateFormationBox()
+    {
+        if (formationBox is null)
+            return;
+        float s = MathF.Sqrt(zombies.Count);
+        int width = (int)MathF.Ceiling(s);
+        int depth = (int)MathF.Round(s, MidpointRounding.ToEven);
+        formationBox.SetValues(width, depth, false, 0f);
+        formationPoints = new List<Vector3>(formationBox.EvaluatePoints());
+        for (int i = 0; i < zombies.Count; i++)
+            zombies[i].UpdateFormationIndex(i);
+    }
+
+    public void UpdateFormationRadial()
+    {
+        if (formationRadial is null)
+            return;
+        int n = zombies.Count;
+        float rotations = n < 30 ? 1f : n / 30;
+        formationRadial.SetValues(n, 2f, 0.1f, rotations);
+        formationPoints = new List<Vector3>(formationRadial.EvaluatePoints());
+    }
+}

@@ -1,0 +1,213 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Engine;
+using StandardAssets;
+
+/// <summary>
+/// What every zombie has, leader and followers alike: health and damage, the attack on nearby obstacles, turning the
+/// civilians it touches, taking hits, dying on the spot or by falling into a pit.
+/// </summary>
+public class ZombieController : Component
+{
+    public const string PlayerTag = "Player";
+    public const string PeopleTag = "People";
+    public const string HoleTag = "Hole";
+
+    public Transform? tr;
+    public NavigationAgent? agent;
+    public Animator? animator;
+    public Collider? col;
+    public Renderer? rndr;
+    public Material? deadMaterial;
+    public int health = 10;
+    public int baseHealth;
+    public int damage = 1;
+    public int baseDamage;
+    public float attackSpeed = 1f;
+    private float animatorSpeed;
+    public bool dead;
+    public List<ObstacleController> nearObstacles = new();
+    private PeopleController? p;
+    private Hole? h;
+    private bool startHealthTaken;
+    [CloneIgnore] private readonly List<AttackVariantBlend> attackBlends = new();
+
+    public virtual void UpdateFormationIndex(int i)
+    {
+    }
+
+    protected override void OnFirstFrame() => TakeStartHealth();
+
+    /// <summary>
+    /// The authored health becomes the maximum, once. Joining the horde and the level's start take it at once, so a heal
+    /// or a join that comes before this zombie's first frame finds its maximum already set.
+    /// </summary>
+    protected void TakeStartHealth()
+    {
+        if (startHealthTaken)
+            return;
+        startHealthTaken = true;
+        baseHealth = health;
+    }
+
+    protected override void OnLateFrame()
+    {
+        animatorSpeed = (agent?.Speed ?? 0f) / 5f;
+        Attack();
+    }
+
+    private void Attack()
+    {
+        if (animator is null)
+            return;
+        if (nearObstacles.Count > 0)
+        {
+            animator.SetBool("Attack", true);
+            animator.Speed = attackSpeed * animatorSpeed;
+        }
+        else
+        {
+            animator.SetBool("Attack", false);
+            animator.Speed = animatorSpeed;
+        }
+    }
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        var otherObject = other.SceneObject;
+        if (otherObject.CompareTag(PeopleTag))
+        {
+            p = otherObject.GetComponent<PeopleController>();
+            if (p is not null)
+            {
+                p.BecomeZombie();
+                if (p.p is { type: People.Types.Brave, attackType: People.AttackTypes.Close })
+                    GetDamage(3);
+            }
+        }
+        if (!dead && otherObject.CompareTag(HoleTag))
+        {
+            h = otherObject.GetComponent<Hole>();
+            Die(true);
+        }
+    }
+
+    /// <summary>One blow of the attack: every obstacle near now is hit once, even if an earlier one breaks.</summary>
+    public void Damage()
+    {
+        SA.PlayHaptic(SA.HapticTypes.LightImpact);
+        var hit = ListPool.Rent(nearObstacles);
+        foreach (var obstacle in hit)
+            obstacle.GetDamage(damage);
+        ListPool.Return(hit);
+    }
+
+    public void ChangeAttack() => RunRoutine(ChangeAttackRoutine());
+
+    // Several may run at once when the swings come faster than half a second.
+    private AttackVariantBlend ChangeAttackRoutine()
+    {
+        long frame = Runtime.FrameCount;
+        foreach (var blend in attackBlends)
+            if (blend.IsFree(frame))
+                return blend.Begin(animator, Runtime);
+        var fresh = new AttackVariantBlend();
+        attackBlends.Add(fresh);
+        return fresh.Begin(animator, Runtime);
+    }
+
+    public void GetDamage(int damage)
+    {
+        health -= damage;
+        DamageIndicator.scr?.Show(Transform.Position + Vector3.UnitY, damage.ToString(CultureInfo.InvariantCulture),
+            DamageIndicator.ColorType.Red);
+        SA.PlayHaptic(SA.HapticTypes.LightImpact);
+        GameSounds.ZombieHit();
+        rndr?.Flash();
+        if (this is Player leader)
+            leader.healthbar?.Up(baseHealth, health);
+        if (health <= 0)
+            Die(false);
+    }
+
+    public void Die(bool fall)
+    {
+        dead = true;
+        if (agent is not null)
+            agent.Enabled = false;
+        animator?.SetBool("Dead", true);
+        if (fall && h is not null)
+        {
+            animator?.SetFloat("DeadBlend", 8f);
+            StartRoutine(Fall(h.Transform.Position - new Vector3(0f, 3f, 0f), 2f));
+        }
+        else
+        {
+            animator?.SetFloat("DeadBlend", Runtime.Random.Range(0, 8));
+        }
+        if (col is not null)
+            col.Enabled = false;
+        if (rndr is not null && deadMaterial is not null)
+            rndr.Material = deadMaterial;
+
+        var leader = Player.scr;
+        if (this is Player)
+        {
+            SA.PlayHaptic(SA.HapticTypes.HeavyImpact);
+            GameManager.instance?.Lose();
+            leader?.healthbar?.SceneObject.SetActive(false);
+            if (leader is null)
+                return;
+            int k = leader.zombies.Count;
+            for (int i = 0; i < k && leader.zombies.Count > 0; i++)
+                leader.zombies[0].Die(false);
+            return;
+        }
+        SA.PlayHaptic(SA.HapticTypes.MediumImpact);
+        if (leader is null)
+            return;
+        leader.zombies.Remove(this);
+        leader.UpdateFormationBox();
+        Transform.SetParent(null, worldPositionStays: true);
+        leader.AddStat(-1, 0);
+    }
+
+    private IEnumerator Fall(Vector3 destination, float height)
+    {
+        const float waitTime = 0.5f;
+        float elapsed = 0f;
+        var start = Transform.Position;
+        var mid = start + (destination - start) * 0.5f + new Vector3(0f, height, 0f);
+        var startRotation = Transform.Rotation;
+        var pit = h?.Transform.Position ?? destination;
+        while (elapsed < waitTime)
+        {
+            Transform.Position = CurveManager.Curve(start, mid, destination, elapsed / waitTime);
+            var towards = pit - Transform.Position;
+            var direction = towards.Length() <= 0.00001f ? Vector3.Zero : Vector3.Normalize(towards);
+            Transform.Rotation = Rotations.Nlerp(startRotation, Rotations.LookRotation(direction), elapsed / waitTime);
+            elapsed += Time.Delta;
+            yield return null;
+        }
+    }
+
+    /// <summary>A copy of a list for one pass, so the pass can change the list it walks.</summary>
+    private static class ListPool
+    {
+        private static readonly Stack<List<ObstacleController>> Free = new();
+
+        public static List<ObstacleController> Rent(List<ObstacleController> source)
+        {
+            var list = Free.Count > 0 ? Free.Pop() : new List<ObstacleController>();
+            list.AddRange(source);
+            return list;
+        }
+
+        public static void Return(List<ObstacleController> list)
+        {
+            list.Clear();
+            Free.Push(list);
+        }
+    }
+}

@@ -1,0 +1,58 @@
+using Engine;
+using StandardAssets;
+
+/// <summary>
+/// The state one run of the game shares across its scenes and screens: the framework's settings, progress and
+/// loading, and the one leader, level, camera and panels of the match. The class-wide names the game uses
+/// (<c>SA.Settings</c>, <c>Player.scr</c>, <c>GameManager.instance</c> ...) read and write it, so two runs in one
+/// process never meet.
+/// </summary>
+/// <remarks>It belongs to the <see cref="Runtime"/> that runs or was made last on the calling thread; a new runtime
+/// starts with a fresh one. Outside any runtime (a unit test of one piece, say) each thread has one of its own.</remarks>
+public sealed class RunState
+{
+    [ThreadStatic] private static RunState? _detached;
+
+    /// <summary>The state of the run on this thread.</summary>
+    public static RunState Current =>
+        Runtime.Current is { } runtime ? runtime.Services.Get<RunState>() : _detached ??= new RunState();
+
+    public GamePlatform platform = new();
+
+    // The texts: the tables and the language in force, and the language the player picked (none: not yet).
+    public Localization localization = new();
+    public Language? chosenLanguage;
+
+    // Framework.
+    public SA? sa;
+    public Initialize? init;
+    public SettingsData settings = new();
+    public SaveData? saveData;
+    public bool isGame;
+    public TextSettingsData? textSettingsData;
+    public string? savePath;
+    public bool settingsLoaded;
+    public LoadScript? loadScript;
+    public float loadProgress;
+    public int loadOperations;
+    public EventScript? eventScript;
+    public string lastResult = "";
+    public bool eventDebug = true;
+    public FadeScript? fadeScript;
+    public LoadFillBar? loadFillBar;
+    public PanelManager? panelManager;
+    public readonly List<AnimationPopupList> popupBreakPoints = new();
+
+    // The match.
+    public GameManager? gameManager;
+    public bool canPlayHaptic;
+    public LevelSpawnManager? levelSpawnManager;
+    public SceneObject? currentLevel;
+    public Level? level;
+    public Player? player;
+    public CameraController? cameraController;
+    public Progression? progression;
+    public DamageIndicator? damageIndicator;
+    public GainPopups? gainPopups;
+    public readonly List<Target> shownTargets = new();
+}

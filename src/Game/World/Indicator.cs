@@ -1,0 +1,54 @@
+using System.Numerics;
+using Engine;
+
+/// <summary>One on-screen indicator element of the off-screen indicator: a box over a target or an edge arrow.</summary>
+public sealed class Indicator : Component
+{
+    public IndicatorType indicatorType;
+    public ImageElement? img;
+    public TextElement? txt;
+    public LocalizedText? label;
+    private int labelledLevel = int.MinValue;
+
+    public bool Active => SceneObject.ActiveInHierarchy;
+    public IndicatorType Type => indicatorType;
+
+    public void Activate(bool value) => SceneObject.SetActive(value);
+
+    public static readonly Color BoxColor = new(1f, 1f, 1f, 0.25f);
+
+    /// <summary>A box over a base keeps the soft white; over civilians it takes the people colour, faintly.</summary>
+    public void SetBox(bool people)
+    {
+        if (img is null)
+            return;
+        var colour = people && GameManager.instance is { } manager ? manager.peopleIndicatorColor : Color.White;
+        img.Color = new Color(colour.R, colour.G, colour.B, people ? 0.4f : BoxColor.A);
+    }
+
+    public void SetLevel(int level, bool people)
+    {
+        var manager = GameManager.instance;
+        if (manager is null)
+            return;
+        if (img is not null)
+            img.Color = people ? manager.peopleIndicatorColor : LevelColor(manager, level);
+        if (txt is null)
+            return;
+        txt.SceneObject.SetActive(!people);
+        if (people)
+            return;
+        // An arrow is labelled every frame it shows; the text is only made again when its level changes.
+        if (level != labelledLevel)
+        {
+            labelledLevel = level;
+            label?.Show(TextKeys.Area, level);
+        }
+        txt.Color = LevelColor(manager, level);
+        txt.Transform.Rotation = Quaternion.Identity;
+    }
+
+    // A level with no colour authored shows white instead of failing the whole indicator.
+    private static Color LevelColor(GameManager manager, int level) =>
+        level >= 1 && level <= manager.levelColors.Count ? manager.GetLevelColor(level - 1) : Color.White;
+}
