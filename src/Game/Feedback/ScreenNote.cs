@@ -8,7 +8,7 @@ public sealed class ScreenNote : Component
 {
     public const float ShowSeconds = 1.6f;
 
-    public TextElement? text;
+    public LocalizedText? text;
 
     /// <summary>The note's box; hidden while no note shows.</summary>
     public SceneObject? box;
@@ -30,11 +30,11 @@ public sealed class ScreenNote : Component
         if (muted != _muted)
         {
             _muted = muted;
-            Show(muted ? HudTexts.Muted : HudTexts.Unmuted);
+            Show(muted ? TextKeys.NoteMuted : TextKeys.NoteUnmuted);
         }
         else if (Runtime.Input.WasPressed(Key.F12))
         {
-            Show(HudTexts.Screenshot);
+            Show(TextKeys.NoteScreenshot);
         }
         if (_left <= 0f)
             return;
@@ -43,10 +43,9 @@ public sealed class ScreenNote : Component
             box?.SetActive(false);
     }
 
-    private void Show(string note)
+    private void Show(TextKey note)
     {
-        if (text is not null)
-            text.Content = note;
+        text?.Show(note);
         _left = ShowSeconds;
         box?.SetActive(true);
     }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Engine;
 
 /// <summary>
@@ -8,7 +7,7 @@ using Engine;
 /// </summary>
 public sealed class WinSummary : Component
 {
-    public TextElement? text;
+    public LocalizedText? text;
     [CloneIgnore] private int _horde = -1;
     [CloneIgnore] private int _turned = -1;
     [CloneIgnore] private int _seconds = -1;
@@ -16,12 +15,6 @@ public sealed class WinSummary : Component
     protected override void OnEnable() => Refresh();
 
     protected override void OnLateFrame() => Refresh();
-
-    public static string Line(int horde, int turned, int seconds) =>
-        HudTexts.SummaryHorde + horde.ToString(CultureInfo.InvariantCulture)
-        + HudTexts.SummaryTurned + turned.ToString(CultureInfo.InvariantCulture)
-        + HudTexts.SummaryTime + (seconds / 60).ToString(CultureInfo.InvariantCulture) + ":"
-        + (seconds % 60).ToString("00", CultureInfo.InvariantCulture);
 
     private void Refresh()
     {
@@ -34,7 +27,6 @@ public sealed class WinSummary : Component
         _horde = horde;
         _turned = turned;
         _seconds = seconds;
-        if (text is not null)
-            text.Content = Line(horde, turned, seconds);
+        text?.Show(TextKeys.WinSummary, horde, turned, seconds / 60, seconds % 60);
     }
 }

@@ -32,8 +32,7 @@ public sealed class TutorialController : Component
             civilian.SceneObject.SetActive(false);
         }
         // The first hint, before the first catch; the counter replaces it.
-        if (GameManager.instance?.tutorialText is { } text)
-            text.Content = HudTexts.FirstHint;
+        GameManager.instance?.tutorialText?.GetComponent<LocalizedText>()?.Show(TextKeys.TutorialFirst);
     }
 
     protected override void OnFrame()

@@ -63,10 +63,9 @@ public class HordeCounterTests
         Turn(second);
         run.StepFrames(60);
         Assert.True(run.PanelShown(PanelType.win));
-        var summary = Find<WinSummary>(run).text!.Content;
+        var summary = Find<WinSummary>(run).GetComponent<TextElement>()!.Content;
         int seconds = (int)Level.scr!.gameTime;
-        Assert.Equal(WinSummary.Line(3, 4, seconds), summary);
-        Assert.StartsWith(HudTexts.SummaryHorde + "3" + HudTexts.SummaryTurned + "4" + HudTexts.SummaryTime + "0:0", summary);
+        Assert.Equal(RunState.Current.localization.Text(TextKeys.WinSummary, 3, 4, 0, seconds), summary);
     }
 
     internal static T Find<T>(GameRun run) where T : Component =>

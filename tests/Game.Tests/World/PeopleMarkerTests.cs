@@ -85,7 +85,7 @@ public class PeopleMarkerTests
 
         // The extras are hidden, markers and all, until the first catch.
         Assert.Equal(new Marks("start", 1, 1, 0, 1), start);
-        Assert.Equal(HudTexts.FirstHint, hint);
+        Assert.Equal(RunState.Current.localization.Text(TextKeys.TutorialFirst), hint);
         Assert.Equal(new Marks("first turned", 2, 2, 0, 2), afterFirst);
     }
 

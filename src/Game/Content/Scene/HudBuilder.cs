@@ -49,7 +49,8 @@ public static class HudBuilder
         Ui.Image(box, Palette.PanelShade, shape: ImageShape.Rounded).CornerRadius = 18f;
         box.AddComponent<AnimationPopup>();
         var label = Ui.Fill(box, "Text");
-        note.text = Ui.Text(label, "", 32f, Color.White);
+        Ui.Text(label, "", 32f, Color.White);
+        note.text = label.AddComponent<LocalizedText>();
         var style = label.AddComponent<TextScript>();
         style.textType = TextType.t3;
         style.realFontSize = 32;

@@ -213,7 +213,8 @@ public static class InterfaceBuilder
         if (line == GetCurrentLevel.TextType.levelCompleted)
         {
             var summary = Ui.Centered(panel, "Summary", new Vector2(0f, 20f), new Vector2(660f, 56f));
-            summary.AddComponent<WinSummary>().text = Ui.Text(summary, "", 34f, Color.White);
+            Ui.Text(summary, "", 34f, Color.White);
+            summary.AddComponent<WinSummary>().text = summary.AddComponent<LocalizedText>();
             Styled(summary, TextType.t3, 34);
         }
         Ui.Button(panel, "Continue", control, new Vector2(0f, -200f), new Vector2(320f, 100f), action)
