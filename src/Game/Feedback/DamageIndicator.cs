@@ -77,15 +77,5 @@ public sealed class DamageIndicator : Component
         return null;
     }
 
-    private void SpawnIndicators()
-    {
-        damageTexts = new DamageTextScript[prefText is null ? 0 : count];
-        for (int i = 0; i < damageTexts.Length; i++)
-        {
-            var display = Instantiate(prefText!, Transform);
-            damageTexts[i] = display.GetComponent<DamageTextScript>()!;
-            damageTexts[i].Init();
-            display.SetActive(false);
-        }
-    }
+    private void SpawnIndicators() => damageTexts = DamageTextScript.Pool(this, prefText, (int)Math.Min(count, int.MaxValue));
 }

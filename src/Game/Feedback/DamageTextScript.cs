@@ -21,6 +21,21 @@ public sealed class DamageTextScript : Component
 
     public bool IsShowing => active;
 
+    /// <summary>Makes <paramref name="count"/> displays from <paramref name="template"/> under <paramref name="owner"/>,
+    /// each initialised and hidden; none without a template.</summary>
+    public static DamageTextScript[] Pool(Component owner, SceneObject? template, int count)
+    {
+        var pool = new DamageTextScript[template is null ? 0 : Math.Max(0, count)];
+        for (int i = 0; i < pool.Length; i++)
+        {
+            var display = owner.Instantiate(template!, owner.Transform);
+            pool[i] = display.GetComponent<DamageTextScript>()!;
+            pool[i].Init();
+            display.SetActive(false);
+        }
+        return pool;
+    }
+
     public void Init()
     {
         tr = Transform;

@@ -27,17 +27,7 @@ public sealed class GainPopups : Component
 
     protected override void OnCreate() => scr = this;
 
-    protected override void OnFirstFrame()
-    {
-        _displays = new DamageTextScript[prefText is null ? 0 : Math.Max(0, count)];
-        for (int i = 0; i < _displays.Length; i++)
-        {
-            var display = Instantiate(prefText!, Transform);
-            _displays[i] = display.GetComponent<DamageTextScript>()!;
-            _displays[i].Init();
-            display.SetActive(false);
-        }
-    }
+    protected override void OnFirstFrame() => _displays = DamageTextScript.Pool(this, prefText, count);
 
     public void Show(Vector3 position)
     {
