@@ -36,9 +36,15 @@ public class PeopleBase : Component
         }
     }
 
+    /// <summary>From this many civilians left, the ones still to turn are marked while off screen.</summary>
+    public const int MarkedFew = 3;
+
     public void LosePeople(PeopleController civilian)
     {
         people.Remove(civilian);
+        if (people.Count is > 0 and <= MarkedFew)
+            foreach (var straggler in people)
+                straggler.Mark(onScreen: false);
         if (people.Count != 0)
             return;
         SA.PlayHaptic(SA.HapticTypes.MediumImpact);

@@ -20,6 +20,9 @@ public sealed class PeopleController : Component
     public Zombie? zombie;
     public People? p;
     public FrightMark? frightMark;
+
+    /// <summary>The people marker over this civilian, off until the tutorial or a nearly taken base asks for it.</summary>
+    public Target? marker;
     private bool initialized;
     private Vector3 targetPoint;
     private Vector3 spawnPoint;
@@ -44,6 +47,17 @@ public sealed class PeopleController : Component
     public bool Frightened => frightened;
 
     protected override void OnCreate() => tr ??= Transform;
+
+    /// <summary>Points the player to this civilian: an arrow while it is off screen, and a box over it on screen too
+    /// when <paramref name="onScreen"/> is set. A civilian that has turned is never marked.</summary>
+    public void Mark(bool onScreen)
+    {
+        if (marker is null || converted)
+            return;
+        marker.box |= onScreen;
+        marker.arrow = true;
+        marker.Enabled = true;
+    }
 
     public void Init(People.Types type)
     {
@@ -237,6 +251,9 @@ public sealed class PeopleController : Component
         converted = true;
         myBase?.LosePeople(this);
         SceneObject.SetActive(false);
+        if (Level.scr is { } level)
+            level.turned++;
+        GainPopups.scr?.Show(Transform.Position);
         zombie?.Spawn();
         SA.PlayHaptic(SA.HapticTypes.LightImpact);
         GameSounds.Conversion();

@@ -128,6 +128,8 @@ public static class Palette
     public static readonly Material Tracer = new("Tracer", new Color(1f, 0.95f, 0.6f));
     public static readonly Color HealthFront = new(0.30f, 0.90f, 0.35f);
     public static readonly Color HealthBack = new(0.95f, 0.30f, 0.25f);
+    public static readonly Color ObstacleFront = new(1f, 0.72f, 0.22f);
+    public static readonly Color ObstacleBack = new(0.55f, 0.32f, 0.18f);
     public static readonly Color BarFrame = new(0.10f, 0.10f, 0.12f, 0.85f);
     public static readonly Color ZoneEmpty = new(0.15f, 0.15f, 0.18f, 0.8f);
     public static readonly Color ZoneFilled = new(0.35f, 0.90f, 0.40f);

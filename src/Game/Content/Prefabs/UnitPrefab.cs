@@ -49,6 +49,11 @@ public static class UnitPrefab
         root.CreateChild("Zombie");
         civilian.frightMark = FrightMark(root);
 
+        var marker = root.AddComponent<Target>();
+        marker.people = true;
+        marker.box = false;
+        marker.Enabled = false;
+        civilian.marker = marker;
         civilian.tr = root.Transform;
         civilian.agent = agent;
         civilian.col = col;
