@@ -25,6 +25,9 @@ public sealed class Level : Component
     public bool tutorial;
     /// <summary>Where the scenery round the ground ends; the camera never looks past it.</summary>
     public LevelEdge? edge;
+
+    /// <summary>Civilians turned in this level so far, wandering ones included.</summary>
+    public int turned;
     private int lowestLevel = 1;
 
     /// <summary>How many of the three start-up phases have run.</summary>
