@@ -44,12 +44,10 @@ public static class ZombiePrefabs
         ring.Transform.LocalPosition = new Vector3(0f, 0.2f, 0f);
         zombie.turnRing = Effects.Ring(ring, Palette.TurnPuff, reach: 2.6f, seconds: 0.32f, size: 0.7f, count: 36);
         zombie.turnPop = zombie.animator!.SceneObject.AddComponent<SquashPop>();
-        var dust = root.CreateChild("Death puff");
-        dust.Transform.LocalPosition = new Vector3(0f, 0.4f, 0f);
+        zombie.turnPop.Enabled = false;
         var death = root.AddComponent<DeathPuff>();
-        death.puff = Effects.Puff(dust);
-        death.puff.StartColor = Palette.DeathPuff;
-        death.puff.EndColor = Palette.DeathPuff.WithAlpha(0f);
+        death.Enabled = false;
+        death.puff = zombie.turnPuff;
         death.body = zombie.rndr;
         zombie.deathPuff = death;
         return zombie;
