@@ -38,11 +38,11 @@ public static class ZombiePrefabs
         zombie.turnPuff = Effects.Puff(puff);
         var burst = root.CreateChild("Turn burst");
         burst.Transform.LocalPosition = new Vector3(0f, Height * 0.5f, 0f);
-        zombie.turnBurst = Effects.Burst(burst, Palette.TurnBurst, count: 26, speed: 6f, size: 0.7f);
+        zombie.turnBurst = Effects.Burst(burst, Palette.TurnBurst, count: 18, speed: 6f, size: 0.65f);
         zombie.turnBurst.Shape = ParticleShape.Sphere;
         var ring = root.CreateChild("Turn ring");
         ring.Transform.LocalPosition = new Vector3(0f, 0.2f, 0f);
-        zombie.turnRing = Effects.Ring(ring, Palette.TurnPuff, reach: 2.6f, seconds: 0.32f, size: 0.7f, count: 36);
+        zombie.turnRing = Effects.Ring(ring, Palette.TurnPuff, reach: 2.6f, seconds: 0.32f, size: 0.7f, count: 24);
         zombie.turnPop = zombie.animator!.SceneObject.AddComponent<SquashPop>();
         zombie.turnPop.Enabled = false;
         var death = root.AddComponent<DeathPuff>();
