@@ -9,6 +9,7 @@ public sealed class DeathPuff : Component
     public const float Delay = 1.4f;
     public const float ShrinkSeconds = 0.25f;
 
+    /// <summary>The puff of the body's own turning, long over by now, played again in the colour of dust.</summary>
     public ParticleEffect? puff;
     public Renderer? body;
     private EffectClock clock;
@@ -17,13 +18,16 @@ public sealed class DeathPuff : Component
 
     public void Begin()
     {
-        if (WorldEffects.Shown && body is not null)
-            clock.Start();
+        if (!WorldEffects.Shown || body is null)
+            return;
+        // Idle, it sleeps: a horde of hundreds has one each.
+        Enabled = true;
+        clock.Start();
     }
 
     protected override void OnLateFrame()
     {
-        if (!clock.Running || body is null)
+        if (body is null)
             return;
         float before = clock.Elapsed;
         var model = body.Transform;
@@ -31,11 +35,16 @@ public sealed class DeathPuff : Component
         {
             body.Enabled = false;
             model.LocalScale = Vector3.One;
+            Enabled = false;
             return;
         }
         float elapsed = clock.Elapsed;
-        if (before < Delay && elapsed >= Delay)
-            puff?.Play(withChildren: false);
+        if (before < Delay && elapsed >= Delay && puff is not null)
+        {
+            puff.StartColor = Palette.DeathPuff;
+            puff.EndColor = Palette.DeathPuff.WithAlpha(0f);
+            puff.Play(withChildren: false);
+        }
         if (elapsed >= Delay)
             model.LocalScale = new Vector3(1f - (elapsed - Delay) / ShrinkSeconds);
     }

@@ -20,6 +20,8 @@ public sealed class FrightMark : Component
         if (used || !WorldEffects.Shown || mark is null)
             return;
         used = true;
+        // Idle, it sleeps: every civilian has one.
+        Enabled = true;
         clock.Start();
         mark.SetActive(true);
         Pop();
@@ -27,12 +29,13 @@ public sealed class FrightMark : Component
 
     protected override void OnLateFrame()
     {
-        if (!clock.Running)
-            return;
         if (clock.Tick(Time.Delta, Seconds))
+        {
             Pop();
-        else
-            mark?.SetActive(false);
+            return;
+        }
+        mark?.SetActive(false);
+        Enabled = false;
     }
 
     // Grows past its size and settles, then shrinks away at the end.

@@ -18,6 +18,8 @@ public sealed class SquashPop : Component
     {
         if (!WorldEffects.Shown)
             return;
+        // Idle, it sleeps: a horde of hundreds has one each.
+        Enabled = true;
         clock.Start();
         Transform.LocalScale = ScaleAt(0f);
     }
@@ -34,16 +36,16 @@ public sealed class SquashPop : Component
 
     protected override void OnLateFrame()
     {
-        if (!clock.Running)
-            return;
-        Transform.LocalScale = clock.Tick(Time.Delta, Seconds) ? ScaleAt(clock.Elapsed / Seconds) : Vector3.One;
+        if (clock.Tick(Time.Delta, Seconds))
+            Transform.LocalScale = ScaleAt(clock.Elapsed / Seconds);
+        else
+            Enabled = false;
     }
 
-    // A body hidden mid-pop comes back at its own size.
+    // Done or hidden mid-pop, the body is back at its own size.
     protected override void OnDisable()
     {
-        if (clock.Running)
-            Transform.LocalScale = Vector3.One;
+        Transform.LocalScale = Vector3.One;
         clock.Stop();
     }
 }

@@ -72,6 +72,7 @@ public static class UnitPrefab
         glyph.AddComponent<TextOutline>();
         mark.SetActive(false);
         var fright = root.AddComponent<FrightMark>();
+        fright.Enabled = false;
         fright.mark = mark;
         fright.glyph = glyph.Transform;
         return fright;
