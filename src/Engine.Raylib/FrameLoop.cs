@@ -72,6 +72,7 @@ internal sealed class FrameLoop
 
     private void DrawFrame()
     {
+        _meter?.Lap(FramePhase.Simulation);
         BeginDrawing();
         _view.Draw(_runtime);
         _lastDrawnFrameCaptured = false;
@@ -79,7 +80,9 @@ internal sealed class FrameLoop
         if (last && _options.ScreenshotPath is not null)
             Capture();
         _shortcuts.BeforeSwap();
+        _meter?.Lap(FramePhase.Drawing);
         EndDrawing();
+        _meter?.Lap(FramePhase.Swap);
     }
 
     // Reads the back buffer before it is swapped away; after EndDrawing its content is undefined.
