@@ -52,7 +52,8 @@ internal sealed class FrameLoop
             _meter?.FrameShown();
         }
         if (_meter is { IsDone: true })
-            Report(_meter.Report(GetScreenWidth(), GetScreenHeight(), _view.Name + ", " + GraphicsInfo.RendererName())
+            Report(_meter.Report(GetScreenWidth(), GetScreenHeight(), _view.Name + ", " + GraphicsInfo.RendererName(),
+                GraphicsInfo.Samples())
                 + (_view.LastFrameSummary.Length > 0 ? "; last frame: " + _view.LastFrameSummary : ""));
 
         // The loop can end after a frame that did not expect to be the last (window closed, quit late in the

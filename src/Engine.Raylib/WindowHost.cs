@@ -32,14 +32,14 @@ public sealed class WindowHost
         }
 
         SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+        var flags = ConfigFlags.ResizableWindow;
         if (runtime.VSync && options.Benchmark is null)
             flags |= ConfigFlags.VSyncHint;
-        SetConfigFlags(flags);
         var sizeMemory = new WindowSizeMemory(runtime.DataFolderPath, runtime.Log);
         bool remember = options.RememberSize && !options.IsScripted;
         var (width, height) = (remember ? sizeMemory.Load() : null) ?? (options.Width, options.Height);
-        WindowShortcuts.OpenWindow(Math.Max(1, width), Math.Max(1, height), options.Title, runtime);
+        AntiAliasingChoice.Open(flags,
+            () => WindowShortcuts.OpenWindow(Math.Max(1, width), Math.Max(1, height), options.Title, runtime));
         if (!IsWindowReady())
         {
             runtime.Log.Error("The window could not be opened: no usable OpenGL 3.3 context on this display.");

@@ -13,11 +13,18 @@ internal sealed class FrameRateMeter(double warmUpSeconds, double measureSeconds
     private readonly Stopwatch _clock = Stopwatch.StartNew();
     private readonly long[] _phaseTicks = new long[Enum.GetValues<FramePhase>().Length];
     private long _measureStart = -1;
+    private TimeSpan _processorAtStart;
     private long _lapStart;
     private int _frames;
 
     public bool IsDone { get; private set; }
     public double FramesPerSecond { get; private set; }
+
+    /// <summary>
+    /// Processor time of the whole process (a software rasteriser's threads included) per measured frame; on a busy
+    /// machine it moves far less than the frame rate does.
+    /// </summary>
+    public double ProcessorMilliseconds { get; private set; }
 
     /// <summary>Charges the time since the last lap (or the last frame shown) to <paramref name="phase"/>.</summary>
     public void Lap(FramePhase phase)
@@ -42,7 +49,10 @@ internal sealed class FrameRateMeter(double warmUpSeconds, double measureSeconds
         if (_measureStart < 0)
         {
             if (now >= warmUpSeconds * Stopwatch.Frequency)
+            {
                 _measureStart = now;
+                _processorAtStart = Process.GetCurrentProcess().TotalProcessorTime;
+            }
             return;
         }
         _frames++;
@@ -50,13 +60,18 @@ internal sealed class FrameRateMeter(double warmUpSeconds, double measureSeconds
         if (elapsed >= measureSeconds)
         {
             FramesPerSecond = _frames / elapsed;
+            ProcessorMilliseconds = (Process.GetCurrentProcess().TotalProcessorTime - _processorAtStart).TotalMilliseconds
+                / _frames;
             IsDone = true;
         }
     }
 
-    public string Report(int width, int height, string renderer) =>
+    private static string Multisampling(int samples) =>
+        samples switch { 0 => "multisampling unknown", 1 => "no multisampling", _ => $"{samples}x multisampling" };
+
+    public string Report(int width, int height, string renderer, int samples) =>
         string.Create(CultureInfo.InvariantCulture,
-            $"window: {FramesPerSecond:0.0} fps at {width}x{height} (renderer {renderer}); ms per frame: "
+            $"window: {FramesPerSecond:0.0} fps at {width}x{height} (renderer {renderer}, {Multisampling(samples)}); ms per frame: "
             + $"simulation {MillisecondsIn(FramePhase.Simulation):0.00}, drawing {MillisecondsIn(FramePhase.Drawing):0.00}, "
-            + $"swap {MillisecondsIn(FramePhase.Swap):0.00}");
+            + $"swap {MillisecondsIn(FramePhase.Swap):0.00}; processor {ProcessorMilliseconds:0.00} ms per frame");
 }

@@ -1,0 +1,74 @@
+using System.Runtime.InteropServices;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Engine.Raylib;
+
+/// <summary>
+/// Opens the window with the anti-aliasing its renderer can afford. A software rasteriser pays for every sample on
+/// the processor: four samples cost it about as much as the whole rest of a crowded frame, and a smoothing pass over
+/// the finished picture costs it nearly as much again, so there the window keeps one sample and plain edges. A
+/// graphics card gets four. Which one is there is known only once a context exists, so the window opens hidden with
+/// one sample first and, on a card, opens again with four.
+/// </summary>
+internal static class AntiAliasingChoice
+{
+    // Names OpenGL drivers give themselves when they rasterise on the processor.
+    private static readonly string[] SoftwareRenderers =
+        ["llvmpipe", "softpipe", "swrast", "software rasterizer", "swiftshader", "gdi generic", "basic render"];
+
+    public static bool IsSoftware(string rendererName) =>
+        SoftwareRenderers.Any(name => rendererName.Contains(name, StringComparison.OrdinalIgnoreCase));
+
+    /// <param name="flags">The window's other flags.</param>
+    /// <param name="open">Opens the window with the flags set so far.</param>
+    public static void Open(ConfigFlags flags, Action open)
+    {
+        SetConfigFlags(flags | ConfigFlags.HiddenWindow);
+        open();
+        if (!IsWindowReady())
+            return;
+        if (!IsSoftware(GraphicsInfo.RendererName()))
+        {
+            // An X server with no other client resets when the last connection closes and refuses new ones for a
+            // moment; holding one of its own across the reopening keeps it up.
+            IntPtr hold = HoldDisplay();
+            try
+            {
+                CloseWindow();
+                SetConfigFlags(flags | ConfigFlags.HiddenWindow | ConfigFlags.Msaa4xHint);
+                open();
+            }
+            finally
+            {
+                ReleaseDisplay(hold);
+            }
+            if (!IsWindowReady())
+                return;
+        }
+        ClearWindowState(ConfigFlags.HiddenWindow);
+    }
+
+    [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
+    private delegate IntPtr OpenDisplay(IntPtr name);
+
+    [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
+    private delegate int CloseDisplay(IntPtr display);
+
+    private static IntPtr _x11;
+
+    private static IntPtr HoldDisplay()
+    {
+        if (!OperatingSystem.IsLinux() || string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            || !NativeLibrary.TryLoad("libX11.so.6", out _x11)
+            || !NativeLibrary.TryGetExport(_x11, "XOpenDisplay", out var address))
+            return IntPtr.Zero;
+        return Marshal.GetDelegateForFunctionPointer<OpenDisplay>(address)(IntPtr.Zero);
+    }
+
+    private static void ReleaseDisplay(IntPtr display)
+    {
+        if (display != IntPtr.Zero && NativeLibrary.TryGetExport(_x11, "XCloseDisplay", out var address))
+            Marshal.GetDelegateForFunctionPointer<CloseDisplay>(address)(display);
+    }
+}
