@@ -18,11 +18,11 @@ uniform vec3 fogColor;
 uniform float fogStart;
 uniform float fogEnd;
 uniform float time;
-// Above zero the surface is water: it ripples, glints in the sun and mirrors the sky at a slant.
-uniform float waveHeight;
+// Water (WATER defined) ripples, glints in the sun and mirrors the sky at a slant.
 
 out vec4 finalColor;
 
+#ifdef WATER
 // Wavy bands of light drifting over the surface (0 to 1), and the tilt they give its normal.
 float ripples(vec2 p, out vec2 slope)
 {
@@ -32,15 +32,16 @@ float ripples(vec2 p, out vec2 slope)
     slope = 0.08 * (vec2(2.6, 0.8) * cos(a) + vec2(-0.6, 3.4) * cos(b));
     return max(smoothstep(0.86, 0.98, sin(a)), 0.7 * smoothstep(0.9, 0.99, sin(b)));
 }
+#endif
 
 void main()
 {
     vec3 normal = normalize(fragNormal);
     vec3 base = fragColor.rgb * colDiffuse.rgb;
-    vec3 toEye = normalize(viewPosition - fragPosition);
     float shine = 0.0;
-    if (waveHeight > 0.0)
+#ifdef WATER
     {
+        vec3 toEye = normalize(viewPosition - fragPosition);
         vec2 slope;
         float bands = ripples(fragPosition.xz, slope);
         normal = normalize(vec3(normal.x - slope.x, normal.y, normal.z - slope.y));
@@ -53,6 +54,7 @@ void main()
         base = mix(base, fogColor, 0.3 * slant);
         shine = pow(max(dot(normal, normalize(lightDirection + toEye)), 0.0), 60.0) * 0.6;
     }
+#endif
     float direct = max(dot(normal, lightDirection), 0.0);
     vec3 ambient = mix(groundAmbient, skyAmbient, normal.y * 0.5 + 0.5);
     vec3 color = mix(base * (ambient + lightColor * direct), base, clamp(fragGlow, 0.0, 1.0)) + lightColor * shine;

@@ -1,7 +1,9 @@
 #version 330
 
 // Instanced, lit, flat-shaded meshes. Each instance's matrix carries its colour in the spare bottom row and how much
-// it glows (ignores the light) in the last corner; both are taken out before the matrix is used.
+// it glows (ignores the light) in the last corner; both are taken out before the matrix is used. Compiled once plain
+// and once with WATER defined: a software rasteriser runs both sides of a branch, so water's waves stay out of the
+// plain one.
 in vec3 vertexPosition;
 in vec3 vertexNormal;
 in vec4 vertexColor;
@@ -9,7 +11,7 @@ in mat4 instanceTransform;
 
 uniform mat4 mvp;
 uniform float time;
-// Above zero, the surface ripples by this many units (water).
+// Water: the surface ripples by this many units.
 uniform float waveHeight;
 
 out vec3 fragPosition;
@@ -34,7 +36,7 @@ void main()
     vec3 normal;
     fragSwell = 0.0;
     fragShore = 1000.0;
-    if (waveHeight > 0.0)
+#ifdef WATER
     {
         vec2 inside = (0.5 - abs(vertexPosition.xz)) * vec2(length(model[0].xyz), length(model[2].xyz));
         fragShore = min(inside.x, inside.y);
@@ -47,7 +49,7 @@ void main()
         float h = 0.5 * waveHeight;
         normal = normalize(vec3(-h * (0.55 * cos(a) - 0.2 * cos(b)), 1.0, -h * (0.25 * cos(a) + 0.7 * cos(b))));
     }
-    else
+#else
     {
         // Cofactors of the model matrix: right for normals under any scale, without an inverse.
         vec3 a = model[0].xyz;
@@ -55,6 +57,7 @@ void main()
         vec3 c = model[2].xyz;
         normal = mat3(cross(b, c), cross(c, a), cross(a, b)) * vertexNormal;
     }
+#endif
 
     fragPosition = world.xyz;
     fragNormal = normal;
