@@ -88,13 +88,14 @@ public sealed class SceneRenderer : IWorldView
         var view = RaylibCamera.Prepare(camera);
         bool cull = camera is not null;
         var frustum = cull ? Frustum.Of(camera!) : default;
-        Vector3 right = Vector3.UnitX, up = Vector3.UnitY, toCamera = -Vector3.UnitZ;
+        Vector3 right = Vector3.UnitX, up = Vector3.UnitY, toCamera = -Vector3.UnitZ, eye = Vector3.Zero;
         if (camera is not null)
         {
             var t = camera.Transform;
             right = t.Right;
             up = t.Up;
             toCamera = -t.Forward;
+            eye = t.Position;
             var offset = shake.Offset;
             var moved = RaylibSpace.ToRaylib(right * offset.X + up * offset.Y - toCamera * offset.Z);
             view.Position += moved;
@@ -106,7 +107,7 @@ public sealed class SceneRenderer : IWorldView
         float time = (float)runtime.Time.Now;
         // The crowd first: drawn before the ground and buildings, it hides them from the depth test before they are
         // shaded, which a software rasteriser pays for pixel by pixel.
-        _characters.Collect(runtime.Renderers.Skinned, runtime.Rendering.Bodies, frustum, cull, time, passes);
+        _characters.Collect(runtime.Renderers.Skinned, runtime.Rendering.Bodies, frustum, cull, eye, time, passes);
         _meshPainter.Collect(runtime.Renderers.Meshes, frustum, cull, passes);
         _particles.Collect(runtime.Particles, frustum, cull, right, up, toCamera);
         var statistics = new RenderStatistics(
