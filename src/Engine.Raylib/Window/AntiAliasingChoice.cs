@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
@@ -6,9 +5,9 @@ namespace Engine.Raylib;
 
 /// <summary>
 /// Opens the window with the anti-aliasing its renderer can afford. A software rasteriser pays for every sample on
-/// the processor: four samples cost it about as much as the whole rest of a crowded frame, and a smoothing pass over
-/// the finished picture costs it nearly as much again, so there the window keeps one sample and plain edges. A
-/// graphics card gets four. Which one is there is known only once a context exists, so the window opens hidden with
+/// the processor: four samples cost it about as much as the whole rest of a crowded frame, and even a smoothing pass
+/// over the finished picture adds a third, so there the window keeps one sample and plain edges. A graphics card gets
+/// four. Which one is there is known only once a context exists, so the window opens hidden with
 /// one sample first and, on a card, opens again with four.
 /// </summary>
 internal static class AntiAliasingChoice
@@ -30,45 +29,15 @@ internal static class AntiAliasingChoice
             return;
         if (!IsSoftware(GraphicsInfo.RendererName()))
         {
-            // An X server with no other client resets when the last connection closes and refuses new ones for a
-            // moment; holding one of its own across the reopening keeps it up.
-            IntPtr hold = HoldDisplay();
-            try
+            using (new DisplayHold())
             {
                 CloseWindow();
                 SetConfigFlags(flags | ConfigFlags.HiddenWindow | ConfigFlags.Msaa4xHint);
                 open();
             }
-            finally
-            {
-                ReleaseDisplay(hold);
-            }
             if (!IsWindowReady())
                 return;
         }
         ClearWindowState(ConfigFlags.HiddenWindow);
-    }
-
-    [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
-    private delegate IntPtr OpenDisplay(IntPtr name);
-
-    [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
-    private delegate int CloseDisplay(IntPtr display);
-
-    private static IntPtr _x11;
-
-    private static IntPtr HoldDisplay()
-    {
-        if (!OperatingSystem.IsLinux() || string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-            || !NativeLibrary.TryLoad("libX11.so.6", out _x11)
-            || !NativeLibrary.TryGetExport(_x11, "XOpenDisplay", out var address))
-            return IntPtr.Zero;
-        return Marshal.GetDelegateForFunctionPointer<OpenDisplay>(address)(IntPtr.Zero);
-    }
-
-    private static void ReleaseDisplay(IntPtr display)
-    {
-        if (display != IntPtr.Zero && NativeLibrary.TryGetExport(_x11, "XCloseDisplay", out var address))
-            Marshal.GetDelegateForFunctionPointer<CloseDisplay>(address)(display);
     }
 }
