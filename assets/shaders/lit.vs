@@ -1,30 +1,42 @@
 #version 330
 
 // Instanced, lit, flat-shaded meshes. Each instance's matrix carries its colour in the spare bottom row and how much
-// it glows (ignores the light) in the last corner; both are taken out before the matrix is used.
+// it glows (ignores the light) in the last corner; both are taken out before the matrix is used. Compiled once plain
+// and once with WATER defined: a software rasteriser runs both sides of a branch, so water's waves stay out of the
+// plain one.
 in vec3 vertexPosition;
 in vec3 vertexNormal;
 in vec4 vertexColor;
 in mat4 instanceTransform;
 
 uniform mat4 mvp;
+uniform vec4 colDiffuse;
+uniform vec3 lightDirection;
+uniform vec3 lightColor;
+uniform vec3 skyAmbient;
+uniform vec3 groundAmbient;
 uniform float time;
-// Above zero, the surface ripples by this many units (water).
+// Water: the surface ripples by this many units.
 uniform float waveHeight;
 
 out vec3 fragPosition;
+#ifdef WATER
 out vec3 fragNormal;
 out vec4 fragColor;
 out float fragGlow;
-// Water only: the swell here, -1 in a trough to 1 on a crest, and how far the shore is, in world units.
+// The swell here, -1 in a trough to 1 on a crest, and how far the shore is, in world units.
 out float fragSwell;
 out float fragShore;
+#else
+// Every mesh is flat-faceted, so a face is lit the same all over: the light is worked out at its corners, once.
+out vec3 fragLit;
+#endif
 
 void main()
 {
     mat4 model = instanceTransform;
     vec3 tint = vec3(model[0][3], model[1][3], model[2][3]);
-    fragGlow = model[3][3];
+    float glow = model[3][3];
     model[0][3] = 0.0;
     model[1][3] = 0.0;
     model[2][3] = 0.0;
@@ -32,9 +44,7 @@ void main()
 
     vec4 world = model * vec4(vertexPosition, 1.0);
     vec3 normal;
-    fragSwell = 0.0;
-    fragShore = 1000.0;
-    if (waveHeight > 0.0)
+#ifdef WATER
     {
         vec2 inside = (0.5 - abs(vertexPosition.xz)) * vec2(length(model[0].xyz), length(model[2].xyz));
         fragShore = min(inside.x, inside.y);
@@ -47,7 +57,7 @@ void main()
         float h = 0.5 * waveHeight;
         normal = normalize(vec3(-h * (0.55 * cos(a) - 0.2 * cos(b)), 1.0, -h * (0.25 * cos(a) + 0.7 * cos(b))));
     }
-    else
+#else
     {
         // Cofactors of the model matrix: right for normals under any scale, without an inverse.
         vec3 a = model[0].xyz;
@@ -55,9 +65,20 @@ void main()
         vec3 c = model[2].xyz;
         normal = mat3(cross(b, c), cross(c, a), cross(a, b)) * vertexNormal;
     }
+#endif
 
     fragPosition = world.xyz;
+#ifdef WATER
     fragNormal = normal;
     fragColor = vec4(tint, 1.0) * vertexColor;
+    fragGlow = glow;
+#else
+    // As the water's fragments do it, with the normal of the face.
+    normal = normalize(normal);
+    vec3 base = tint * vertexColor.rgb * colDiffuse.rgb;
+    float direct = max(dot(normal, lightDirection), 0.0);
+    vec3 ambient = mix(groundAmbient, skyAmbient, normal.y * 0.5 + 0.5);
+    fragLit = mix(base * (ambient + lightColor * direct), base, clamp(glow, 0.0, 1.0));
+#endif
     gl_Position = mvp * world;
 }

@@ -3,8 +3,8 @@
 in vec2 fragTexCoord;
 in vec4 fragColor;
 
-// 0: a soft round dot; towards 1: a soft rounded square (shadows of boxes).
-uniform float squareness;
+// A soft round dot, or with SQUARE defined a soft rounded square (shadows of boxes). Two variants rather than a
+// branch: a software rasteriser would pay for both shapes everywhere.
 // Share of the radius that stays fully opaque before the edge fades.
 uniform float core;
 
@@ -13,9 +13,11 @@ out vec4 finalColor;
 void main()
 {
     vec2 p = abs(fragTexCoord * 2.0 - 1.0);
-    float round = length(p);
-    float square = pow(pow(p.x, 6.0) + pow(p.y, 6.0), 1.0 / 6.0);
-    float d = mix(round, square, squareness);
+#ifdef SQUARE
+    float d = pow(pow(p.x, 6.0) + pow(p.y, 6.0), 1.0 / 6.0);
+#else
+    float d = length(p);
+#endif
     float alpha = 1.0 - smoothstep(core, 1.0, d);
     if (alpha <= 0.0)
         discard;

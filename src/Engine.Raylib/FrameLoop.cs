@@ -52,7 +52,8 @@ internal sealed class FrameLoop
             _meter?.FrameShown();
         }
         if (_meter is { IsDone: true })
-            Report(_meter.Report(GetScreenWidth(), GetScreenHeight(), _view.Name + ", " + GraphicsInfo.RendererName())
+            Report(_meter.Report(GetScreenWidth(), GetScreenHeight(), _view.Name + ", " + GraphicsInfo.RendererName(),
+                GraphicsInfo.Samples())
                 + (_view.LastFrameSummary.Length > 0 ? "; last frame: " + _view.LastFrameSummary : ""));
 
         // The loop can end after a frame that did not expect to be the last (window closed, quit late in the
@@ -72,6 +73,7 @@ internal sealed class FrameLoop
 
     private void DrawFrame()
     {
+        _meter?.Lap(FramePhase.Simulation);
         BeginDrawing();
         _view.Draw(_runtime);
         _lastDrawnFrameCaptured = false;
@@ -79,7 +81,9 @@ internal sealed class FrameLoop
         if (last && _options.ScreenshotPath is not null)
             Capture();
         _shortcuts.BeforeSwap();
+        _meter?.Lap(FramePhase.Drawing);
         EndDrawing();
+        _meter?.Lap(FramePhase.Swap);
     }
 
     // Reads the back buffer before it is swapped away; after EndDrawing its content is undefined.

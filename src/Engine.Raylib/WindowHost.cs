@@ -78,12 +78,12 @@ public sealed class WindowHost
             }
 
             SetTraceLogLevel(TraceLogLevel.Warning);
-            var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+            var flags = ConfigFlags.ResizableWindow;
             if (runtime.VSync && options.Benchmark is null)
                 flags |= ConfigFlags.VSyncHint;
-            SetConfigFlags(flags);
             var (width, height) = rememberedSize ?? (options.Width, options.Height);
-            WindowShortcuts.OpenWindow(Math.Max(1, width), Math.Max(1, height), options.Title, runtime);
+            AntiAliasingChoice.Open(flags,
+                () => WindowShortcuts.OpenWindow(Math.Max(1, width), Math.Max(1, height), options.Title, runtime));
         }
         if (IsWindowReady())
             return null;

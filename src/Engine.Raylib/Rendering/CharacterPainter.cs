@@ -15,6 +15,8 @@ internal sealed class CharacterPainter
     private readonly Log _log;
     private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
     private Matrix4x4[] _parts = new Matrix4x4[16];
+    private int[] _order = new int[64];
+    private float[] _distances = new float[64];
     private readonly Dictionary<BodyDefinition, GpuMesh[]> _partMeshes = new();
 
     public CharacterPainter(MeshLibrary meshes, Log log)
@@ -23,12 +25,15 @@ internal sealed class CharacterPainter
         _log = log;
     }
 
+    /// <param name="eye">Where the camera is: the nearest characters are drawn first, so the depth test spares the
+    /// pixels of those they hide.</param>
     public void Collect(ReadOnlySpan<SkinnedRenderer> renderers, BodyLibrary bodies, in Frustum frustum, bool cull,
-        float time, in ScenePasses passes)
+        Vector3 eye, float time, in ScenePasses passes)
     {
+        SortByDistance(renderers, eye);
         for (int i = 0; i < renderers.Length; i++)
         {
-            var renderer = renderers[i];
+            var renderer = renderers[_order[i]];
             var body = BodyOf(renderer, bodies);
             if (body is null)
                 continue;
@@ -81,6 +86,22 @@ internal sealed class CharacterPainter
                 shadows.Add(feet, width, width, body.Height * scale * 0.4f, square: false);
             }
         }
+    }
+
+    private void SortByDistance(ReadOnlySpan<SkinnedRenderer> renderers, Vector3 eye)
+    {
+        int count = renderers.Length;
+        if (_order.Length < count)
+        {
+            _order = new int[Math.Max(count, _order.Length * 2)];
+            _distances = new float[_order.Length];
+        }
+        for (int i = 0; i < count; i++)
+        {
+            _order[i] = i;
+            _distances[i] = Vector3.DistanceSquared(eye, renderers[i].Transform.Position);
+        }
+        Array.Sort(_distances, _order, 0, count);
     }
 
     // An unknown body is drawn as the default one; with no body registered at all there is nothing to draw.

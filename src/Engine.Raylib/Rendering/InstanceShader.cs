@@ -12,9 +12,9 @@ internal class InstanceShader : IDisposable
 {
     private bool _disposed;
 
-    public InstanceShader(string vertexFile, string fragmentFile)
+    public InstanceShader(string vertexFile, string fragmentFile, string? define = null)
     {
-        Shader = LoadShaderFromMemory(ShaderCode.Read(vertexFile), ShaderCode.Read(fragmentFile));
+        Shader = LoadShaderFromMemory(ShaderCode.Read(vertexFile, define), ShaderCode.Read(fragmentFile, define));
         if (!IsShaderValid(Shader))
             throw new InvalidOperationException($"The shaders {vertexFile} and {fragmentFile} did not compile.");
         unsafe

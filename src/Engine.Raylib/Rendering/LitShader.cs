@@ -4,7 +4,8 @@ namespace Engine.Raylib;
 
 /// <summary>
 /// The lighting of the world: one sun with a sky-and-ground ambient, flat shading, a light fog into the sky colour
-/// far off, and glow that lets an instance ignore the light (flashes, outlines).
+/// far off, and glow that lets an instance ignore the light (flashes, outlines). The water's variant adds waves,
+/// ripples and glints; everything else is drawn without paying for them.
 /// </summary>
 internal sealed class LitShader : InstanceShader
 {
@@ -13,7 +14,8 @@ internal sealed class LitShader : InstanceShader
 
     private readonly int _light, _lightColor, _sky, _ground, _view, _fogColor, _fogStart, _fogEnd, _time, _wave;
 
-    public LitShader() : base("lit.vs", "lit.fs")
+    /// <param name="waveHeight">Water only: how many units its surface rises and falls.</param>
+    public LitShader(float? waveHeight = null) : base("lit.vs", "lit.fs", waveHeight is null ? null : "WATER")
     {
         _light = Uniform("lightDirection");
         _lightColor = Uniform("lightColor");
@@ -29,7 +31,7 @@ internal sealed class LitShader : InstanceShader
         Set(_lightColor, new Vector3(0.62f, 0.6f, 0.55f));
         Set(_sky, new Vector3(0.55f, 0.6f, 0.7f));
         Set(_ground, new Vector3(0.42f, 0.38f, 0.34f));
-        Set(_wave, 0f);
+        Set(_wave, waveHeight ?? 0f);
     }
 
     /// <param name="viewPosition">The eye, in raylib's space.</param>
@@ -42,6 +44,4 @@ internal sealed class LitShader : InstanceShader
         Set(_fogEnd, fogDistance * 2.5f);
         Set(_time, time);
     }
-
-    public void SetWaveHeight(float height) => Set(_wave, height);
 }

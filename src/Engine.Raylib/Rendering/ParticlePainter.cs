@@ -51,7 +51,7 @@ internal sealed class ParticlePainter
     public void Draw(SpriteShader shader)
     {
         shader.Begin();
-        shader.SetShape(0f, 0.35f);
+        shader.SetCore(0.35f);
         _batch.Flush(shader.Material);
         SpriteShader.End();
     }

@@ -17,7 +17,9 @@ public sealed class SceneRenderer : IWorldView
 
     private readonly MeshLibrary _meshes;
     private readonly LitShader _lit;
+    private readonly LitShader _waterLit;
     private readonly SpriteShader _sprites;
+    private readonly SpriteShader _squareSprites;
     private readonly InstanceBatcher _solid = new();
     private readonly InstanceBatcher _water = new();
     private readonly InstanceBatcher _outlines = new();
@@ -38,7 +40,9 @@ public sealed class SceneRenderer : IWorldView
         ArgumentNullException.ThrowIfNull(log);
         _meshes = new MeshLibrary(log);
         _lit = new LitShader();
+        _waterLit = new LitShader(WaveHeight);
         _sprites = new SpriteShader();
+        _squareSprites = new SpriteShader(square: true);
         _shadows = new ShadowPainter(_meshes.Quad);
         _particles = new ParticlePainter(_meshes.Quad);
         _meshPainter = new MeshPainter(_meshes);
@@ -83,13 +87,14 @@ public sealed class SceneRenderer : IWorldView
         var view = RaylibCamera.Prepare(camera);
         bool cull = camera is not null;
         var frustum = cull ? Frustum.Of(camera!) : default;
-        Vector3 right = Vector3.UnitX, up = Vector3.UnitY, toCamera = -Vector3.UnitZ;
+        Vector3 right = Vector3.UnitX, up = Vector3.UnitY, toCamera = -Vector3.UnitZ, eye = Vector3.Zero;
         if (camera is not null)
         {
             var t = camera.Transform;
             right = t.Right;
             up = t.Up;
             toCamera = -t.Forward;
+            eye = t.Position;
             var offset = shake.Offset;
             var moved = RaylibSpace.ToRaylib(right * offset.X + up * offset.Y - toCamera * offset.Z);
             view.Position += moved;
@@ -99,22 +104,24 @@ public sealed class SceneRenderer : IWorldView
         var passes = new ScenePasses(_solid, _water, _outlines, runtime.Rendering.Shadows ? _shadows : null);
         ResetStatistics();
         float time = (float)runtime.Time.Now;
+        // The crowd first: drawn before the ground and buildings, it hides them from the depth test before they are
+        // shaded, which a software rasteriser pays for pixel by pixel.
+        _characters.Collect(runtime.Renderers.Skinned, runtime.Rendering.Bodies, frustum, cull, eye, time, passes);
         _meshPainter.Collect(runtime.Renderers.Meshes, frustum, cull, passes);
-        _characters.Collect(runtime.Renderers.Skinned, runtime.Rendering.Bodies, frustum, cull, time, passes);
         _particles.Collect(runtime.Particles, frustum, cull, right, up, toCamera);
         var statistics = new RenderStatistics(
             _solid.InstanceCount + _water.InstanceCount, _outlines.InstanceCount, _shadows.Count, _particles.Count, 0);
 
         BeginMode3D(view);
         // Game time moves the water, so a paused game holds still.
-        _lit.BeginFrame(view.Position, camera?.ClearColor ?? new Color(0.53f, 0.78f, 0.94f), camera?.FogDistance ?? 70f,
-            (float)runtime.Time.Now);
+        var sky = camera?.ClearColor ?? new Color(0.53f, 0.78f, 0.94f);
+        float fog = camera?.FogDistance ?? 70f;
+        _lit.BeginFrame(view.Position, sky, fog, (float)runtime.Time.Now);
+        _waterLit.BeginFrame(view.Position, sky, fog, (float)runtime.Time.Now);
         _solid.Flush(_lit.Material);
-        _lit.SetWaveHeight(WaveHeight);
-        _water.Flush(_lit.Material);
-        _lit.SetWaveHeight(0f);
+        _water.Flush(_waterLit.Material);
         DrawOutlines();
-        _shadows.Draw(_sprites);
+        _shadows.Draw(_sprites, _squareSprites);
         DrawBareDebugShapes(runtime);
         if (ShowWorld)
         {
@@ -167,7 +174,9 @@ public sealed class SceneRenderer : IWorldView
         _debugShapes.Dispose();
         _navigation.Dispose();
         _sprites.Dispose();
+        _squareSprites.Dispose();
         _lit.Dispose();
+        _waterLit.Dispose();
         _meshes.Dispose();
     }
 }

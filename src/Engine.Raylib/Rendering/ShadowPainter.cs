@@ -39,13 +39,19 @@ internal sealed class ShadowPainter
         (square ? _square : _round).Add(_quad, packed);
     }
 
-    public void Draw(SpriteShader shader)
+    public void Draw(SpriteShader round, SpriteShader square)
     {
+        Draw(_round, round, 0.15f);
+        Draw(_square, square, 0.45f);
+    }
+
+    private static void Draw(InstanceBatcher batch, SpriteShader shader, float core)
+    {
+        if (batch.InstanceCount == 0)
+            return;
         shader.Begin();
-        shader.SetShape(0f, 0.15f);
-        _round.Flush(shader.Material);
-        shader.SetShape(1f, 0.45f);
-        _square.Flush(shader.Material);
+        shader.SetCore(core);
+        batch.Flush(shader.Material);
         SpriteShader.End();
     }
 

@@ -3,24 +3,18 @@ using static Raylib_cs.Raylib;
 
 namespace Engine.Raylib;
 
-/// <summary>Soft dots and soft rounded squares on flat quads, unlit: particles and ground shadows.</summary>
+/// <summary>Soft dots, or soft rounded squares, on flat quads, unlit: particles and ground shadows.</summary>
 internal sealed class SpriteShader : InstanceShader
 {
-    private readonly int _squareness, _core;
+    private readonly int _core;
 
-    public SpriteShader() : base("sprite.vs", "sprite.fs")
+    public SpriteShader(bool square = false) : base("sprite.vs", "sprite.fs", square ? "SQUARE" : null)
     {
-        _squareness = Uniform("squareness");
         _core = Uniform("core");
     }
 
-    /// <param name="squareness">0 round, 1 a rounded square.</param>
     /// <param name="core">Share of the radius that stays solid before the edge fades.</param>
-    public void SetShape(float squareness, float core)
-    {
-        Set(_squareness, squareness);
-        Set(_core, core);
-    }
+    public void SetCore(float core) => Set(_core, core);
 
     /// <summary>Starts a pass of see-through sprites: blended, not writing depth, both faces drawn.</summary>
     public void Begin()
