@@ -58,7 +58,10 @@ public sealed class HordeCounter : Component
         if (animate && _shown >= 0)
         {
             if (count > _shown)
+            {
                 _pop = 0f;
+                GameSounds.CounterPop();
+            }
             else
                 _flash = 0f;
         }

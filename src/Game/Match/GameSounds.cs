@@ -16,15 +16,13 @@ public static class GameSounds
     /// <summary>The horde counter going up by one.</summary>
     public static void CounterPop() => Play("tick", 0.45f);
 
-    // The pitch wanders a little so a burst of the same event does not sound mechanical. It draws from its own
-    // source: a sound must never shift the game's random rolls.
-    private static readonly RandomSource Pitch = new(0x50_0D);
-
+    // The pitch wanders a little so a burst of the same event does not sound mechanical. It draws from the run's
+    // own pitch source: a sound must never shift the game's random rolls.
     private static void Play(string name, float volume = 1f)
     {
         var runtime = Runtime.Current;
         if (runtime is null)
             return;
-        runtime.Audio.Play(name, volume, Pitch.Range(0.92f, 1.08f));
+        runtime.Audio.Play(name, volume, RunState.Current.soundPitch.Range(0.92f, 1.08f));
     }
 }

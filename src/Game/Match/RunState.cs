@@ -19,6 +19,9 @@ public sealed class RunState
 
     public GamePlatform platform = new();
 
+    /// <summary>Where sounds draw their pitch from, apart from the game's random source.</summary>
+    public readonly RandomSource soundPitch = new(0x50_0D);
+
     // The texts: the tables and the language in force, and the language the player picked (none: not yet).
     public Localization localization = new();
     public Language? chosenLanguage;
