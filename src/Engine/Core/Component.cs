@@ -34,7 +34,7 @@ public abstract class Component
     internal bool _live;
     internal HookSlots _hookSlots = NoHookSlots();
     internal HookMask _hooks;
-    internal List<Routine>? _routines;
+    internal Routine? _firstRoutine;
     internal bool _enabled = true;
 
     private static HookSlots NoHookSlots()
@@ -110,10 +110,9 @@ public abstract class Component
 
     public void StopAllRoutines()
     {
-        if (_routines is null)
-            return;
-        for (int i = _routines.Count - 1; i >= 0; i--)
-            _routines[i].Stop();
+        // Stopping unlinks the routine, newest first.
+        while (_firstRoutine is { } routine)
+            routine.Stop();
     }
 
     /// <summary>Calls the parameterless method <paramref name="methodName"/> after <paramref name="delay"/> game seconds,

@@ -10,6 +10,15 @@ internal sealed class CellHeap
 
     public void Clear() => Count = 0;
 
+    /// <summary>Grows the storage to at least <paramref name="capacity"/> now rather than in the middle of a search.</summary>
+    public void Reserve(int capacity)
+    {
+        if (_cells.Length >= capacity)
+            return;
+        Array.Resize(ref _cells, capacity);
+        Array.Resize(ref _keys, capacity);
+    }
+
     public void Push(int cell, float key)
     {
         if (Count == _cells.Length)

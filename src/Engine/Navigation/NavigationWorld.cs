@@ -71,6 +71,8 @@ public sealed class NavigationWorld
             _blockerScratch.Add(blocker.ToBox());
 
         _surface.Build(_groundScratch, _blockerScratch, Settings, out bool coarsened);
+        _pathFinder.Fit();
+        _regions.Fit();
         if (coarsened)
             _runtime.Log.Warning($"The walkable surface is too large for {Settings.CellSize}-unit cells; it was built with {_surface.CellSize:0.###}-unit cells.");
         _componentsChanged = false;

@@ -209,17 +209,24 @@ internal sealed class PathFinder(NavigationSurface surface, SurfaceRegions regio
             Math.Clamp(point.Z, center.Z - half, center.Z + half));
     }
 
-    private void Prepare()
+    /// <summary>Sizes the search state for the surface as built, so the first search in play allocates nothing.</summary>
+    public void Fit()
     {
         int count = surface.CellCount;
-        if (_cost.Length != count)
-        {
-            _cost = new float[count];
-            _parent = new int[count];
-            _opened = new int[count];
-            _closed = new int[count];
-            _generation = 0;
-        }
+        if (_cost.Length == count)
+            return;
+        _cost = new float[count];
+        _parent = new int[count];
+        _opened = new int[count];
+        _closed = new int[count];
+        _generation = 0;
+        // A search opens each cell about once; the heap rarely holds more.
+        _open.Reserve(count);
+    }
+
+    private void Prepare()
+    {
+        Fit();
         if (_generation == int.MaxValue)
         {
             Array.Clear(_opened);

@@ -118,7 +118,7 @@ public sealed class Player : ZombieController
         int width = (int)MathF.Ceiling(s);
         int depth = (int)MathF.Round(s, MidpointRounding.ToEven);
         formationBox.SetValues(width, depth, false, 0f);
-        formationPoints = new List<Vector3>(formationBox.EvaluatePoints());
+        formationBox.FillPoints(formationPoints);
         for (int i = 0; i < zombies.Count; i++)
             zombies[i].UpdateFormationIndex(i);
     }
@@ -130,6 +130,6 @@ public sealed class Player : ZombieController
         int n = zombies.Count;
         float rotations = n < 30 ? 1f : n / 30;
         formationRadial.SetValues(n, 2f, 0.1f, rotations);
-        formationPoints = new List<Vector3>(formationRadial.EvaluatePoints());
+        formationRadial.FillPoints(formationPoints);
     }
 }

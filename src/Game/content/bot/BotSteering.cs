@@ -25,9 +25,12 @@ public sealed class BotSteering
     private double _now;
     private bool _toldHoldingOff;
     private double _squeezeUntil;
+    // Made once: a method group handed over each frame would be a new delegate each frame.
+    private readonly Func<Component, bool> _isSkipped;
 
     public BotSteering()
     {
+        _isSkipped = IsSkipped;
         _hazards = new BotHazards(_targets);
         _goals = new BotGoals(_targets, _hazards);
         _route = new BotRoute(_targets);
@@ -57,7 +60,7 @@ public sealed class BotSteering
         _targets.Refresh(level);
         var from = leader.tr.Position;
         _now = runtime.Time.Now;
-        var goal = _goals.Choose(leader, level, from, IsSkipped);
+        var goal = _goals.Choose(leader, level, from, _isSkipped);
         _goal = goal;
         if (goal is null)
         {

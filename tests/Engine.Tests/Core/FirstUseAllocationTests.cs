@@ -1,0 +1,82 @@
+using System.Numerics;
+
+namespace Engine.Tests;
+
+/// <summary>
+/// What a game does for the first time in the middle of play (a follower turning shows its first puff and binds its
+/// animator, a new agent plans its first path) allocates nothing once the runtime has warmed up.
+/// </summary>
+public class FirstUseAllocationTests
+{
+    private static long Allocated(Action action)
+    {
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        action();
+        return GC.GetAllocatedBytesForCurrentThread() - before;
+    }
+
+    [Fact]
+    public void An_effect_shown_for_the_first_time_borrows_the_particles_a_finished_one_gave_back()
+    {
+        using var world = new TestWorld(frameTime: 0.1f);
+        var first = world.Runtime.CreateObject("First").AddComponent<ParticleEffect>();
+        first.Lifetime = new FloatRange(0.2f);
+        first.Duration = 0.1f;
+        first.Play();
+        world.StepFrames(5);
+        Assert.False(first.IsPlaying);
+
+        var hidden = world.Runtime.CreateObject("Hidden");
+        hidden.SetActive(false);
+        var puff = hidden.AddComponent<ParticleEffect>();
+        puff.Burst = 30;
+
+        long allocated = Allocated(() =>
+        {
+            hidden.SetActive(true);
+            puff.Play();
+        });
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(30, puff.ParticleCount);
+    }
+
+    [Fact]
+    public void An_animator_first_activated_in_play_binds_its_controller_without_allocating()
+    {
+        var controller = new AnimatorController("Body").AddBool("Run").AddFloat("Blend").AddTrigger("Hit");
+        controller.AddState("Idle", new AnimationClip("idle", 1f, loop: true));
+        using var world = new TestWorld();
+        var warm = world.Runtime.CreateObject("Warm").AddComponent<Animator>();
+        warm.Controller = controller;
+        warm.SetBool("Run", true);
+        var hidden = world.Runtime.CreateObject("Hidden");
+        hidden.SetActive(false);
+        var animator = hidden.AddComponent<Animator>();
+        animator.Controller = controller;
+
+        long allocated = Allocated(() =>
+        {
+            hidden.SetActive(true);
+            animator.SetBool("Run", true);
+            animator.SetFloat("Blend", 0.5f);
+        });
+
+        Assert.Equal(0, allocated);
+        Assert.Equal((true, 0.5f, "Idle"), (animator.GetBool("Run"), animator.GetFloat("Blend"), animator.CurrentState));
+    }
+
+    [Fact]
+    public void The_first_search_round_a_wall_after_the_surface_is_built_allocates_nothing()
+    {
+        using var fixture = new NavigationFixture().Wall(0f, 0f, 12f, 1f);
+        var path = new NavigationPath();
+        _ = fixture.Surface;
+
+        long allocated = Allocated(() => fixture.Navigation.CalculatePath(new Vector3(0f, 0f, -5f), new Vector3(0f, 0f, 5f), -1, path));
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(PathStatus.Complete, path.Status);
+        Assert.True(path.CornerCount > 2, "the path should bend round the wall");
+    }
+}
