@@ -103,7 +103,8 @@ public static class HordeBenchmark
             _capture = new LogCapture(log);
             _runtime = new Runtime(new RuntimeOptions { Log = log, DataFolder = Path.Combine(folder, "data"), Seed = 3 });
             Host = new HeadlessHost(_runtime);
-            GameContent.Start(_runtime, new GamePlatform(), levels);
+            // The stress level keeps its civilians out of the horde's reach on purpose, so it could never be won.
+            GameContent.Start(_runtime, new GamePlatform(), levels, requireWinnable: false);
             if (!Host.RunUntil(() => Level.scr is { startupPhase: >= 2 }, maxFrames: 600))
                 throw new InvalidOperationException("The stress level did not start: " + Faults());
             HordeGrowth.GrowTo(Level.scr!, followers);

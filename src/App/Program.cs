@@ -2,18 +2,22 @@ using App;
 using Engine;
 using Engine.Raylib;
 
-var options = AppOptions.Parse(args, out string? error);
-if (options is null)
+// The catalogue is counted before the run starts, so a level past it is refused with the other bad values.
+int levelCount;
+using (var quiet = new Log { EchoToConsole = false })
+    levelCount = new LevelLibrary(LevelLibrary.DefaultFolder, new PrefabLibrary(), quiet).Count;
+var commandLine = new AppCommandLine(levelCount);
+var parsed = commandLine.Parse(args);
+if (parsed.Errors.Count > 0)
 {
-    Console.Error.WriteLine(error);
-    Console.Error.WriteLine(AppOptions.Usage);
-    return 64;
+    foreach (var fault in parsed.Errors)
+        Console.Error.WriteLine(fault.Message);
+    Console.Error.WriteLine("'horde --help' lists the options.");
+    return AppCommandLine.UsageError;
 }
-if (options.ShowHelp)
-{
-    Console.WriteLine(AppOptions.Usage);
-    return 0;
-}
+if (AppCommandLine.AsksForHelp(parsed))
+    return parsed.Invoke();
+var options = commandLine.Read(parsed);
 
 using var files = GameFiles.Open("horde", out int refusedExitCode);
 if (files is null)
@@ -30,7 +34,8 @@ using var runtime = new Runtime(new RuntimeOptions
 GameContent.Start(runtime, new GamePlatform
 {
     Haptics = options.Headless ? new NoHapticFeedback() : new ShakeHapticFeedback(),
-});
+    DeveloperBuild = options.Developer,
+}, language: options.Language);
 StartupClock.Attach(runtime);
 int? startLevel = options.OverviewLevel ?? options.StartLevel;
 if (startLevel is not null || options.HordeSize > 0)

@@ -15,6 +15,9 @@ internal sealed class DeviceInput(Log log)
 
     private readonly HashSet<Key> _tapped = new();
 
+    private readonly PointerButtonEvents _buttonEvents = new();
+    private bool _hookTried;
+
     private static readonly (GamepadButton Button, RlGamepadButton Raylib)[] PadButtons =
     [
         (GamepadButton.South, RlGamepadButton.RightFaceDown),
@@ -42,7 +45,13 @@ internal sealed class DeviceInput(Log log)
             input.SetKey(keys[i], down);
         }
 
-        input.SetPointer(GetMousePosition(), IsMouseButtonDown(RlMouseButton.Left));
+        // Set up on the first poll: the hook needs the window open.
+        if (!_hookTried)
+        {
+            _hookTried = true;
+            MouseButtonHook.TryInstall(_buttonEvents, log);
+        }
+        _buttonEvents.Feed(input, GetMousePosition(), IsMouseButtonDown(RlMouseButton.Left));
         for (int codepoint = GetCharPressed(); codepoint != 0; codepoint = GetCharPressed())
             input.TypeCharacter(codepoint);
 

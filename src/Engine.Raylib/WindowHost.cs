@@ -13,38 +13,32 @@ public sealed class WindowHost
     public const int ExitFailed = 1;
     public const int ExitNoDisplay = 2;
 
-    /// <summary>Whether a window can open here; if not, <paramref name="reason"/> says why and what to do instead.</summary>
-    public static bool HasDisplay(out string reason) => DisplayCheck.HasDisplay(out reason);
+    /// <summary>
+    /// Whether a window can open here: a display that answers and offers OpenGL. If not, <paramref name="reason"/>
+    /// says why and what to do instead.
+    /// </summary>
+    public static bool HasDisplay(out string reason)
+    {
+        using var display = DisplayCheck.Run();
+        reason = display.Reason;
+        return display.Verdict == DisplayVerdict.Usable;
+    }
 
     /// <summary>
     /// Opens the window and runs until it is closed, the game quits or <see cref="WindowOptions.Frames"/> have run.
-    /// Returns the process exit code: 0 when all went well, 2 without a display, 1 when the window or the
-    /// screenshot failed.
+    /// Returns the process exit code: 0 when all went well, 2 without a display, 1 when the window, its OpenGL
+    /// context or the screenshot failed. A failure inside the window library ends the process right there, with
+    /// the cause in the log and code 1.
     /// </summary>
     public int Run(Runtime runtime, WindowOptions options)
     {
         ArgumentNullException.ThrowIfNull(runtime);
         ArgumentNullException.ThrowIfNull(options);
-        if (!HasDisplay(out string reason))
-        {
-            runtime.Log.Error(reason);
-            return ExitNoDisplay;
-        }
-
-        SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
-        if (runtime.VSync && options.Benchmark is null)
-            flags |= ConfigFlags.VSyncHint;
-        SetConfigFlags(flags);
         var sizeMemory = new WindowSizeMemory(runtime.DataFolderPath, runtime.Log);
         bool remember = options.RememberSize && !options.IsScripted;
-        var (width, height) = (remember ? sizeMemory.Load() : null) ?? (options.Width, options.Height);
-        WindowShortcuts.OpenWindow(Math.Max(1, width), Math.Max(1, height), options.Title, runtime);
-        if (!IsWindowReady())
-        {
-            runtime.Log.Error("The window could not be opened: no usable OpenGL 3.3 context on this display.");
-            return ExitFailed;
-        }
+        int? refused = Open(runtime, options, remember ? sizeMemory.Load() : null);
+        if (refused is int code)
+            return code;
 
         try
         {
@@ -70,5 +64,30 @@ public sealed class WindowHost
         {
             CloseWindow();
         }
+    }
+
+    /// <summary>Opens the window; the exit code when it cannot, else null.</summary>
+    private static int? Open(Runtime runtime, WindowOptions options, (int Width, int Height)? rememberedSize)
+    {
+        using (var display = DisplayCheck.Run())
+        {
+            if (display.Verdict != DisplayVerdict.Usable)
+            {
+                runtime.Log.Error(display.Reason);
+                return display.Verdict == DisplayVerdict.NoDisplay ? ExitNoDisplay : ExitFailed;
+            }
+
+            SetTraceLogLevel(TraceLogLevel.Warning);
+            var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+            if (runtime.VSync && options.Benchmark is null)
+                flags |= ConfigFlags.VSyncHint;
+            SetConfigFlags(flags);
+            var (width, height) = rememberedSize ?? (options.Width, options.Height);
+            WindowShortcuts.OpenWindow(Math.Max(1, width), Math.Max(1, height), options.Title, runtime);
+        }
+        if (IsWindowReady())
+            return null;
+        runtime.Log.Error("The window could not be opened: no usable OpenGL 3.3 context on this display.");
+        return ExitFailed;
     }
 }

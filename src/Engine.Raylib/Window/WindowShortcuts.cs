@@ -37,7 +37,7 @@ internal sealed class WindowShortcuts(Runtime runtime)
         }
         try
         {
-            InitWindow(width, height, title);
+            WindowOpening.Open(width, height, title, runtime.Log);
         }
         finally
         {

@@ -86,8 +86,30 @@ public sealed class NavigationSurface
     }
 
     /// <summary>Whether the straight line between two points crosses only walkable cells (corners touched count).</summary>
-    public bool IsClear(Vector3 from, Vector3 to, int areaMask = -1)
+    public bool IsClear(Vector3 from, Vector3 to, int areaMask = -1) => Trace(from, to, areaMask, out _);
+
+    /// <summary>
+    /// Walks the straight line from <paramref name="from"/> towards <paramref name="to"/>; true when it is blocked on
+    /// the way, with <paramref name="hit"/> the last point before the first cell it may not cross (<paramref name="from"/>
+    /// itself when that is off the surface). When the line is clear, <paramref name="hit"/> is <paramref name="to"/>.
+    /// </summary>
+    public bool Raycast(Vector3 from, Vector3 to, int areaMask, out Vector3 hit)
     {
+        if (Trace(from, to, areaMask, out float clear))
+        {
+            hit = to;
+            return false;
+        }
+        // Short of the edge, so the point still lies in the last open cell.
+        float back = clear > 0f ? CellSize * 1e-3f / MathF.Max(Vector3.Distance(from, to), 1e-6f) : 0f;
+        hit = Vector3.Lerp(from, to, MathF.Max(0f, clear - back));
+        return true;
+    }
+
+    // How far along the line (0 to 1) it stays on walkable cells; true when all the way.
+    private bool Trace(Vector3 from, Vector3 to, int areaMask, out float clear)
+    {
+        clear = 0f;
         if (!TryGetCell(from, out int x, out int z) || !TryGetCell(to, out int endX, out int endZ))
             return false;
         var bits = _bits;
@@ -96,6 +118,7 @@ public sealed class NavigationSurface
             return false;
         int remainingX = Math.Abs(endX - x);
         int remainingZ = Math.Abs(endZ - z);
+        clear = 1f;
         if (remainingX + remainingZ == 0)
             return true;
 
@@ -120,13 +143,20 @@ public sealed class NavigationSurface
             {
                 // Through a corner: both cells beside it must be open, or the line squeezes past a blocked one.
                 if ((bits[z * width + x + stepX] & areaMask) == 0 || (bits[(z + stepZ) * width + x] & areaMask) == 0)
+                {
+                    clear = Math.Clamp(MathF.Min(nextX, nextZ), 0f, 1f);
                     return false;
+                }
                 moveX = moveZ = true;
             }
+            float crossing = moveX ? nextX : nextZ;
             if (moveX) { x += stepX; nextX += deltaX; remainingX--; }
             if (moveZ) { z += stepZ; nextZ += deltaZ; remainingZ--; }
             if ((bits[z * width + x] & areaMask) == 0)
+            {
+                clear = Math.Clamp(crossing, 0f, 1f);
                 return false;
+            }
         }
         return true;
     }
@@ -304,48 +334,18 @@ public sealed class NavigationSurface
     }
 
     /// <summary>
-    /// Moves from a walkable point by <paramref name="delta"/> on the ground, stopping at the edge of walkable cells
-    /// along each axis so that the motion slides along walls instead of entering them.
+    /// Moves from a walkable point by <paramref name="delta"/> on the ground, never onto a cell that is not walkable:
+    /// motion into a wall keeps the part of it that runs along the wall.
     /// </summary>
     internal Vector3 Slide(Vector3 from, Vector3 delta, int mask)
     {
         if (!TryGetCell(from, out int cellX, out int cellZ) || (_bits[cellZ * Width + cellX] & mask) == 0)
             return from;
-        float x = from.X, z = from.Z;
+        var slide = new SurfaceSlide(this, from.X, from.Z, cellX, cellZ, mask);
         float lengthSquared = delta.X * delta.X + delta.Z * delta.Z;
         if (lengthSquared > 0f && float.IsFinite(lengthSquared))
-        {
-            float cell = CellSize, inset = cell * 1e-3f;
-            int steps = (int)MathF.Ceiling(MathF.Sqrt(lengthSquared) / (cell * 0.5f));
-            float stepX = delta.X / steps, stepZ = delta.Z / steps;
-            for (int i = 0; i < steps; i++)
-            {
-                float nx = x + stepX;
-                int nextX = (int)MathF.Floor((nx - OriginX) * _inverseCell);
-                if (nextX == cellX)
-                    x = nx;
-                else if ((_bits[cellZ * Width + nextX] & mask) != 0)
-                {
-                    x = nx;
-                    cellX = nextX;
-                }
-                else
-                    x = stepX > 0f ? OriginX + (cellX + 1) * cell - inset : OriginX + cellX * cell + inset;
-
-                float nz = z + stepZ;
-                int nextZ = (int)MathF.Floor((nz - OriginZ) * _inverseCell);
-                if (nextZ == cellZ)
-                    z = nz;
-                else if ((_bits[nextZ * Width + cellX] & mask) != 0)
-                {
-                    z = nz;
-                    cellZ = nextZ;
-                }
-                else
-                    z = stepZ > 0f ? OriginZ + (cellZ + 1) * cell - inset : OriginZ + cellZ * cell + inset;
-            }
-        }
-        return new Vector3(x, _heights[cellZ * Width + cellX], z);
+            slide.Move(delta.X, delta.Z);
+        return new Vector3(slide.X, _heights[slide.CellZ * Width + slide.CellX], slide.Z);
     }
 
     internal bool IsWalkableAt(Vector3 point, int mask) =>

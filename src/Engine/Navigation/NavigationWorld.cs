@@ -123,6 +123,16 @@ public sealed class NavigationWorld
         return _surface.IsClear(from, to, areaMask);
     }
 
+    /// <summary>
+    /// Walks the straight line between two points over the surface: true when it is blocked on the way, with
+    /// <paramref name="hit"/> the farthest point it reached; when clear, <paramref name="hit"/> is <paramref name="to"/>.
+    /// </summary>
+    public bool Raycast(Vector3 from, Vector3 to, int areaMask, out Vector3 hit)
+    {
+        EnsureBuilt();
+        return _surface.Raycast(from, to, areaMask, out hit);
+    }
+
     internal float CarveTolerance => _surface.CellSize * 0.5f;
 
     /// <summary>Whether the surface's regions tell that no walk leads from <paramref name="start"/> to <paramref name="end"/>.</summary>

@@ -13,18 +13,21 @@ internal static class TrueTypeReader
 
     public static Font Read(string name, string path, byte[] data)
     {
-        int fontStart = 0;
+        long fontStart = 0;
         if (U32(data, 0) == CollectionTag)
-            fontStart = checked((int)U32(data, 12));
+            fontStart = U32(data, 12);
         var tables = ReadTableDirectory(data, fontStart);
 
-        int head = Require(tables, "head");
+        long head = Require(tables, "head");
         int unitsPerEm = U16(data, head + 18);
-        bool longOffsets = I16(data, head + 50) != 0;
+        int locationFormat = U16(data, head + 50);
         if (unitsPerEm <= 0)
             throw new InvalidDataException("The font's units per em are zero.");
+        if (locationFormat > 1)
+            throw new InvalidDataException($"The font's glyph location format {locationFormat} is unknown.");
+        bool longOffsets = locationFormat == 1;
 
-        int hhea = Require(tables, "hhea");
+        long hhea = Require(tables, "hhea");
         int ascender = I16(data, hhea + 4);
         int descender = I16(data, hhea + 6);
         int lineGap = I16(data, hhea + 8);
@@ -38,32 +41,33 @@ internal static class TrueTypeReader
         return new Font(name, path, unitsPerEm, ascender, descender, lineGap, map, glyphs);
     }
 
-    private static Dictionary<string, int> ReadTableDirectory(byte[] data, int start)
+    private static Dictionary<string, long> ReadTableDirectory(byte[] data, long start)
     {
         int count = U16(data, start + 4);
-        var tables = new Dictionary<string, int>(count, StringComparer.Ordinal);
+        var tables = new Dictionary<string, long>(count, StringComparer.Ordinal);
         for (int i = 0; i < count; i++)
         {
-            int record = start + 12 + 16 * i;
+            long record = start + 12 + 16 * i;
             // Checked like every other read: a file cut short inside its directory is a damaged font, not a crash.
             string tag = System.Text.Encoding.Latin1.GetString(Slice(data, record, 4));
             long offset = U32(data, record + 8);
             long length = U32(data, record + 12);
             if (offset + length > data.Length)
                 throw new InvalidDataException($"The font's '{tag}' table runs past the end of the file.");
-            tables[tag] = (int)offset;
+            // The first of two tables with one tag wins, as it does for the window's rasteriser.
+            tables.TryAdd(tag, offset);
         }
         return tables;
     }
 
-    private static int Require(Dictionary<string, int> tables, string tag) =>
-        tables.TryGetValue(tag, out int offset) ? offset : throw new InvalidDataException($"The font has no '{tag}' table.");
+    private static long Require(Dictionary<string, long> tables, string tag) =>
+        tables.TryGetValue(tag, out long offset) ? offset : throw new InvalidDataException($"The font has no '{tag}' table.");
 
-    private static GlyphMetrics[] ReadGlyphs(byte[] data, Dictionary<string, int> tables, int glyphCount, int metricCount,
+    private static GlyphMetrics[] ReadGlyphs(byte[] data, Dictionary<string, long> tables, int glyphCount, int metricCount,
         bool longOffsets, int unitsPerEm, int ascender, int descender)
     {
-        int hmtx = Require(tables, "hmtx");
-        bool hasOutlines = tables.TryGetValue("glyf", out int glyf) & tables.TryGetValue("loca", out int loca);
+        long hmtx = Require(tables, "hmtx");
+        bool hasOutlines = tables.TryGetValue("glyf", out long glyf) & tables.TryGetValue("loca", out long loca);
         float em = unitsPerEm;
         var glyphs = new GlyphMetrics[glyphCount];
         int lastAdvance = 0;
@@ -94,24 +98,24 @@ internal static class TrueTypeReader
                 glyphs[g] = new GlyphMetrics(lastAdvance / em, 0f, 0f, 0f, 0f, false);
                 continue;
             }
-            int at = checked(glyf + (int)start);
+            long at = glyf + start;
             glyphs[g] = new GlyphMetrics(lastAdvance / em, I16(data, at + 2) / em, I16(data, at + 4) / em,
                 I16(data, at + 6) / em, I16(data, at + 8) / em, true);
         }
         return glyphs;
     }
 
-    private static Dictionary<int, int> ReadCharacterMap(byte[] data, int cmap, int glyphCount)
+    private static Dictionary<int, int> ReadCharacterMap(byte[] data, long cmap, int glyphCount)
     {
         int count = U16(data, cmap + 2);
-        int best = -1;
+        long best = -1;
         int bestRank = int.MaxValue;
         for (int i = 0; i < count; i++)
         {
-            int record = cmap + 4 + 8 * i;
+            long record = cmap + 4 + 8 * i;
             int platform = U16(data, record);
             int encoding = U16(data, record + 2);
-            int offset = cmap + checked((int)U32(data, record + 4));
+            long offset = cmap + U32(data, record + 4);
             int format = U16(data, offset);
             int rank = (platform, encoding, format) switch
             {
@@ -135,19 +139,25 @@ internal static class TrueTypeReader
         return map;
     }
 
-    private static void ReadFormat4(byte[] data, int table, int glyphCount, Dictionary<int, int> map)
+    // Segments and groups must rise without overlapping, as the format requires: then reading them costs no more than
+    // the characters they map, however many a damaged file claims.
+    private static void ReadFormat4(byte[] data, long table, int glyphCount, Dictionary<int, int> map)
     {
         int segments = U16(data, table + 6) / 2;
-        int ends = table + 14;
-        int starts = ends + 2 * segments + 2;
-        int deltas = starts + 2 * segments;
-        int rangeOffsets = deltas + 2 * segments;
+        long ends = table + 14;
+        long starts = ends + 2 * segments + 2;
+        long deltas = starts + 2 * segments;
+        long rangeOffsets = deltas + 2 * segments;
+        int previousLast = -1;
         for (int s = 0; s < segments; s++)
         {
             int first = U16(data, starts + 2 * s);
             int last = U16(data, ends + 2 * s);
             int delta = I16(data, deltas + 2 * s);
             int rangeOffset = U16(data, rangeOffsets + 2 * s);
+            if (first > last || first <= previousLast)
+                throw new InvalidDataException("The font's character map has segments out of order.");
+            previousLast = last;
             for (int c = first; c <= last && c != 0xFFFF; c++)
             {
                 int glyph;
@@ -157,7 +167,7 @@ internal static class TrueTypeReader
                 }
                 else
                 {
-                    int at = rangeOffsets + 2 * s + rangeOffset + 2 * (c - first);
+                    long at = rangeOffsets + 2 * s + rangeOffset + 2 * (c - first);
                     if (at + 1 >= data.Length)
                         break;
                     glyph = U16(data, at);
@@ -170,16 +180,22 @@ internal static class TrueTypeReader
         }
     }
 
-    private static void ReadFormat12(byte[] data, int table, int glyphCount, Dictionary<int, int> map)
+    private static void ReadFormat12(byte[] data, long table, int glyphCount, Dictionary<int, int> map)
     {
         long groups = U32(data, table + 12);
+        if (groups > (data.Length - table - 16) / 12)
+            throw new InvalidDataException("The font's character map claims more groups than the file holds.");
+        long previousLast = -1;
         for (long g = 0; g < groups; g++)
         {
-            int record = checked(table + 16 + (int)(12 * g));
+            long record = table + 16 + 12 * g;
             long first = U32(data, record);
-            long last = Math.Min(U32(data, record + 4), MaxCodepoint);
+            long last = U32(data, record + 4);
             long glyph = U32(data, record + 8);
-            for (long c = first; c <= last; c++, glyph++)
+            if (first > last || first <= previousLast)
+                throw new InvalidDataException("The font's character map has groups out of order.");
+            previousLast = last;
+            for (long c = first; c <= Math.Min(last, MaxCodepoint); c++, glyph++)
             {
                 if (glyph > 0 && glyph < glyphCount)
                     map[(int)c] = (int)glyph;
@@ -187,12 +203,13 @@ internal static class TrueTypeReader
         }
     }
 
-    private static int U16(byte[] data, int at) => BinaryPrimitives.ReadUInt16BigEndian(Slice(data, at, 2));
-    private static int I16(byte[] data, int at) => BinaryPrimitives.ReadInt16BigEndian(Slice(data, at, 2));
-    private static long U32(byte[] data, int at) => BinaryPrimitives.ReadUInt32BigEndian(Slice(data, at, 4));
+    private static int U16(byte[] data, long at) => BinaryPrimitives.ReadUInt16BigEndian(Slice(data, at, 2));
+    private static int I16(byte[] data, long at) => BinaryPrimitives.ReadInt16BigEndian(Slice(data, at, 2));
+    private static long U32(byte[] data, long at) => BinaryPrimitives.ReadUInt32BigEndian(Slice(data, at, 4));
 
-    private static ReadOnlySpan<byte> Slice(byte[] data, int at, int length) =>
-        at >= 0 && at + length <= data.Length
-            ? data.AsSpan(at, length)
+    // Offsets are longs: a damaged one near the top of the int range must fail here, not wrap past the check.
+    private static ReadOnlySpan<byte> Slice(byte[] data, long at, int length) =>
+        at >= 0 && at <= data.Length - length
+            ? data.AsSpan((int)at, length)
             : throw new InvalidDataException("The font file is cut short.");
 }

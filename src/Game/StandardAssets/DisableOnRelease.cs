@@ -7,7 +7,7 @@ public sealed class DisableOnRelease : Component
 {
     protected override void OnCreate()
     {
-        if (SA.Settings.releaseSettings.buildType == SettingsData.BuildType.release)
+        if (!SA.IsDevelopmentBuild)
             SceneObject.SetActive(false);
     }
 }

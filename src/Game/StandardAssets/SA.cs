@@ -40,6 +40,11 @@ public sealed partial class SA : Component
         set => RunState.Current.textSettingsData = value;
     }
 
+    /// <summary>Whether the developer tools are on: the settings asset names a development build, or a tester asked
+    /// for one at launch.</summary>
+    public static bool IsDevelopmentBuild =>
+        Settings.releaseSettings.buildType == SettingsData.BuildType.development || GamePlatform.Current.DeveloperBuild;
+
     public enum HapticTypes
     {
         Selection = 0,
@@ -91,7 +96,7 @@ public sealed partial class SA : Component
         if (win)
         {
             SaveData ??= new SaveData();
-            SaveData.level += 1;
+            RaiseLevel(SaveData);
             Save();
         }
         if (openPanel)
@@ -102,6 +107,17 @@ public sealed partial class SA : Component
                 instance?.StartRoutine(EndDelay(win, delay));
         }
         GameManager.instance?.EventLevelEnd(win);
+    }
+
+    // At the top the counter stays put: one more would wrap it round to a level that does not exist.
+    private static void RaiseLevel(SaveData record)
+    {
+        if (record.level >= SaveData.MaxLevel)
+        {
+            Runtime.Current?.Log.Warning($"SA: The level counter stands at its highest, {SaveData.MaxLevel}; the win is not counted.");
+            return;
+        }
+        record.level = Math.Max(0, record.level) + 1;
     }
 
     private static IEnumerator EndDelay(bool win, float delay)

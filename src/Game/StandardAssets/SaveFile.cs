@@ -38,10 +38,11 @@ public static class SaveFile
             log.Warning($"SA: The save file is damaged: {fault}. {Capitalised(KeepAside(path))}; starting from a fresh record.");
             return new SaveData();
         }
-        if (record.level < 0)
+        if (record.level is < 0 or > SaveData.MaxLevel)
         {
-            log.Warning($"SA: The save file holds level {record.level}; taken as 0.");
-            record.level = 0;
+            int taken = Math.Clamp(record.level, 0, SaveData.MaxLevel);
+            log.Warning($"SA: The save file holds level {record.level}; taken as {taken}.");
+            record.level = taken;
         }
         return record;
     }

@@ -30,9 +30,25 @@ public static class SettingsDataFile
         resources.Register(ResourcePath, () => Load(file, log));
     }
 
+    /// <summary>The style file the shipped settings name; the built-in settings take it too when it is there.</summary>
+    public const string DefaultStylesName = "TextSettings.json";
+
+    /// <summary>The longest fade the settings may ask for: a fade that never ends leaves the screen black for good.</summary>
+    public const float MaxFadeSeconds = 10f;
+
     public static SettingsData Load(string path, Log log) =>
         SettingsJson.Load(path, log, "settings file", "the built-in settings are used", text => Parse(text, path, log))
-        ?? new SettingsData();
+        ?? BuiltIn(path, log);
+
+    // A fault in the settings is no fault in the styles: without them every text would lose its look.
+    private static SettingsData BuiltIn(string path, Log log)
+    {
+        var settings = new SettingsData();
+        string styles = Path.Combine(Path.GetDirectoryName(Path.GetFullPath(path))!, DefaultStylesName);
+        if (File.Exists(styles))
+            settings.uiSettings.textStyles = TextSettingsFile.Load(styles, log);
+        return settings;
+    }
 
     private static SettingsData Parse(string text, string path, Log log)
     {
@@ -56,6 +72,8 @@ public static class SettingsDataFile
             throw Fault("a text of uiSettings is null");
         if (other.fadeTime < 0f || other.imageFadeInTime < 0f)
             throw Fault("otherSettings.fadeTime and imageFadeInTime must not be negative");
+        if (!(other.fadeTime <= MaxFadeSeconds) || !(other.imageFadeInTime <= MaxFadeSeconds))
+            throw Fault($"otherSettings.fadeTime and imageFadeInTime must be at most {MaxFadeSeconds} seconds");
     }
 
     private static InvalidDataException Fault(string message) => new(message);

@@ -17,7 +17,7 @@ public sealed class BootSceneBuilder : ISceneBuilder
         screen.AddComponent<ImageElement>().Color = Palette.LoadingBackdrop;
         screen.AddComponent<LoadBlackImage>();
         var title = Ui.Centered(screen, "Title", new Vector2(0f, 120f), new Vector2(600f, 120f));
-        Ui.Text(title, "HORDE", 96f, Color.White);
+        Ui.Text(title, TextKeys.Title, 96f, Color.White);
         title.AddComponent<TextOutline>();
         var track = Ui.Element(screen, "Bar", new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 220f),
             new Vector2(480f, 22f));

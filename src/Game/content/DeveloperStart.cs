@@ -30,8 +30,11 @@ public sealed class DeveloperStart : Component
         if (!_levelApplied && startLevel is int level && SA.SaveData is not null)
         {
             _levelApplied = true;
-            SA.SaveData.level = Math.Max(0, level - 1);
-            Log.Info($"Developer start: the run starts at level {level}.");
+            SA.SaveData.level = Math.Clamp(level - 1, 0, SaveData.MaxLevel);
+            if (SA.SaveData.level != level - 1)
+                Log.Warning($"Developer start: there is no level {level}; the run starts at level {SA.SaveData.level + 1}.");
+            else
+                Log.Info($"Developer start: the run starts at level {level}.");
         }
 
         // Grown once the level's civilians stand, before the bot or the player can start.

@@ -38,10 +38,10 @@ public sealed class LevelSpawnManager : Component
 
     private void SetValues()
     {
-        levelNumber = SA.GetLevel() + 1;
+        int level = LevelsWon();
+        levelNumber = level + 1;
         for (int i = 1; i <= levelCount; i++)
             lvlList.Add(i);
-        int level = SA.GetLevel();
         if (level < lvlList.Count)
             return;
         foreach (int tutorial in tutorialLevels)
@@ -72,7 +72,7 @@ public sealed class LevelSpawnManager : Component
                 Log.Error("Level catalogue: it holds no levels.");
                 return;
             }
-            int level = SA.GetLevel();
+            int level = LevelsWon();
             int count = lvlList.Count;
             int index = looped ? Modulo(level - tutorialLevels.Length, count) : level % count;
             levelName = lvlList[index];
@@ -83,6 +83,10 @@ public sealed class LevelSpawnManager : Component
             {
                 int name = lvlList[(index + step) % count];
                 string path = LevelPathPrefix + name.ToString(CultureInfo.InvariantCulture);
+                // A number without a file was reported once when the levels were found; a line for each here, at
+                // every level, would bury the log.
+                if (!Runtime.Resources.Contains(path))
+                    continue;
                 template = Runtime.Resources.Load<SceneObject>(path);
                 if (template is null)
                 {
@@ -99,6 +103,10 @@ public sealed class LevelSpawnManager : Component
         obj = template;
         currentLevel = Instantiate(template);
     }
+
+    // The record may come from anywhere (the developer screen, an edited save): out of its range it would pick an
+    // index off the list.
+    private static int LevelsWon() => Math.Clamp(SA.GetLevel(), 0, SaveData.MaxLevel);
 
     // With more tutorial entries than levels won the difference can be negative; the index must stay in the list.
     private static int Modulo(int value, int count) => ((value % count) + count) % count;

@@ -1,10 +1,11 @@
 using Engine;
 
 /// <summary>
-/// What the player picks on the settings screens: whether the view shakes on impacts, and how loud the game is. The
-/// runtime holds the values in force; this is them as a record, to read from and write to the settings file.
+/// What the player picks on the settings screens: whether the view shakes on impacts, how loud the game is, and the
+/// language of its texts (none until the player picks one: the system's is shown). The runtime holds the values in
+/// force; this is them as a record, to read from and write to the settings file.
 /// </summary>
-public sealed record PlayerSettings(bool CameraShake = true, float Volume = 1f)
+public sealed record PlayerSettings(bool CameraShake = true, float Volume = 1f, Language? Language = null)
 {
     /// <summary>One press of a volume control.</summary>
     public const float VolumeStep = 0.1f;
@@ -12,7 +13,8 @@ public sealed record PlayerSettings(bool CameraShake = true, float Volume = 1f)
     public static PlayerSettings Of(Runtime runtime)
     {
         ArgumentNullException.ThrowIfNull(runtime);
-        return new PlayerSettings(runtime.Rendering.ShakeEnabled, runtime.Audio.Volume);
+        return new PlayerSettings(runtime.Rendering.ShakeEnabled, runtime.Audio.Volume,
+            runtime.Services.Get<RunState>().chosenLanguage);
     }
 
     public void ApplyTo(Runtime runtime)
@@ -20,6 +22,10 @@ public sealed record PlayerSettings(bool CameraShake = true, float Volume = 1f)
         ArgumentNullException.ThrowIfNull(runtime);
         runtime.Rendering.ShakeEnabled = CameraShake;
         runtime.Audio.Volume = Volume;
+        var state = runtime.Services.Get<RunState>();
+        state.chosenLanguage = Language;
+        if (Language is { } language)
+            state.localization.Language = language;
     }
 
     /// <summary>The volume a step up or down, kept on whole steps between silent and full.</summary>

@@ -4,9 +4,9 @@ using Engine;
 
 /// <summary>
 /// The player's settings between runs, in a small file of their own in the data folder (the save record keeps its
-/// layout), for example <c>{ "cameraShake": false, "volume": 0.6 }</c>. A setting left out keeps its default; a file
-/// that is not such a record gives the defaults with a warning naming the file and the fault, and the next change
-/// replaces it.
+/// layout), for example <c>{ "cameraShake": false, "volume": 0.6, "language": "zh" }</c>. A setting left out keeps its
+/// default; a file that is not such a record gives the defaults with a warning naming the file and the fault, and the
+/// next change replaces it.
 /// </summary>
 public static class PlayerSettingsFile
 {
@@ -52,7 +52,9 @@ public static class PlayerSettingsFile
         ArgumentNullException.ThrowIfNull(settings);
         ArgumentNullException.ThrowIfNull(log);
         string volume = settings.Volume.ToString("0.##", CultureInfo.InvariantCulture);
-        string text = $"{{ \"cameraShake\": {(settings.CameraShake ? "true" : "false")}, \"volume\": {volume} }}\n";
+        string language = settings.Language is { } chosen ? $", \"language\": \"{LanguageCodes.Of(chosen)}\"" : "";
+        string text =
+            $"{{ \"cameraShake\": {(settings.CameraShake ? "true" : "false")}, \"volume\": {volume}{language} }}\n";
         try
         {
             AtomicFile.WriteAllText(path, text);
@@ -92,6 +94,13 @@ public static class PlayerSettingsFile
                         || !(volume is >= 0f and <= 1f))
                         throw new InvalidDataException("volume must be a number from 0 to 1");
                     settings = settings with { Volume = volume };
+                    break;
+                case "language":
+                    var language = value.ValueKind == JsonValueKind.String ? LanguageCodes.Parse(value.GetString()) : null;
+                    settings = settings with
+                    {
+                        Language = language ?? throw new InvalidDataException("language must be \"en\" or \"zh\""),
+                    };
                     break;
             }
         }

@@ -19,6 +19,10 @@ public sealed class RunState
 
     public GamePlatform platform = new();
 
+    // The texts: the tables and the language in force, and the language the player picked (none: not yet).
+    public Localization localization = new();
+    public Language? chosenLanguage;
+
     // Framework.
     public SA? sa;
     public Initialize? init;

@@ -1,19 +1,13 @@
-using System.Globalization;
 using Engine;
 
 /// <summary>
-/// The shake switch and the volume control of a settings screen: each time the screen opens they show what is in
-/// force, and a change takes effect at once and goes into the player's settings file.
+/// The shake switch, the volume control and the language switch of a settings screen: each time the screen opens they
+/// show what is in force, and a change takes effect at once and goes into the player's settings file.
 /// </summary>
 public sealed class SettingsControls : Component
 {
-    public TextElement? shakeLabel;
-    public TextElement? volumeLabel;
-
-    public static string ShakeText(bool on) => on ? "SHAKE: ON" : "SHAKE: OFF";
-
-    public static string VolumeText(float volume) =>
-        "VOLUME " + MathF.Round(volume * 100f).ToString(CultureInfo.InvariantCulture) + "%";
+    public LocalizedText? shakeLabel;
+    public LocalizedText? volumeLabel;
 
     protected override void OnEnable() => Show();
 
@@ -22,6 +16,9 @@ public sealed class SettingsControls : Component
     public void Louder() => Change(settings => settings.WithVolumeStep(1));
 
     public void Quieter() => Change(settings => settings.WithVolumeStep(-1));
+
+    public void NextLanguage() =>
+        Change(settings => settings with { Language = RunState.Current.localization.Next });
 
     private void Change(Func<PlayerSettings, PlayerSettings> edit)
     {
@@ -34,9 +31,7 @@ public sealed class SettingsControls : Component
     private void Show()
     {
         var settings = PlayerSettings.Of(Runtime);
-        if (shakeLabel is not null)
-            shakeLabel.Content = ShakeText(settings.CameraShake);
-        if (volumeLabel is not null)
-            volumeLabel.Content = VolumeText(settings.Volume);
+        shakeLabel?.Show(settings.CameraShake ? TextKeys.ShakeOn : TextKeys.ShakeOff);
+        volumeLabel?.Show(TextKeys.Volume, (int)MathF.Round(settings.Volume * 100f));
     }
 }

@@ -43,6 +43,8 @@ public sealed class Player : ZombieController
 
     public void Init()
     {
+        // The match driver's first frame may come before the leader's own.
+        TakeStartHealth();
         fleeTriggerRange = 6;
         baseDamage = damage;
         if (agent is not null)

@@ -18,6 +18,7 @@ public sealed class Zombie : ZombieController
         var leader = Player.scr;
         if (leader is null)
             return;
+        TakeStartHealth();
         Transform.SetParent(leader.army, worldPositionStays: true);
         leader.AddStat(1, 0);
         leader.zombies.Add(this);
@@ -36,6 +37,10 @@ public sealed class Zombie : ZombieController
         var offset = formationIndex < points.Count ? points[formationIndex] : Vector3.Zero;
         targetPoint = leader.tr.Position + offset + leader.tr.Forward;
         targetPoint = Level.ClosestNavPoint(targetPoint);
+        // A point the leader cannot see lies past a block or a wall: running round to it would take the follower away
+        // from the horde, so it keeps to the leader's side, and one left behind finds its way back.
+        if (Runtime.Navigation.Raycast(leader.tr.Position, targetPoint, -1, out var inSight))
+            targetPoint = inSight;
         animator?.SetBool("Run", agent.RemainingDistance > agent.StoppingDistance);
         agent.SetDestination(targetPoint);
         agent.Speed = leader.moveSpeed + 2f;

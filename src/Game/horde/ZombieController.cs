@@ -30,6 +30,7 @@ public class ZombieController : Component
     [CloneIgnore] public List<ObstacleController> nearObstacles = new(4);
     private PeopleController? p;
     private Hole? h;
+    private bool startHealthTaken;
     [CloneIgnore] private readonly List<AttackVariantBlend> attackBlends = new();
     [CloneIgnore] private readonly PitFall _fall = new();
 
@@ -37,7 +38,19 @@ public class ZombieController : Component
     {
     }
 
-    protected override void OnFirstFrame() => baseHealth = health;
+    protected override void OnFirstFrame() => TakeStartHealth();
+
+    /// <summary>
+    /// The authored health becomes the maximum, once. Joining the horde and the level's start take it at once, so a heal
+    /// or a join that comes before this zombie's first frame finds its maximum already set.
+    /// </summary>
+    protected void TakeStartHealth()
+    {
+        if (startHealthTaken)
+            return;
+        startHealthTaken = true;
+        baseHealth = health;
+    }
 
     protected override void OnLateFrame()
     {

@@ -18,8 +18,14 @@ public sealed class GamePlatform
     public IAlertDialog AlertDialogs { get; init; } = new InWindowAlertDialog();
     public IUrlOpener UrlOpener { get; init; } = new SystemUrlOpener();
 
+    /// <summary>The language of the system's locale, which a first run is shown in.</summary>
+    public Func<Language> SystemLanguage { get; init; } = global::SystemLanguage.Detect;
+
     /// <summary>The app's identifier with the social-network service; a build setting.</summary>
     public string SocialApplicationId { get; init; } = "horde-desktop";
+
+    /// <summary>A tester's run: the developer tools are there whatever build the settings asset names.</summary>
+    public bool DeveloperBuild { get; init; }
 
     /// <summary>The platform of the running game; set when the game starts.</summary>
     public static GamePlatform Current

@@ -1,15 +1,13 @@
-using System.Globalization;
 using System.Numerics;
 using Engine;
 
 /// <summary>One on-screen indicator element of the off-screen indicator: a box over a target or an edge arrow.</summary>
 public sealed class Indicator : Component
 {
-    public const string AreaLabel = "区域";
-
     public IndicatorType indicatorType;
     public ImageElement? img;
     public TextElement? txt;
+    public LocalizedText? label;
     private int labelledLevel = int.MinValue;
 
     public bool Active => SceneObject.ActiveInHierarchy;
@@ -33,7 +31,7 @@ public sealed class Indicator : Component
         if (level != labelledLevel)
         {
             labelledLevel = level;
-            txt.Content = AreaLabel + level.ToString(CultureInfo.InvariantCulture);
+            label?.Show(TextKeys.Area, level);
         }
         txt.Color = LevelColor(manager, level);
         txt.Transform.Rotation = Quaternion.Identity;

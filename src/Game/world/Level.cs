@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Engine;
+using StandardAssets;
 
 /// <summary>
 /// The running level: creates its wandering civilians, starts its bases in two phases, samples the walkable surface
@@ -138,7 +139,8 @@ public sealed class Level : Component
     {
         if (GameManager.UpdateCheck())
             gameTime += Time.Delta;
-        if (Runtime.Input.WasPressed(Key.Space))
+        // A tester's shortcut; at the menu it would empty the bases and leave a level nobody can win.
+        if (SA.IsDevelopmentBuild && GameManager.UpdateCheck() && Runtime.Input.WasPressed(Key.Space))
             StartRoutine(Test());
     }
 

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Engine;
 
 /// <summary>
@@ -7,9 +6,6 @@ using Engine;
 /// </summary>
 public sealed class TutorialController : Component
 {
-    public const string CatchText = "抓人\n";
-    public const string CaptureText = "捕获基地";
-
     public PeopleBase? peopleBase;
     public PeopleController? peopleController;
     public List<PeopleController> peopleControllers = new();
@@ -39,15 +35,12 @@ public sealed class TutorialController : Component
                 tutorialIndex = 1;
                 break;
             case 1:
-                var text = GameManager.instance?.tutorialText;
-                if (text is not null)
-                    text.Content = CatchText + horde.ToString(CultureInfo.InvariantCulture) + " / "
-                        + (peopleControllers.Count + 1).ToString(CultureInfo.InvariantCulture);
+                var text = GameManager.instance?.tutorialText?.GetComponent<LocalizedText>();
+                text?.Show(TextKeys.TutorialCatch, horde, peopleControllers.Count + 1);
                 if (horde <= peopleControllers.Count)
                     return;
                 peopleBase?.SceneObject.SetActive(true);
-                if (text is not null)
-                    text.Content = CaptureText;
+                text?.Show(TextKeys.TutorialCapture);
                 tutorialIndex = 2;
                 break;
         }

@@ -148,4 +148,24 @@ public sealed class PixelTests : IClassFixture<PixelTests.Window>
         Assert.True(Brightness(shadowed) < Brightness(open) - 25f, $"shadow {shadowed} against open ground {open}");
         Assert.True(outline.R > 150 && outline.G > 150 && outline.B < 90, $"yellow outline: {outline}");
     }
+
+    [DisplayFact]
+    public void A_font_that_would_crash_the_rasteriser_is_drawn_with_the_built_in_font()
+    {
+        using var temp = new Engine.Tests.TempFolder();
+        string damaged = temp.File("damaged.ttf");
+        RasterFontCheckTests.Damage(new Engine.Tests.FontPatch(), "a composite glyph made of itself").Save(damaged);
+        using var log = new Log();
+
+        var (shipped, refused) = _window.Thread.Run(() =>
+        {
+            using var atlases = new FontAtlasCache(log);
+            return (atlases.Get(Font.Load(Engine.Tests.FontPatch.ShippedFont)), atlases.Get(Font.Load(damaged)));
+        });
+
+        Assert.False(shipped.IsBuiltIn);
+        Assert.True(shipped.TryGetGlyph('区', out var han) && han.Rec.Width > 40f, "the shipped font keeps its own glyphs");
+        Assert.True(refused.IsBuiltIn);
+        Assert.Single(log.Recent, e => e.Level == LogLevel.Warning && e.Message.Contains("damaged.ttf' cannot be drawn"));
+    }
 }

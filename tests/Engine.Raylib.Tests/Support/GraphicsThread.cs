@@ -21,7 +21,9 @@ public sealed class GraphicsThread : IDisposable
         {
             SetTraceLogLevel(TraceLogLevel.Warning);
             SetConfigFlags(ConfigFlags.HiddenWindow);
-            InitWindow(64, 64, "pixel tests");
+            // Held while the window connects, as in the game: the display must not reset in between.
+            using (DisplayCheck.Run())
+                WindowOpening.Open(64, 64, "pixel tests", new Log());
             opened.SetResult();
         });
         _thread.Start();

@@ -82,6 +82,37 @@ public class AgentMovementTests
         Assert.False(agent.HasPath);
     }
 
+    [Theory]
+    [InlineData(30f, 1f)]
+    [InlineData(45f, 1f)]
+    [InlineData(45f, -1f)]
+    [InlineData(60f, -1f)]
+    [InlineData(75f, 1f)]
+    public void A_velocity_into_a_slanted_wall_at_45_degrees_keeps_sliding_along_it(float wallYaw, float way)
+    {
+        // A long wall through the origin, turned; the agent starts 3 units off it and is driven at 45 degrees into it.
+        using var fixture = new NavigationFixture(size: 60f).Wall(0f, 0f, 40f, 2f, wallYaw);
+        var turn = Rotations.Euler(0f, wallYaw, 0f);
+        var along = Vector3.Transform(Vector3.UnitX, turn) * way;
+        var outward = Vector3.Transform(-Vector3.UnitZ, turn);
+        var agent = fixture.Agent(outward.X * 3f, outward.Z * 3f);
+        var wanted = Vector3.Normalize(along - outward) * 6f;
+        var driver = agent.SceneObject.AddComponent<Probe>();
+        driver.onFrame = _ => agent.Velocity = wanted;
+
+        var start = agent.Transform.Position;
+        for (int frame = 0; frame < 120; frame++)
+        {
+            fixture.StepFrames(1);
+            Assert.True(fixture.OnWalkableCell(agent.Transform.Position), $"entered the wall at {agent.Transform.Position}");
+        }
+
+        // Reaching the wall takes about 0.6 s of the 2; the rest at about 4.2 units/s along it, less the grid's steps.
+        var moved = agent.Transform.Position - start;
+        Assert.True(Vector3.Dot(moved, along) > 3f, $"slid only {Vector3.Dot(moved, along)} along the wall");
+        Assert.InRange(Vector3.Dot(agent.Transform.Position, outward), 1f, 1.6f);
+    }
+
     [Fact]
     public void The_facing_turns_towards_the_velocity_at_the_angular_speed()
     {

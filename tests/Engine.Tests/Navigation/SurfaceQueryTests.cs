@@ -60,6 +60,24 @@ public class SurfaceQueryTests
         Assert.Equal(clear, fixture.Navigation.IsClear(At(fromX, fromZ), At(toX, toZ)));
     }
 
+    [Theory]
+    [InlineData(-5f, -3f, 5f, -3f, false, 5f, -3f)]    // past the wall's end: clear, the hit is the end itself
+    [InlineData(-5f, 1f, 5f, 1f, true, -1.3f, 1f)]     // into the wall: stops at its eroded face
+    [InlineData(-5f, 1f, -5f, 4f, false, -5f, 4f)]     // along it
+    [InlineData(0f, 0f, 5f, 0f, true, 0f, 0f)]         // from inside it: stops where it starts
+    public void A_ray_over_the_surface_stops_short_of_the_first_cell_it_may_not_cross(
+        float fromX, float fromZ, float toX, float toZ, bool blocked, float hitX, float hitZ)
+    {
+        // The wall spans x in [-1, 1] and z in [-2, 2]; with the build radius its cells reach 0.3 further.
+        using var fixture = new NavigationFixture().Wall(0f, 0f, 2f, 4f);
+
+        Assert.Equal(blocked, fixture.Navigation.Raycast(At(fromX, fromZ), At(toX, toZ), -1, out var hit));
+
+        Assert.True(Flat(hit, At(hitX, hitZ)) < 0.26f, $"stopped at {hit}");
+        if (blocked && fromX != hitX)
+            Assert.True(fixture.OnWalkableCell(hit), $"{hit} lies in the wall");
+    }
+
     [Fact]
     public void A_path_around_a_wall_is_complete_and_every_leg_keeps_clear_of_it()
     {

@@ -90,6 +90,37 @@ public class PointerTests
         Assert.Same(icon, ui.Runtime.Ui.HitTest(point));
     }
 
+    [Fact]
+    public void A_press_and_release_within_one_frame_make_a_whole_click_that_leaves_nothing_held()
+    {
+        using var ui = new UiWorld(400, 400);
+        var canvas = ui.AddCanvas();
+        var calls = new CallLog();
+        AddTarget(canvas, "target", new Rect(0f, 0f, 200f, 200f), calls);
+        var holder = UiWorld.Add<RectTransform>(canvas, "Button", new Rect(200f, 200f, 200f, 200f));
+        var button = holder.SceneObject.AddComponent<Button>();
+        holder.SceneObject.AddComponent<ImageElement>();
+        int clicks = 0;
+        button.OnClick.Add(() => clicks++);
+        var stick = canvas.SceneObject.CreateChild("Joystick").AddComponent<Joystick>();
+
+        ui.QuickTap(canvas.CanvasToScreen(new Vector2(100f, 100f)));
+        Assert.Equal(["target.Down", "target.Up", "target.Click"], calls);
+
+        ui.QuickTap(canvas.CanvasToScreen(new Vector2(300f, 300f)));
+        Assert.Equal(1, clicks);
+        Assert.False(button.IsPressed);
+
+        // On open ground the tap is the joystick's, and it lets go in the same frame.
+        var ground = new Vector2(10f, 10f);
+        Assert.Null(ui.Runtime.Ui.HitTest(ground));
+        ui.QuickTap(ground);
+        Assert.False(stick.IsPressed);
+        ui.StepFrames(1);
+        Assert.False(stick.IsPressed);
+        Assert.Equal(Vector2.Zero, stick.Direction);
+    }
+
     [Theory]
     [InlineData(0.3f, 0.3f)]
     [InlineData(-0.5f, 0f)]

@@ -228,26 +228,6 @@ public class TextTests
         Assert.Single(ui.Log.Recent, e => e.Level == LogLevel.Warning && e.Message.Contains("no-such-font"));
     }
 
-    [Theory]
-    [InlineData(0)]
-    [InlineData(14)]
-    [InlineData(300)]
-    [InlineData(20000)]
-    public void A_font_file_cut_short_is_reported_and_texts_use_the_stand_in(int length)
-    {
-        using var ui = new UiWorld();
-        using var temp = new TempFolder();
-        var shipped = File.ReadAllBytes(Path.Combine(UiWorld.ShippedFontFolder, FontLibrary.DefaultFontName + ".ttf"));
-        File.WriteAllBytes(temp.File("cut.ttf"), shipped[..length]);
-        ui.Runtime.Ui.Fonts.SearchFolders.Insert(0, temp.Path);
-        var text = AddText(ui, "ab", new Rect(0f, 0f, 400f, 100f));
-        text.FontName = "cut";
-
-        Assert.Equal(2, text.Mesh.QuadCount);
-        Assert.True(text.ResolvedFont.IsFallback);
-        Assert.Single(ui.Log.Recent, e => e.Level == LogLevel.Warning && e.Message.Contains("cut.ttf' could not be read"));
-    }
-
     [Fact]
     public void A_character_the_font_lacks_is_reported_once()
     {

@@ -13,7 +13,7 @@ internal sealed class UiWorld : IDisposable
     }
 
     /// <summary>The repository's assets/fonts, found by walking up from the test binaries.</summary>
-    public static string ShippedFontFolder { get; } = FindFontFolder();
+    public static string ShippedFontFolder { get; } = Path.GetDirectoryName(FontPatch.ShippedFont)!;
 
     public TestWorld World { get; }
     public Runtime Runtime => World.Runtime;
@@ -74,16 +74,13 @@ internal sealed class UiWorld : IDisposable
         Release(screenPoint);
     }
 
-    public void Dispose() => World.Dispose();
-
-    private static string FindFontFolder()
+    /// <summary>A press and its release that reach the host before the same frame, as a touchpad's tap does.</summary>
+    public void QuickTap(Vector2 screenPoint)
     {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            string folder = Path.Combine(dir.FullName, "assets", "fonts");
-            if (File.Exists(Path.Combine(folder, FontLibrary.DefaultFontName + ".ttf")))
-                return folder;
-        }
-        throw new InvalidOperationException("The shipped font was not found above the test binaries.");
+        Input.SetPointer(screenPoint, true);
+        Input.SetPointer(screenPoint, false);
+        World.StepFrames(1);
     }
+
+    public void Dispose() => World.Dispose();
 }

@@ -124,6 +124,19 @@ public class BotPlayTests(ITestOutputHelper output)
     }
 
     [Fact]
+    public void The_bot_unpicks_a_stall_where_two_goals_lead_to_one_stuck_place_and_wins()
+    {
+        // Looped level 83 with this seed: the two civilians it goes for lie past the water's corner, and on the way
+        // the leader is held by the follower whose point lies ahead of him. Given up in turns, the two kept it there.
+        using var run = new GameRun(seed: 6);
+        DeveloperStart.Attach(run.Runtime, 83, 0);
+        var bot = LevelBot.Attach(run.Runtime);
+
+        Assert.True(RunUntilResults(run, bot, 1), "the bot stalled on level 83");
+        Assert.Equal((83, true), (bot.Results[0].LevelNumber, bot.Results[0].Won));
+    }
+
+    [Fact]
     public void A_barrel_beside_a_door_too_strong_to_hack_is_set_off_to_open_it()
     {
         var (run, bot) = Play(DoorAndBarrel);

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Engine;
 using StandardAssets;
 
@@ -7,7 +6,8 @@ namespace Game.Tests;
 /// <summary>
 /// Every shipped level under long, odd play: the bot grows a horde, then each odd input mode takes over for a stretch,
 /// with pauses, window resizes and frame hitches at random moments and a scene reload between stretches; the
-/// invariants are checked after every frame. Seeded, so a failure replays; bounded in game and in real time.
+/// invariants are checked after every frame. Seeded and bounded in frames, never in real time, so a failure replays
+/// from its seed on any machine.
 /// </summary>
 public class SoakTests
 {
@@ -17,8 +17,8 @@ public class SoakTests
     /// <summary>Game seconds of the bot's play before each input mode.</summary>
     private const float BotSeconds = 22f;
 
-    /// <summary>Real seconds one level may take; the run stops early past it, so a slow machine soaks less.</summary>
-    private const double WallBudget = 5.0;
+    /// <summary>Frames one level may take: above the whole schedule with its reloads, a stop for a run that loops.</summary>
+    private const int FrameBudget = 12000;
 
     private static readonly (int Width, int Height)[] Sizes =
         [(540, 960), (1080, 1920), (960, 540), (1, 1), (2560, 600), (360, 3000), (768, 1024), (0, 0)];
@@ -51,11 +51,11 @@ public class SoakTests
             // The bot first, so the odd input meets a grown horde and the defences.
             soak.Play(SoakMode.Bot, BotSeconds);
             soak.Play(mode, StretchSeconds);
-            if (soak.OutOfTime)
+            if (soak.OutOfFrames)
                 break;
             soak.Reload(reload++);
         }
-        Assert.True(soak.Checks.FramesChecked > 600, $"only {soak.Checks.FramesChecked} frames were played");
+        Assert.True(reload == 4, $"the schedule ran past {FrameBudget} frames in the mode after {reload} reloads");
     }
 
     /// <summary>One soaked run: the frame loop with its random events, and the ways of leaving a level.</summary>
@@ -63,7 +63,6 @@ public class SoakTests
     {
         private readonly GameRun _run;
         private readonly Random _random;
-        private readonly Stopwatch _wall = Stopwatch.StartNew();
         private readonly List<PanelTypeHolder> _panels = new();
         private PanelManager? _panelsOf;
         private int _pauseLeft;
@@ -80,7 +79,7 @@ public class SoakTests
 
         public SoakInput Input { get; }
         public SoakInvariants Checks { get; }
-        public bool OutOfTime => _wall.Elapsed.TotalSeconds > WallBudget;
+        public bool OutOfFrames => Checks.FramesChecked >= FrameBudget;
 
         public void Frame()
         {
@@ -112,7 +111,7 @@ public class SoakTests
         {
             Input.Mode = mode;
             int resultShownFor = 0;
-            for (int frame = 0; frame < seconds * 60f && !OutOfTime; frame++)
+            for (int frame = 0; frame < seconds * 60f && !OutOfFrames; frame++)
             {
                 var level = Level.scr;
                 if (!SA.IsGame && Shown(PanelType.menu) && level is { startupPhase: >= 2 } && _random.Next(20) == 0)

@@ -34,6 +34,23 @@ public class PanelTextTests
         SA.SaveData = null;
     }
 
+    [Theory]
+    [InlineData(Language.English, "LEVEL 5 COMPLETED!")]
+    [InlineData(Language.Chinese, "关卡 5 完成！")]
+    public void A_level_text_takes_its_words_from_the_string_table_over_the_settings_asset(Language language, string shown)
+    {
+        using var scene = new BareScene();
+        SA.Settings = new SettingsData();
+        SA.Settings.uiSettings.levelText = "STAGE";
+        SA.SaveData = new SaveData { level = 5 };
+        var texts = RunState.Current.localization = Localization.Load(scene.Log);
+        texts.Language = language;
+
+        Assert.Equal(shown, LevelText(scene, GetCurrentLevel.TextType.levelCompleted).Content);
+        SA.SaveData = null;
+        SA.Settings = new SettingsData();
+    }
+
     [Fact]
     public void After_a_win_the_win_panel_reads_the_level_just_won()
     {

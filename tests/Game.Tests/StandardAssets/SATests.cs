@@ -75,6 +75,17 @@ public class SATests
     }
 
     [Fact]
+    public void A_win_at_the_top_of_the_counter_leaves_it_there()
+    {
+        using var run = new GameRun().BootToMenu();
+        SA.SaveData!.level = SaveData.MaxLevel;
+        SA.EndGame(true, 0f, forceEnd: true, openPanel: false);
+
+        Assert.Equal(SaveData.MaxLevel, SA.SaveData.level);
+        Assert.True(run.Capture.Contains(Engine.LogLevel.Warning, "the win is not counted"));
+    }
+
+    [Fact]
     public void A_delayed_result_panel_waits_real_time_whatever_the_time_scale()
     {
         using var run = new GameRun().BootToMenu().StartPlay();

@@ -97,14 +97,16 @@ public sealed class SaveFileTests : IDisposable
         Assert.Equal(new byte[] { 2 }, File.ReadAllBytes(SavePath + ".damaged-1"));
     }
 
-    [Fact]
-    public void A_negative_level_is_taken_as_zero_with_a_warning()
+    [Theory]
+    [InlineData(-4, 0)]
+    [InlineData(int.MaxValue, SaveData.MaxLevel)]
+    public void A_level_out_of_the_counters_range_is_taken_as_its_nearest_end_with_a_warning(int stored, int taken)
     {
-        File.WriteAllBytes(SavePath, ExpectedLayout(0, -4, 0, 0));
+        File.WriteAllBytes(SavePath, ExpectedLayout(0, stored, 0, 0));
         using var capture = new LogCapture(_log);
 
-        Assert.Equal(0, SaveFile.Load(SavePath, _log).level);
-        Assert.True(capture.Contains(LogLevel.Warning, "-4"));
+        Assert.Equal(taken, SaveFile.Load(SavePath, _log).level);
+        Assert.True(capture.Contains(LogLevel.Warning, stored.ToString(System.Globalization.CultureInfo.InvariantCulture)));
     }
 
     [Fact]

@@ -60,6 +60,8 @@ public sealed class SettingsFileTests : IDisposable
     [InlineData("{ \"loadSettings\": { \"loadingType\": 1 } }", "$.loadSettings.loadingType")]
     [InlineData("{ \"otherSettings\": { \"fadeTme\": 1 } }", "fadeTme")]
     [InlineData("{ \"otherSettings\": { \"fadeTime\": -1 } }", "must not be negative")]
+    [InlineData("{ \"otherSettings\": { \"fadeTime\": 1e30 } }", "at most 10 seconds")]
+    [InlineData("{ \"otherSettings\": { \"imageFadeInTime\": 1e39 } }", "at most 10 seconds")]
     [InlineData("{ \"uiSettings\": null }", "uiSettings is null")]
     [InlineData("{ \"uiSettings\": { \"levelText\": null } }", "a text of uiSettings is null")]
     [InlineData("{ \"loadSettings\": { \"loadingColor\": [1, 2] } }", "colour")]
@@ -75,6 +77,19 @@ public sealed class SettingsFileTests : IDisposable
         Assert.Equal(SettingsData.LoadingType.directly, settings.loadSettings.loadingType);
         Assert.Contains(SettingsPath, Warning, StringComparison.Ordinal);
         Assert.Contains(fault, Warning, StringComparison.Ordinal);
+        Assert.Contains("built-in settings", Warning, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("{ \"uiSettings\": { \"textStyles\": \"TextSettings.json\" }, \"otherSettings\": { \"fadeTime\": -1 } }")]
+    [InlineData("{ \"uiSettings\": { \"textStyles\": \"TextSettings.json\", \"levelTxt\": \"L\" } }")]
+    [InlineData("{ \"uiSettings\": ")]
+    public void A_damaged_file_keeps_the_text_styles_beside_it(string content)
+    {
+        var settings = Load(content, """{ "fonts": { "bold": { "font": "ui-sans" } }, "t1": { "fontSettings": "bold" } }""");
+
+        Assert.Equal("ui-sans", settings.uiSettings.textStyles?.t1?.fontSettings?.font);
+        Assert.Equal(0.375f, settings.otherSettings.fadeTime);
         Assert.Contains("built-in settings", Warning, StringComparison.Ordinal);
     }
 

@@ -10,7 +10,11 @@ internal sealed class GameRun : IDisposable
 
     /// <param name="seed">The game's random source, as the app's --seed option sets it; the app's default when none.</param>
     /// <param name="levelFolder">Where the levels are read from; the shipped levels when none.</param>
-    public GameRun(string? dataFolder = null, float frameTime = 1f / 60f, int? seed = null, string? levelFolder = null)
+    /// <param name="language">The language for this run, as the app's --language option sets it; else the one in the
+    /// settings file, else <paramref name="systemLanguage"/>, which stands for the machine's locale.</param>
+    /// <param name="developerBuild">A tester's run, as the app's --developer option asks for.</param>
+    public GameRun(string? dataFolder = null, float frameTime = 1f / 60f, int? seed = null, string? levelFolder = null,
+        Language? language = null, Language systemLanguage = Language.English, bool developerBuild = false)
     {
         _ownsFolder = dataFolder is null;
         DataFolder = dataFolder ?? NewDataFolder();
@@ -20,7 +24,10 @@ internal sealed class GameRun : IDisposable
             ? new Runtime(new RuntimeOptions { Log = Log, DataFolder = DataFolder, Seed = value })
             : new Runtime(new RuntimeOptions { Log = Log, DataFolder = DataFolder });
         Host = new HeadlessHost(Runtime, frameTime);
-        GameContent.Start(Runtime, new GamePlatform { Haptics = Haptics }, levelFolder);
+        GameContent.Start(Runtime, new GamePlatform
+        {
+            Haptics = Haptics, SystemLanguage = () => systemLanguage, DeveloperBuild = developerBuild,
+        }, levelFolder, language);
     }
 
     public static string NewDataFolder() =>

@@ -91,6 +91,128 @@ public class LevelFileReaderTests
             "props[1].position", "(0, 20) lies on no ground area"),
     ];
 
+    private static JsonArray Many(int count, Func<int, JsonNode> item) =>
+        new(Enumerable.Range(0, count).Select(item).ToArray<JsonNode?>());
+
+    private static JsonArray At(float x, float z) => new JsonArray(x, z);
+
+    private static JsonNode Civilian(int i) => JsonNode.Parse("""{ "peopleIndex": 0, "position": [0, 0] }""")!;
+
+    /// <summary>One past each cap a level has: refused before any of it is built.</summary>
+    public static TheoryData<Broken> OverCapFiles =>
+    [
+        new("too many wanderers", l => l["wanderingPeople"] = Many(LevelFileReader.MaxWanderers + 1, _ => "Coward"),
+            "wanderingPeople", $"more than the {LevelFileReader.MaxWanderers}"),
+        new("too many civilians in a base", l => Base(l, 0)["people"] = Many(LevelFileReader.MaxCivilians + 1, Civilian),
+            "bases[0].people", $"more than the {LevelFileReader.MaxCivilians}"),
+        new("too many civilians in all", l =>
+            {
+                Base(l, 0)["people"] = Many(LevelFileReader.MaxCivilians / 2, Civilian);
+                Base(l, 1)["people"] = Many(LevelFileReader.MaxCivilians / 2, Civilian);
+            },
+            "bases", "civilians in all"),
+        new("too many bases", l => l["bases"] = Many(LevelFileReader.MaxBases + 1, _ => Base(l, 0).DeepClone()),
+            "bases", $"more than the {LevelFileReader.MaxBases}"),
+        new("too many obstacles in all", l =>
+            {
+                l["obstacles"] = Many(LevelFileReader.MaxObstacles, i => JsonNode.Parse("""{ "prefab": "spikes", "position": [0, 0] }""")!);
+            },
+            "obstacles", "obstacles in all"),
+        new("too many pits", l => l["pits"] = Many(LevelFileReader.MaxPits + 1, _ => l["pits"]![0]!.DeepClone()),
+            "pits", $"more than the {LevelFileReader.MaxPits}"),
+        new("too many pickups", l => l["pickups"] = Many(LevelFileReader.MaxPickups + 1, _ => l["pickups"]![1]!.DeepClone()),
+            "pickups", $"more than the {LevelFileReader.MaxPickups}"),
+        new("too many barrels", l => l["props"] = Many(LevelFileReader.MaxProps + 1,
+                _ => JsonNode.Parse("""{ "prefab": "barrel", "position": [0, 0] }""")!),
+            "props", $"more than the {LevelFileReader.MaxProps}"),
+        new("too many blocks", l => l["blocks"] = Many(LevelFileReader.MaxBlocks + 1,
+                _ => JsonNode.Parse("""{ "center": [0, 0], "size": [1, 1, 1] }""")!),
+            "blocks", $"more than the {LevelFileReader.MaxBlocks}"),
+        new("start far out", l =>
+            {
+                l["playerStart"] = At(1e7f, 1e7f);
+                l["ground"]![0]!["center"] = At(1e7f, 1e7f);
+            },
+            "playerStart", "reaches past 5000"),
+        new("ground too wide", l => l["ground"]![0]!["size"] = At(20000f, 30f), "ground[0].size", "reaches past 5000"),
+    ];
+
+    private static JsonNode Box(float x, float z, float sizeX, float sizeZ) =>
+        JsonNode.Parse($$"""{ "center": [{{x}}, {{z}}], "size": [{{sizeX}}, 2, {{sizeZ}}] }""")!;
+
+    private static JsonNode Flat(float x, float z, float sizeX, float sizeZ) =>
+        JsonNode.Parse($$"""{ "center": [{{x}}, {{z}}], "size": [{{sizeX}}, {{sizeZ}}] }""")!;
+
+    /// <summary>Files that read cleanly but make a level nobody can win.</summary>
+    public static TheoryData<Broken> UnwinnableFiles =>
+    [
+        new("start inside a block", l => l["blocks"] = new JsonArray(Box(0, -10, 3, 3)), "playerStart", "not on walkable ground"),
+        new("start in water", l => l["water"] = new JsonArray(Flat(0, -10, 4, 4)), "playerStart", "not on walkable ground"),
+        new("start on a pit", l => l["pits"]![0]!["position"] = At(0, -10), "playerStart", "not on walkable ground"),
+        new("water over all the ground", l => l["water"] = new JsonArray(Flat(0, 0, 30, 30)), "playerStart",
+            "not on walkable ground"),
+        new("start on ground too narrow to walk", l =>
+            {
+                l["ground"]!.AsArray().Add(Flat(0, -20, 0.001f, 5));
+                l["playerStart"] = At(0, -20);
+            },
+            "playerStart", "not on walkable ground"),
+        // A ring of rock round the truck at (6, 6); its barricade inside the ring is no help, the rock is.
+        new("base walled in", l => l["blocks"] = new JsonArray(Box(0, 6, 1, 13), Box(12, 6, 1, 13), Box(6, 0, 13, 1),
+                Box(6, 12, 13, 1)),
+            "bases[1]", "1 of its 1 civilians cannot be reached"),
+        new("base behind a moat", l => l["water"] = new JsonArray(Flat(0, 6, 1.5f, 13), Flat(12, 6, 1.5f, 13),
+                Flat(6, 0, 13, 1.5f), Flat(6, 12, 13, 1.5f)),
+            "bases[1]", "cannot be reached"),
+        new("tutorial civilian on an island", l =>
+            {
+                l["tutorial"]!["first"]!["position"] = At(-12, -12);
+                l["water"] = new JsonArray(Flat(-12, -9.5f, 6, 1), Flat(-9.5f, -12, 1, 6));
+            },
+            "tutorial", "cannot be reached"),
+    ];
+
+    [Theory]
+    [MemberData(nameof(UnwinnableFiles))]
+    public void A_level_that_can_never_be_won_is_refused_at_load(Broken broken)
+    {
+        var level = JsonNode.Parse(Valid, documentOptions: new() { CommentHandling = System.Text.Json.JsonCommentHandling.Skip })!
+            .AsObject();
+        broken.Spoil(level);
+        var log = new Log { EchoToConsole = false };
+        using var capture = new LogCapture(log);
+        var library = new LevelLibrary(Path.Combine(Path.GetTempPath(), "no-such-level-folder"), new PrefabLibrary(), log);
+
+        Assert.Null(library.Build("level-07.json", "Level 7", level.ToJsonString()));
+        Assert.True(capture.Contains(LogLevel.Error, $"Level file \"level-07.json\": {broken.Place}: "),
+            string.Join("\n", capture.Entries.Select(e => e.Message)));
+        Assert.True(capture.Contains(LogLevel.Error, broken.Problem));
+    }
+
+    /// <summary>Values no level holds, that once went whole and raw into the log.</summary>
+    public static TheoryData<string, Action<JsonObject>> HostileValues => new()
+    {
+        { "a long start point", l => l["playerStart"] = Many(100_000, i => i) },
+        { "a prefab that forges a line", l => Base(l, 0)["prefab"] = "x\n[error] FORGED" },
+        { "a field name that forges a line", l => l.Add("x\n[error] FORGED" + new string('x', 10_000), 1) },
+        { "a long text for a number", l => Base(l, 0)["level"] = new string('9', 100_000) + "\r\u0007" },
+    };
+
+    [Theory]
+    [MemberData(nameof(HostileValues))]
+    public void A_fault_line_stays_one_short_line_whatever_the_value(string name, Action<JsonObject> spoil)
+    {
+        var level = JsonNode.Parse(Valid)!.AsObject();
+        spoil(level);
+
+        var faults = Read(level.ToJsonString(), out var data);
+
+        Assert.Null(data);
+        var fault = Assert.Single(faults).ToString();
+        Assert.True(fault.Length < 300, $"{name}: {fault.Length} characters");
+        Assert.DoesNotContain(fault, char.IsControl);
+    }
+
     private static List<LevelFault> Read(string text, out LevelData? data)
     {
         var prefabs = new PrefabLibrary();
@@ -116,6 +238,7 @@ public class LevelFileReaderTests
 
     [Theory]
     [MemberData(nameof(BrokenFiles))]
+    [MemberData(nameof(OverCapFiles))]
     public void A_broken_file_is_refused_naming_the_place_and_the_fault(Broken broken)
     {
         var level = JsonNode.Parse(Valid, documentOptions: new() { CommentHandling = System.Text.Json.JsonCommentHandling.Skip })!

@@ -70,6 +70,26 @@ public class ObstacleTests
     }
 
     [Fact]
+    public void A_turret_stand_that_breaks_takes_its_gun_down_with_it()
+    {
+        using var scene = new BareScene();
+        var root = scene.Create("Base");
+        root.AddComponent<BoxCollider>().Size = new Vector3(20f, 0.2f, 20f);  // the ground the pieces land on
+        var stand = ObstaclePrefab.Place(root, "Turret", ObstacleController.ObstacleType.Turret, 10, Vector3.Zero, 0f,
+            bullet: null);
+        scene.StepFrames(1);
+        var gun = stand.turret!;
+        var mount = gun.Transform.Position;
+
+        stand.Break();
+        scene.StepFrames(30);
+        Assert.True(Vector3.Distance(mount, gun.Transform.Position) > 0.3f, $"the gun hangs at {gun.Transform.Position}");
+
+        scene.StepFrames(120);
+        Assert.False(gun.SceneObject.ActiveInHierarchy);
+    }
+
+    [Fact]
     public void A_hit_worth_more_pieces_than_remain_releases_what_is_left_and_keeps_only_the_fraction()
     {
         using var scene = new BareScene();

@@ -1,3 +1,4 @@
+using Engine;
 using StandardAssets;
 
 namespace Game.Tests;
@@ -23,6 +24,29 @@ public class GameManagerTests
         Assert.True(placedAtPhaseOne);
         Assert.Equal(seen[1].Frame + 1, seen[2].Frame);
         Assert.InRange(seen[3].Time - seen[2].Time, 0.5, 0.5 + 1 / 60.0 + 1e-6);
+    }
+
+    [Fact]
+    public void The_leader_knows_his_maximum_health_when_the_level_first_spawns_its_civilians()
+    {
+        using var run = new GameRun();
+        FixtureLevel.Install(run, """
+            {
+              "ground": [ { "center": [0, 0], "size": [30, 30] } ],
+              "playerStart": [0, -5],
+              "wanderingPeople": ["Coward"],
+              "bases": [ { "prefab": "building", "level": 1, "position": [0, 8], "people": [ { "peopleIndex": 0, "position": [0, 0] } ] } ]
+            }
+            """);
+        // The first civilian is made in the same step as the leader's start, before any later frame could mend it.
+        var seen = new List<(int Health, int Maximum)>();
+        var unit = SceneObject.CreateTemplate("Unit");
+        unit.AddComponent<HookProbe>().Shown = () => seen.Add((Player.scr!.health, Player.scr.baseHealth));
+        run.Runtime.Resources.Register(Level.UnitPath, unit);
+
+        run.BootToMenu();
+
+        Assert.Equal([(LeaderBuilder.Health, LeaderBuilder.Health)], seen);
     }
 
     [Fact]

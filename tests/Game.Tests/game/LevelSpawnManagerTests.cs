@@ -11,12 +11,14 @@ public class LevelSpawnManagerTests
     {
         private readonly Runtime _runtime;
 
-        public Catalogue(int levelCount, int[] tutorialLevels, int saved, int[]? unloadable = null)
+        public Catalogue(int levelCount, int[] tutorialLevels, int saved, int[]? unloadable = null, int[]? absent = null)
         {
             Log = new Log { EchoToConsole = false };
             _runtime = new Runtime(new RuntimeOptions { Log = Log, DataFolder = GameRun.NewDataFolder() });
             for (int n = 1; n <= levelCount; n++)
             {
+                if (absent?.Contains(n) == true)
+                    continue;
                 if (unloadable?.Contains(n) == true)
                 {
                     // As a refused level file leaves its path: registered, loading to nothing.
@@ -120,6 +122,32 @@ public class LevelSpawnManagerTests
         Assert.Equal((saved + 1, played), (catalogue.Manager.levelNumber, catalogue.Manager.levelName));
         Assert.Equal(unloadable.Length, capture.Count(LogLevel.Error));
         Assert.True(capture.Contains(LogLevel.Warning, $"level {unloadable[0]} cannot be played; level {played} is played"));
+    }
+
+    [Theory]
+    [InlineData(int.MaxValue, SaveData.MaxLevel + 1)]
+    [InlineData(int.MinValue, 1)]
+    [InlineData(-1, 1)]
+    public void A_counter_out_of_its_range_still_picks_a_level_of_the_list(int saved, int levelNumber)
+    {
+        using var catalogue = new Catalogue(5, [1], saved);
+        catalogue.Manager.SpawnLevel();
+
+        Assert.Equal(levelNumber, catalogue.Manager.levelNumber);
+        Assert.InRange(catalogue.Manager.levelName, 1, 5);
+        Assert.NotNull(LevelSpawnManager.currentLevel);
+    }
+
+    [Fact]
+    public void A_long_run_of_numbers_without_a_file_gives_way_to_the_next_level_in_one_line()
+    {
+        using var catalogue = new Catalogue(5000, [], 3, absent: Enumerable.Range(4, 4990).ToArray());
+        using var capture = new LogCapture(catalogue.Log);
+        catalogue.Manager.SpawnLevel();
+
+        Assert.Equal("Level 4994", LevelSpawnManager.currentLevel!.Name);
+        Assert.Single(capture.Entries);
+        Assert.True(capture.Contains(LogLevel.Warning, "level 4 cannot be played; level 4994 is played"));
     }
 
     [Fact]

@@ -27,10 +27,13 @@ public sealed class PlayerSettingsTests : IDisposable
     [InlineData("{ \"volume\": 0.25 }", true, 0.25f)]
     [InlineData("{ \"cameraShake\": false, /* by hand */ \"volume\": 0, \"later\": [1], }", false, 0f)]
     [InlineData("{}", true, 1f)]
-    public void A_file_gives_what_it_names_and_the_defaults_for_the_rest(string content, bool shake, float volume)
+    [InlineData("{ \"language\": \"zh\", \"volume\": 0.5 }", true, 0.5f, Language.Chinese)]
+    [InlineData("{ \"language\": \"EN\" }", true, 1f, Language.English)]
+    public void A_file_gives_what_it_names_and_the_defaults_for_the_rest(string content, bool shake, float volume,
+        Language? language = null)
     {
         File.WriteAllText(FilePath, content);
-        Assert.Equal(new PlayerSettings(shake, volume), PlayerSettingsFile.Load(FilePath, _log));
+        Assert.Equal(new PlayerSettings(shake, volume, language), PlayerSettingsFile.Load(FilePath, _log));
         Assert.Empty(_capture.Entries);
     }
 
@@ -41,6 +44,8 @@ public sealed class PlayerSettingsTests : IDisposable
     [InlineData("{ \"volume\": 1.5 }", "volume must be a number from 0 to 1")]
     [InlineData("{ \"volume\": \"loud\" }", "volume must be")]
     [InlineData("{ \"cameraShake\": 0 }", "cameraShake must be true or false")]
+    [InlineData("{ \"language\": \"fr\" }", "language must be \"en\" or \"zh\"")]
+    [InlineData("{ \"language\": 1 }", "language must be")]
     public void A_damaged_file_gives_the_defaults_with_a_warning_naming_the_file_and_the_fault(string content, string fault)
     {
         File.WriteAllText(FilePath, content);
@@ -76,15 +81,16 @@ public sealed class PlayerSettingsTests : IDisposable
                 .First(c => c.SceneObject.GetComponent<PanelTypeHolder>() is { panelType: PanelType.settings });
             PanelManager.manager!.SettingsPanel();
             run.StepFrames(1);
-            Assert.Equal(SettingsControls.ShakeText(true), controls.shakeLabel!.Content);
+            var shake = controls.shakeLabel!.GetComponent<TextElement>()!;
+            Assert.Equal("SHAKE: ON", shake.Content);
 
             controls.ToggleShake();
             controls.Quieter();
             controls.Quieter();
             Assert.False(run.Runtime.Rendering.ShakeEnabled);
             Assert.Equal(0.8f, run.Runtime.Audio.Volume, 1e-5f);
-            Assert.Equal(SettingsControls.ShakeText(false), controls.shakeLabel.Content);
-            Assert.Equal("VOLUME 80%", controls.volumeLabel!.Content);
+            Assert.Equal("SHAKE: OFF", shake.Content);
+            Assert.Equal("VOLUME 80%", controls.volumeLabel!.GetComponent<TextElement>()!.Content);
         }
 
         using var next = new GameRun(_folder);

@@ -51,6 +51,36 @@ public class LeaderSteeringTests
     }
 
     [Fact]
+    public void Steered_at_45_degrees_into_a_slanted_block_the_leader_slides_along_it()
+    {
+        using var run = new GameRun();
+        // The block runs from lower left to upper right, 30 degrees off the x axis, 4 units ahead of the start.
+        FixtureLevel.Install(run, """
+            {
+              "ground": [ { "center": [0, 0], "size": [60, 60] } ],
+              "blocks": [ { "center": [0, 0], "size": [30, 3, 2], "rotation": -30 } ],
+              "playerStart": [0, -4],
+              "bases": [ { "prefab": "building", "level": 1, "position": [0, 22],
+                           "people": [ { "peopleIndex": 0, "position": [-2, 0] }, { "peopleIndex": 1, "position": [2, 0] } ] } ]
+            }
+            """);
+        run.BootToMenu().StartPlay();
+        var leader = Player.scr!;
+        var along = Vector3.Normalize(new Vector3(MathF.Cos(MathF.PI / 6f), 0f, MathF.Sin(MathF.PI / 6f)));
+        var into = new Vector3(-along.Z, 0f, along.X);
+        var stick = Vector3.Normalize(along + into);
+        Hold(new Vector2(stick.X, stick.Z));
+
+        run.StepFrames(60);
+        var atWall = leader.tr!.Position;
+        run.StepFrames(60);
+
+        float slid = Vector3.Dot(Flat(leader.tr.Position - atWall), along);
+        Assert.True(slid > 2f, $"slid only {slid} in the second second");
+        Assert.True(leader.moving);
+    }
+
+    [Fact]
     public void Pausing_with_the_stick_held_halts_the_leader_but_not_his_moving_flag_so_followers_keep_closing_in()
     {
         using var run = Playing(out var leader);

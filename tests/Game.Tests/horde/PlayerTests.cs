@@ -84,6 +84,27 @@ public class PlayerTests
     }
 
     [Fact]
+    public void A_follower_healed_in_the_step_it_joins_keeps_its_authored_health_as_its_maximum()
+    {
+        using var scene = new BareScene();
+        var leader = Leader(scene, health: 10);
+        var hidden = scene.Create("Follower");
+        hidden.SetActive(false);
+        var follower = hidden.AddComponent<Zombie>();
+        follower.health = 3;
+
+        // A capture or a health pack in the same step as the join, before the follower's first frame.
+        follower.Spawn();
+        leader.Heal();
+        scene.StepFrames(1);
+        Assert.Equal((3, 3), (follower.health, follower.baseHealth));
+
+        follower.GetDamage(2);
+        leader.Heal();
+        Assert.Equal((3, false), (follower.health, follower.dead));
+    }
+
+    [Fact]
     public void A_weapon_replaces_the_bonus_of_the_one_before()
     {
         using var scene = new BareScene();

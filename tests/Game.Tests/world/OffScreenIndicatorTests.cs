@@ -8,6 +8,8 @@ public class OffScreenIndicatorTests
     private static (BareScene scene, OffScreenIndicator indicators, Target target) Setup(Vector3 targetAt)
     {
         var scene = new BareScene(width: 540, height: 960);
+        var texts = scene.Runtime.Services.Get<RunState>().localization = Localization.Load(scene.Log);
+        texts.Language = Language.Chinese;
         var driver = scene.Create("GameManager").AddComponent<GameManager>();
         driver.levelColors = [Color.Green, Color.Yellow];
         var camera = scene.Create("Main Camera");
@@ -63,6 +65,6 @@ public class OffScreenIndicatorTests
         var forward = Vector3.Transform(Vector3.UnitY, arrow.Transform.LocalRotation);
         var expected = Vector3.Transform(Vector3.UnitY, Quaternion.CreateFromAxisAngle(Vector3.UnitZ, degrees * MathUtil.Deg2Rad));
         Assert.True(Vector3.Distance(forward, expected) < 0.3f, $"arrow turned to {forward}");
-        Assert.Equal(Indicator.AreaLabel + "1", arrow.txt!.Content);
+        Assert.Equal("区域1", arrow.txt!.Content);
     }
 }

@@ -27,7 +27,7 @@ public class TutorialTests
     [Fact]
     public void The_counter_follows_the_horde_up_and_down_until_it_outnumbers_the_extras_and_the_base_appears()
     {
-        using var run = new GameRun();
+        using var run = new GameRun(language: Language.Chinese);
         FixtureLevel.Install(run, Tutorial);
         run.BootToMenu().StartPlay();
         var tutorial = Level.scr!.GetComponent<TutorialController>()!;

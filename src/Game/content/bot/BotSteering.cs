@@ -11,12 +11,18 @@ public sealed class BotSteering
 {
     private const float StuckTime = 3f;
     private const float SkipTime = 6f;
+    // A goal skipped again is skipped twice as long, up to this: two goals that lead to the same stuck place would
+    // otherwise take turns for good, each coming back as the other is given up.
+    private const float LongestSkip = 48f;
+    // How long it backs off sideways after getting stuck, so the horde round it lines up another way.
+    private const float BackOffTime = 1f;
 
     private readonly BotTargets _targets = new();
     private readonly BotGoals _goals;
     private readonly BotRoute _route;
     private readonly BotHazards _hazards;
     private readonly Dictionary<Component, double> _skipped = new();
+    private readonly Dictionary<Component, int> _skipCounts = new();
     // What the bot has said it is doing, each said once a level.
     private readonly HashSet<Component> _told = new();
     private Component? _goal;
@@ -25,6 +31,9 @@ public sealed class BotSteering
     private double _now;
     private bool _toldHoldingOff;
     private double _squeezeUntil;
+    private double _backOffUntil;
+    private Vector3 _backOff;
+    private Vector3 _lastDirection;
     // Made once: a method group handed over each frame would be a new delegate each frame.
     private readonly Func<Component, bool> _isSkipped;
 
@@ -41,10 +50,12 @@ public sealed class BotSteering
         _targets.Forget();
         _goals.Forget();
         _skipped.Clear();
+        _skipCounts.Clear();
         _told.Clear();
         _goal = null;
         _toldHoldingOff = false;
         _squeezeUntil = 0;
+        _backOffUntil = 0;
     }
 
     /// <summary>Civilians turned in the level played now: every zombie the horde has had there.</summary>
@@ -60,7 +71,8 @@ public sealed class BotSteering
         _targets.Refresh(level);
         var from = leader.tr.Position;
         _now = runtime.Time.Now;
-        var goal = _goals.Choose(leader, level, from, _isSkipped);
+        // With every goal given up for now, standing still would change nothing: the skips are only an order.
+        var goal = _goals.Choose(leader, level, from, _isSkipped) ?? _goals.Choose(leader, level, from, static _ => false);
         _goal = goal;
         if (goal is null)
         {
@@ -69,9 +81,10 @@ public sealed class BotSteering
         }
         WatchProgress(leader, from);
         var to = goal.Transform.Position;
-        var direction = _route.Direction(runtime.Navigation, from, to);
+        var direction = _now < _backOffUntil ? _backOff : _route.Direction(runtime.Navigation, from, to);
         direction = _hazards.Bend(from, direction, _route.Breach?.Transform.Position ?? to, leader.zombies.Count,
             _goals.IsShy(leader, from), squeeze: _now < _squeezeUntil);
+        _lastDirection = direction;
         Tell(runtime.Log, leader, goal);
         return new Vector2(direction.X, direction.Z);
     }
@@ -114,9 +127,17 @@ public sealed class BotSteering
         }
         if (_now - _progressTime < StuckTime || _goal is null)
             return;
-        _skipped[_goal] = _now + SkipTime;
+        int count = _skipCounts.GetValueOrDefault(_goal) + 1;
+        _skipCounts[_goal] = count;
+        _skipped[_goal] = _now + MathF.Min(SkipTime * MathF.Pow(2f, count - 1), LongestSkip);
         // Often what holds the horde is the berth it gives a pit beside a wall: for a while it brushes past instead.
         _squeezeUntil = _now + SkipTime;
+        // Or the leader is pressed against a follower whose point lies where he wants to go: stepping back and aside,
+        // to the left and the right in turn, unpicks it.
+        var back = -_lastDirection;
+        var aside = new Vector3(-back.Z, 0f, back.X) * (count % 2 == 0 ? 1f : -1f);
+        _backOff = BotMath.Towards(Vector3.Zero, back + aside);
+        _backOffUntil = _now + BackOffTime;
         MarkProgress(from);
     }
 

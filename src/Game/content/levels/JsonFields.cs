@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using System.Text.Json;
+using Engine;
 
 /// <summary>
 /// Reads the fields of one JSON object of a level file, noting every fault with its place instead of stopping at
@@ -8,6 +9,12 @@ using System.Text.Json;
 /// </summary>
 internal sealed class JsonFields
 {
+    /// <summary>How far from the middle of the level anything may lie or reach: far past any level, and near enough
+    /// that positions keep their precision.</summary>
+    public const float MaxCoordinate = 5000f;
+
+    private const int MaxItemsShown = 5;
+
     private readonly JsonElement _element;
     private readonly List<LevelFault> _faults;
     private readonly HashSet<string> _read = new(StringComparer.Ordinal);
@@ -32,7 +39,7 @@ internal sealed class JsonFields
     {
         foreach (var property in _element.EnumerateObject())
             if (!_read.Contains(property.Name))
-                Fault(property.Name, "unknown field");
+                Fault(LogText.Safe(property.Name), "unknown field");
     }
 
     public JsonFields? Object(string name, bool required)
@@ -47,11 +54,11 @@ internal sealed class JsonFields
         return new JsonFields(value, PlaceOf(name), _faults);
     }
 
-    /// <summary>The objects of an array field; a missing optional array is empty.</summary>
-    public List<JsonFields> Objects(string name, bool required)
+    /// <summary>The objects of an array field, at most <paramref name="max"/>; a missing optional array is empty.</summary>
+    public List<JsonFields> Objects(string name, bool required, int max)
     {
         var items = new List<JsonFields>();
-        foreach (var (value, place) in Items(name, required))
+        foreach (var (value, place) in Items(name, required, max))
         {
             if (value.ValueKind == JsonValueKind.Object)
                 items.Add(new JsonFields(value, place, _faults));
@@ -61,11 +68,11 @@ internal sealed class JsonFields
         return items;
     }
 
-    /// <summary>The names of an array of names, each one of <paramref name="allowed"/>.</summary>
-    public List<string> Names(string name, IReadOnlyCollection<string> allowed)
+    /// <summary>The names of an array of names, each one of <paramref name="allowed"/>, at most <paramref name="max"/>.</summary>
+    public List<string> Names(string name, IReadOnlyCollection<string> allowed, int max)
     {
         var names = new List<string>();
-        foreach (var (value, place) in Items(name, required: false))
+        foreach (var (value, place) in Items(name, required: false, max))
         {
             if (value.ValueKind == JsonValueKind.String && allowed.Contains(value.GetString()!))
                 names.Add(value.GetString()!);
@@ -93,7 +100,7 @@ internal sealed class JsonFields
         if (value.ValueKind == JsonValueKind.String && allowed.Contains(value.GetString()!))
             return value.GetString();
         Fault(name, value.ValueKind == JsonValueKind.String
-            ? $"unknown {what} \"{value.GetString()}\" (known: {string.Join(", ", allowed)})"
+            ? $"unknown {what} {Describe(value)} (known: {string.Join(", ", allowed)})"
             : "expected a text, found " + Describe(value));
         return null;
     }
@@ -167,18 +174,30 @@ internal sealed class JsonFields
                 Fault(name, $"every side must be above 0, found {Describe(value)}");
                 return new float[count];
             }
+            if (MathF.Abs(n) > MaxCoordinate)
+            {
+                Fault(name, $"{Describe(value)} reaches past {MaxCoordinate} units from the middle of the level");
+                return new float[count];
+            }
             result[i++] = n;
         }
         return result;
     }
 
-    private IEnumerable<(JsonElement Value, string Place)> Items(string name, bool required)
+    private IEnumerable<(JsonElement Value, string Place)> Items(string name, bool required, int max)
     {
         if (!Take(name, required, out var value))
             yield break;
         if (value.ValueKind != JsonValueKind.Array)
         {
             Fault(name, "expected a list, found " + Describe(value));
+            yield break;
+        }
+        // Past the cap the list is not read at all: each entry costs the start, and a fault for each would flood the log.
+        int count = value.GetArrayLength();
+        if (count > max)
+        {
+            Fault(name, $"{count} entries, more than the {max} a level may have");
             yield break;
         }
         int i = 0;
@@ -196,13 +215,21 @@ internal sealed class JsonFields
         return false;
     }
 
-    private static string Describe(JsonElement value) => value.ValueKind switch
+    // A value from the file goes into a log line: cut short, and never able to start a line of its own.
+    private static string Describe(JsonElement value) => LogText.Safe(value.ValueKind switch
     {
         JsonValueKind.String => "\"" + value.GetString() + "\"",
         JsonValueKind.Object => "an object",
-        JsonValueKind.Array => "[" + string.Join(", ", value.EnumerateArray().Select(Short)) + "]",
+        JsonValueKind.Array => DescribeArray(value),
         _ => value.GetRawText(),
-    };
+    });
+
+    private static string DescribeArray(JsonElement value)
+    {
+        int length = value.GetArrayLength();
+        var shown = value.EnumerateArray().Take(MaxItemsShown).Select(Short);
+        return "[" + string.Join(", ", shown) + (length > MaxItemsShown ? $", … {length} items" : "") + "]";
+    }
 
     private static string Short(JsonElement value) =>
         value.ValueKind is JsonValueKind.Object or JsonValueKind.Array ? "..." : Describe(value);

@@ -16,6 +16,19 @@ public sealed class LevelFileReader(int visualCount, ObstacleBuilders obstacles)
     public const string WeaponPickup = "weapon";
     public const string HealthPickup = "health";
 
+    // What one level may hold. Each count is many times what a level needs, even one with bases holding hundreds of
+    // civilians; past it the start takes seconds to minutes and play stalls.
+    public const int MaxGroundAreas = 500;
+    public const int MaxBlocks = 2000;
+    public const int MaxWaterAreas = 500;
+    public const int MaxWanderers = 1000;
+    public const int MaxBases = 200;
+    public const int MaxCivilians = 5000;
+    public const int MaxObstacles = 2000;
+    public const int MaxPits = 500;
+    public const int MaxPickups = 500;
+    public const int MaxProps = 500;
+
     private static readonly string[] BasePrefabs = [Building, Truck];
     private static readonly string[] PickupPrefabs = [WeaponPickup, HealthPickup];
     private static readonly string[] PropPrefabs = [BarrelPrefab.Name, MetalDoorPrefab.Name];
@@ -61,23 +74,30 @@ public sealed class LevelFileReader(int visualCount, ObstacleBuilders obstacles)
     private LevelData Level(JsonFields f)
     {
         string name = f.Text("name", "");
-        var ground = f.Objects("ground", required: true).Select(Area).ToList();
+        var ground = f.Objects("ground", required: true, MaxGroundAreas).Select(Area).ToList();
         if (ground.Count == 0 && f.Has("ground"))
             f.Fault("ground", "a level needs at least one ground area");
-        var blocks = f.Objects("blocks", required: false).Select(Block).ToList();
-        var water = f.Objects("water", required: false).Select(Area).ToList();
+        var blocks = f.Objects("blocks", required: false, MaxBlocks).Select(Block).ToList();
+        var water = f.Objects("water", required: false, MaxWaterAreas).Select(Area).ToList();
         var start = f.Point("playerStart");
-        var wandering = f.Names("wanderingPeople", PeopleTypes).Select(Enum.Parse<People.Types>).ToList();
-        var bases = f.Objects("bases", required: true).Select(Base).ToList();
+        var wandering = f.Names("wanderingPeople", PeopleTypes, MaxWanderers).Select(Enum.Parse<People.Types>).ToList();
+        var bases = f.Objects("bases", required: true, MaxBases).Select(Base).ToList();
         if (bases.Count == 0 && f.Has("bases"))
             f.Fault("bases", "a level needs at least one base, or it can never be won");
-        var obstacleList = f.Objects("obstacles", required: false).Select(Obstacle).ToList();
-        var pits = f.Objects("pits", required: false).Select(Pit).ToList();
-        var pickups = f.Objects("pickups", required: false).Select(Pickup).ToList();
-        var props = f.Objects("props", required: false).Select(Prop).ToList();
+        var obstacleList = f.Objects("obstacles", required: false, MaxObstacles).Select(Obstacle).ToList();
+        var pits = f.Objects("pits", required: false, MaxPits).Select(Pit).ToList();
+        var pickups = f.Objects("pickups", required: false, MaxPickups).Select(Pickup).ToList();
+        var props = f.Objects("props", required: false, MaxProps).Select(Prop).ToList();
         var tutorialFields = f.Object("tutorial", required: false);
         var tutorial = tutorialFields is null ? null : Tutorial(tutorialFields, bases.Count);
         f.RefuseOthers();
+        // Each list is capped on its own; civilians and obstacles are spread over the bases, so they are counted in all.
+        int civilians = bases.Sum(b => b.People.Count) + (tutorial is null ? 0 : tutorial.People.Count + 1);
+        if (civilians > MaxCivilians)
+            f.Fault("bases", $"{civilians} civilians in all, more than the {MaxCivilians} a level may have");
+        int obstacleCount = obstacleList.Count + bases.Sum(b => b.Obstacles.Count);
+        if (obstacleCount > MaxObstacles)
+            f.Fault("obstacles", $"{obstacleCount} obstacles in all, more than the {MaxObstacles} a level may have");
         return new LevelData(name, ground, blocks, water, start, wandering, bases, obstacleList, pits, pickups, tutorial)
         {
             Props = props,
@@ -104,10 +124,10 @@ public sealed class LevelFileReader(int visualCount, ObstacleBuilders obstacles)
         int level = f.Int("level", 1, MaxBaseLevel);
         var position = f.Point("position");
         float yaw = f.Float("rotation", 0f);
-        var people = f.Objects("people", required: true).Select(Person).ToList();
+        var people = f.Objects("people", required: true, MaxCivilians).Select(Person).ToList();
         if (people.Count == 0 && f.Has("people"))
             f.Fault("people", "a base needs at least one civilian, or it can never be captured");
-        var guards = f.Objects("obstacles", required: false).Select(Obstacle).ToList();
+        var guards = f.Objects("obstacles", required: false, MaxObstacles).Select(Obstacle).ToList();
         f.RefuseOthers();
         return new LevelData.Base(prefab, level, position, yaw, people, guards);
     }
@@ -173,7 +193,7 @@ public sealed class LevelFileReader(int visualCount, ObstacleBuilders obstacles)
     {
         var firstFields = f.Object("first", required: true);
         var first = firstFields is null ? null : Person(firstFields);
-        var people = f.Objects("people", required: true).Select(Person).ToList();
+        var people = f.Objects("people", required: true, MaxCivilians).Select(Person).ToList();
         if (people.Count == 0 && f.Has("people"))
             f.Fault("people", "a tutorial needs civilians to reveal after the first one");
         int tutorialBase = baseCount == 0 ? f.Int("base", 0, 0) : f.Int("base", 0, baseCount - 1);

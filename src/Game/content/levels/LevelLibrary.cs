@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text.Json;
 using System.Text.RegularExpressions;
 using Engine;
 
@@ -14,6 +13,14 @@ public sealed partial class LevelLibrary
 
     /// <summary>A thousand times the largest level shipped: room to grow, never a memory's worth.</summary>
     public const int MaxFileBytes = 4 << 20;
+
+    /// <summary>The highest level number a file may have: hundreds of times the levels there are, and few enough
+    /// that the catalogue's pass over them stays short.</summary>
+    public const int MaxLevelNumber = 9999;
+
+    private const int MaxGapsListed = 10;
+    // Enough to show what is wrong; a file wrong in every one of thousands of entries would bury the log.
+    private const int MaxFaultsLogged = 20;
 
     private readonly SortedDictionary<int, string> _files = new();
     private readonly HashSet<int> _tutorials = new();
@@ -54,18 +61,18 @@ public sealed partial class LevelLibrary
         if (!_files.TryGetValue(number, out var path))
             return null;
         string file = Path.GetFileName(path);
-        string text;
-        try
+        var bytes = LevelFileBytes.Read(path, out string fault);
+        if (bytes is null)
         {
-            text = BoundedFile.ReadAllText(path, MaxFileBytes);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            _log.Error($"Level file \"{file}\" could not be read: {e.Message}");
+            _log.Error($"Level file \"{file}\" refused: {fault}.");
             return null;
         }
-        return Build(file, "Level " + number.ToString(CultureInfo.InvariantCulture), text);
+        return Build(file, "Level " + number.ToString(CultureInfo.InvariantCulture), LevelFileBytes.Text(bytes));
     }
+
+    /// <summary>Whether a level that can never be won is refused; a benchmark's level that keeps its civilians out of
+    /// reach on purpose turns it off.</summary>
+    public bool RequireWinnable { get; init; } = true;
 
     /// <summary>Checks and builds a level from its text; <paramref name="file"/> names it in the log.</summary>
     public SceneObject? Build(string file, string name, string text)
@@ -73,13 +80,21 @@ public sealed partial class LevelLibrary
         var faults = new List<LevelFault>();
         var data = new LevelFileReader(_prefabs.Visuals.Length, _prefabs.Obstacles).Read(text, faults);
         if (data is null)
-        {
-            foreach (var fault in faults)
-                _log.Error($"Level file \"{file}\": {fault}.");
-            _log.Error($"Level file \"{file}\" refused: {faults.Count} fault{(faults.Count == 1 ? "" : "s")}.");
-            return null;
-        }
-        return new LevelTemplateBuilder(_prefabs).Build(name, data);
+            return Refuse(file, faults);
+        var template = new LevelTemplateBuilder(_prefabs).Build(name, data);
+        if (RequireWinnable)
+            LevelReach.Check(template, data, faults);
+        return faults.Count == 0 ? template : Refuse(file, faults);
+    }
+
+    private SceneObject? Refuse(string file, List<LevelFault> faults)
+    {
+        foreach (var fault in faults.Take(MaxFaultsLogged))
+            _log.Error($"Level file \"{file}\": {fault}.");
+        if (faults.Count > MaxFaultsLogged)
+            _log.Error($"Level file \"{file}\": {faults.Count - MaxFaultsLogged} more faults not shown.");
+        _log.Error($"Level file \"{file}\" refused: {faults.Count} fault{(faults.Count == 1 ? "" : "s")}.");
+        return null;
     }
 
     private void Scan()
@@ -91,25 +106,35 @@ public sealed partial class LevelLibrary
         }
         foreach (var path in Directory.EnumerateFiles(Folder, "*.json").Order(StringComparer.Ordinal))
         {
-            var match = FileName().Match(Path.GetFileName(path));
-            if (!match.Success || !int.TryParse(match.Groups[1].Value, NumberStyles.None, CultureInfo.InvariantCulture,
-                    out int number) || number < 1)
+            string file = Path.GetFileName(path);
+            var match = FileName().Match(file);
+            if (!match.Success)
             {
-                _log.Warning($"\"{Path.GetFileName(path)}\" in the level folder is not named level-N.json; skipped.");
+                _log.Warning($"\"{LogText.Safe(file)}\" in the level folder is not named level-N.json; skipped.");
                 continue;
             }
-            if (!_files.TryAdd(number, path))
+            if (!int.TryParse(match.Groups[1].Value, NumberStyles.None, CultureInfo.InvariantCulture, out int number)
+                || number is < 1 or > MaxLevelNumber)
             {
-                _log.Error($"Two files for level {number}: \"{Path.GetFileName(_files[number])}\" and "
-                    + $"\"{Path.GetFileName(path)}\"; the second is skipped.");
+                _log.Warning($"\"{LogText.Safe(file)}\" in the level folder: level numbers run from 1 to {MaxLevelNumber}; skipped.");
                 continue;
             }
-            if (IsTutorial(path))
+            if (_files.TryGetValue(number, out var first))
+            {
+                _log.Error($"Two files for level {number}: \"{Path.GetFileName(first)}\" and \"{file}\"; the second is skipped.");
+                continue;
+            }
+            var bytes = LevelFileBytes.Read(path, out string fault);
+            if (bytes is null)
+            {
+                _log.Error($"Level file \"{file}\" refused: {fault}.");
+                continue;
+            }
+            _files.Add(number, path);
+            if (TutorialMark.In(bytes))
                 _tutorials.Add(number);
         }
-        for (int n = 1; n <= Count; n++)
-            if (!_files.ContainsKey(n))
-                _log.Error($"Level {n} has no file in \"{Folder}\".");
+        ReportGaps();
         // The catalogue loops over the levels that are not tutorials once the first pass is over; with none it would
         // have nothing to play, so the set is refused as a tutorial set and loops over every level instead.
         if (_files.Count > 0 && _tutorials.Count == _files.Count)
@@ -120,24 +145,29 @@ public sealed partial class LevelLibrary
         }
     }
 
-    // The catalogue must know its tutorial levels before any level loads; the full check waits for the load.
-    private static bool IsTutorial(string path)
+    // One line for all the numbers without a file, however many: the catalogue plays the next level in their place.
+    private void ReportGaps()
     {
-        try
+        var gaps = new List<string>();
+        int missing = 0;
+        int expected = 1;
+        foreach (int number in _files.Keys.Append(Count + 1))
         {
-            using var document = JsonDocument.Parse(BoundedFile.ReadAllText(path, MaxFileBytes), new JsonDocumentOptions
+            if (number > expected)
             {
-                CommentHandling = JsonCommentHandling.Skip,
-                AllowTrailingCommas = true,
-            });
-            return document.RootElement.ValueKind == JsonValueKind.Object
-                && document.RootElement.TryGetProperty("tutorial", out _);
+                missing += number - expected;
+                gaps.Add(number - 1 == expected ? Number(expected) : $"{Number(expected)} to {Number(number - 1)}");
+            }
+            expected = number + 1;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
-        {
-            return false;
-        }
+        if (missing == 0)
+            return;
+        string list = string.Join(", ", gaps.Take(MaxGapsListed)) + (gaps.Count > MaxGapsListed ? ", …" : "");
+        _log.Error($"{missing} level number{(missing == 1 ? " has" : "s have")} no file in \"{Folder}\": {list}; "
+            + "the next level with a file is played in place of each.");
     }
+
+    private static string Number(int n) => n.ToString(CultureInfo.InvariantCulture);
 
     [GeneratedRegex(@"^level-(\d+)\.json$", RegexOptions.CultureInvariant)]
     private static partial Regex FileName();

@@ -49,6 +49,15 @@ public static class Ui
         return text;
     }
 
+    /// <summary>A text of the string tables, kept in the language in force.</summary>
+    public static TextElement Text(SceneObject obj, TextKey key, float size, Color color,
+        TextAlignment alignment = TextAlignment.MiddleCenter)
+    {
+        var text = Text(obj, key.Arguments == 0 ? key.English : "", size, color, alignment);
+        obj.AddComponent<LocalizedText>().key = key;
+        return text;
+    }
+
     /// <summary>A canvas standing in the world, <paramref name="size"/> canvas units across at <paramref name="scale"/>
     /// world units each, facing the camera.</summary>
     public static Canvas WorldCanvas(SceneObject obj, Vector2 size, float scale, bool faceCamera = true)
@@ -60,6 +69,17 @@ public static class Ui
         if (faceCamera)
             obj.AddComponent<LookAtCamera>().updateType = LookAtCamera.UpdateTypes.LateFrameTick;
         return canvas;
+    }
+
+    /// <summary>A rounded button with a label of the string tables that runs <paramref name="action"/> when
+    /// clicked.</summary>
+    public static ButtonClick Button(SceneObject parent, string name, TextKey label, Vector2 position, Vector2 size,
+        Action action)
+    {
+        var button = Button(parent, name, label.English, position, size, action);
+        button.SceneObject.GetComponentInChildren<TextElement>(includeInactive: true)!.SceneObject
+            .AddComponent<LocalizedText>().key = label;
+        return button;
     }
 
     /// <summary>A rounded button with a label that runs <paramref name="action"/> when clicked.</summary>

@@ -71,13 +71,6 @@ public static class BarrelPrefab
         piece.Transform.LocalRotation = Rotations.Euler(0f, angle * 180f / MathF.PI, 0f);
         var size = new Vector3(0.3f, Height * 0.8f, 0.08f);
         Looks.Box(piece, size, Vector3.Zero, Palette.BarrelRed);
-        piece.AddComponent<BoxCollider>().Size = size;
-        var rb = piece.AddComponent<RigidBody>();
-        rb.IsKinematic = true;
-        var vanish = piece.AddComponent<DisappearAfter>();
-        vanish.delay = 2f;
-        vanish.shrink = true;
-        vanish.shrinkTime = 0.5f;
-        return rb;
+        return LoosePiece.Make(piece, size, delay: 2f);
     }
 }

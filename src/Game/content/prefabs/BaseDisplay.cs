@@ -5,9 +5,6 @@ using Engine;
 /// badge it shows once captured.</summary>
 public static class BaseDisplay
 {
-    public const string LevelLabel = "等级";
-    public const string CapturedLabel = "完成";
-
     public static BaseInfo Build(SceneObject parent, float height)
     {
         var obj = parent.CreateChild("Info");
@@ -16,22 +13,22 @@ public static class BaseDisplay
         var info = obj.AddComponent<BaseInfo>();
         for (int level = 1; level <= Palette.LevelColors.Length; level++)
         {
-            var badge = Badge(obj, "Level " + level, Palette.LevelColors[level - 1],
-                LevelLabel + level.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            var badge = Badge(obj, "Level " + level, Palette.LevelColors[level - 1], TextKeys.BaseLevel, level);
             info.levels.Add(badge);
         }
-        info.captured = Badge(obj, "Captured", Palette.ZoneFilled, CapturedLabel);
+        info.captured = Badge(obj, "Captured", Palette.ZoneFilled, TextKeys.BaseCaptured);
         var burst = obj.CreateChild("Capture burst");
         info.captureParticle = Effects.Burst(burst, Palette.ZoneFilled, count: 30, speed: 5f, size: 0.3f);
         return info;
     }
 
-    private static SceneObject Badge(SceneObject parent, string name, Color color, string label)
+    private static SceneObject Badge(SceneObject parent, string name, Color color, TextKey label, params int[] numbers)
     {
         var badge = Ui.Fill(parent, name);
         Ui.Image(badge, color, shape: ImageShape.Rounded).CornerRadius = 20f;
         var text = Ui.Fill(badge, "Label");
         Ui.Text(text, label, 48f, Color.White);
+        text.GetComponent<LocalizedText>()!.numbers = numbers;
         text.AddComponent<TextOutline>();
         badge.SetActive(false);
         return badge;

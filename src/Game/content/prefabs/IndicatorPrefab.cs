@@ -25,7 +25,8 @@ public static class IndicatorPrefab
             image.Color = Color.White;
             var label = Ui.Element(root, "Label", new Vector2(0.5f), new Vector2(0.5f), new Vector2(0f, -62f),
                 new Vector2(140f, 44f));
-            indicator.txt = Ui.Text(label, Indicator.AreaLabel, 30f, Color.White);
+            indicator.txt = Ui.Text(label, TextKeys.Area, 30f, Color.White);
+            indicator.label = label.GetComponent<LocalizedText>();
             label.AddComponent<TextOutline>();
         }
         indicator.img = image;

@@ -12,6 +12,9 @@ public static class ObstaclePrefab
     public const float Thickness = 0.5f;
     public const float Height = 1.6f;
 
+    private const float BoardDelay = 1.5f;
+    private static readonly Vector3 TurretHeadSize = new(0.8f, 0.5f, 0.8f);
+
     // Room around the body in which zombies reach it: wider than the carve plus the agents' clearance.
     private const float Reach = 0.9f;
 
@@ -90,25 +93,22 @@ public static class ObstaclePrefab
             var boardSize = new Vector3(size.X, size.Y / boards * 0.8f, size.Z);
             board.Transform.LocalPosition = new Vector3(0f, size.Y / boards * (i + 0.5f), 0f);
             Looks.Box(board, boardSize, Vector3.Zero, look);
-            board.AddComponent<BoxCollider>().Size = boardSize;
-            var rb = board.AddComponent<RigidBody>();
-            rb.IsKinematic = true;
-            var vanish = board.AddComponent<DisappearAfter>();
-            vanish.delay = 1.5f;
-            vanish.shrink = true;
-            vanish.shrinkTime = 0.5f;
             // The top boards fly off first; the bottom one goes with the rest at the break.
-            (i == 0 ? body.remainParts : body.parts).Insert(0, rb);
+            (i == 0 ? body.remainParts : body.parts).Insert(0, LoosePiece.Make(board, boardSize, BoardDelay));
         }
         if (kind == ObstacleController.ObstacleType.Turret)
+        {
             controller.turret = Turret(slot, bullet);
+            // The gun has nothing left to stand on once the stand breaks.
+            body.remainParts.Add(LoosePiece.Make(controller.turret.SceneObject, TurretHeadSize, BoardDelay));
+        }
     }
 
     private static Turret Turret(SceneObject slot, Bullet? bullet)
     {
         var head = slot.CreateChild("Turret head");
         head.Transform.LocalPosition = new Vector3(0f, Height + 0.3f, 0f);
-        Looks.Box(head, new Vector3(0.8f, 0.5f, 0.8f), Vector3.Zero, Palette.Gun);
+        Looks.Box(head, TurretHeadSize, Vector3.Zero, Palette.Gun);
         Looks.Box(head.CreateChild("Barrel"), new Vector3(0.15f, 0.15f, 0.9f), new Vector3(0f, 0f, 0.6f), Palette.Metal);
         var muzzle = head.CreateChild("Muzzle");
         muzzle.Transform.LocalPosition = new Vector3(0f, 0f, 1.1f);

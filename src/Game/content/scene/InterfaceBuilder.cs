@@ -39,11 +39,11 @@ public static class InterfaceBuilder
                     Tutorial(panel, gameManager);
                     break;
                 case PanelType.win:
-                    Result(panel, GetCurrentLevel.TextType.levelCompleted, "胜利", "下一关",
+                    Result(panel, GetCurrentLevel.TextType.levelCompleted, TextKeys.Won, TextKeys.NextLevel,
                         () => PanelManager.manager?.NextScene());
                     break;
                 case PanelType.lose:
-                    Result(panel, GetCurrentLevel.TextType.levelFailed, "失败", "重试",
+                    Result(panel, GetCurrentLevel.TextType.levelFailed, TextKeys.Lost, TextKeys.Retry,
                         () => PanelManager.manager?.ReloadScene());
                     break;
                 case PanelType.settings:
@@ -55,9 +55,9 @@ public static class InterfaceBuilder
                 case PanelType.level:
                     var label = Ui.Element(panel, "Level", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f),
                         new Vector2(0f, -48f), new Vector2(340f, 60f));
-                    var text = Ui.Text(label, LevelLabel.Prefix, 40f, Color.White);
+                    Ui.Text(label, "", 40f, Color.White);
                     Styled(label, TextType.t2, 40);
-                    label.AddComponent<LevelLabel>().text = text;
+                    label.AddComponent<GetCurrentLevel>().textType = GetCurrentLevel.TextType.level;
                     break;
             }
         }
@@ -71,12 +71,12 @@ public static class InterfaceBuilder
     private static void Menu(SceneObject panel)
     {
         var title = Ui.Element(panel, "Title", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -200f),
-            new Vector2(640f, 120f));
-        Ui.Text(title, "HORDE", 96f, Color.White);
+            new Vector2(640f, 150f));
+        Ui.Text(title, TextKeys.Title, 96f, Color.White);
         Styled(title, TextType.t1, 96);
-        Ui.Button(panel, "Start", "开始", new Vector2(0f, -370f), new Vector2(300f, 100f),
+        Ui.Button(panel, "Start", TextKeys.Start, new Vector2(0f, -370f), new Vector2(300f, 100f),
             () => PanelManager.manager?.StartGame());
-        var settings = Ui.Button(panel, "Settings", "SETTINGS", Vector2.Zero, new Vector2(170f, 60f),
+        var settings = Ui.Button(panel, "Settings", TextKeys.Settings, Vector2.Zero, new Vector2(170f, 60f),
             () => PanelManager.manager?.SettingsPanel());
         Corner(settings.SceneObject, new Vector2(1f, 1f), new Vector2(-110f, -110f));
     }
@@ -85,48 +85,53 @@ public static class InterfaceBuilder
     {
         var overlay = Ui.Fill(ui, "Pause");
         Ui.Image(overlay, Palette.PanelShade, catchesTouches: true);
-        Heading(overlay, "PAUSED");
+        Heading(overlay, TextKeys.Paused);
         var pause = ui.AddComponent<PauseOverlay>();
         pause.overlay = overlay;
-        Ui.Button(overlay, "Resume", "RESUME", new Vector2(0f, 140f), new Vector2(300f, 100f), pause.Resume);
-        Ui.Button(overlay, "Retry", "重试", new Vector2(0f, 10f), new Vector2(300f, 100f), pause.Retry);
+        Ui.Button(overlay, "Resume", TextKeys.Resume, new Vector2(0f, 140f), new Vector2(300f, 100f), pause.Resume);
+        Ui.Button(overlay, "Retry", TextKeys.Retry, new Vector2(0f, 10f), new Vector2(300f, 100f), pause.Retry);
         PlayerControls(overlay, -130f);
     }
 
     private static void Settings(SceneObject panel)
     {
         Ui.Image(panel, Palette.PanelShade, catchesTouches: true);
-        Heading(panel, "SETTINGS");
+        Heading(panel, TextKeys.Settings);
         PlayerControls(panel, 170f);
-        var dev = Ui.Button(panel, "Developer", "DEVELOPER", new Vector2(0f, -110f), new Vector2(280f, 90f),
+        var dev = Ui.Button(panel, "Developer", TextKeys.Developer, new Vector2(0f, -190f), new Vector2(280f, 90f),
             () => PanelManager.manager?.DevPanel());
         dev.SceneObject.AddComponent<DisableOnRelease>();
-        Ui.Button(panel, "Back", "BACK", new Vector2(0f, -300f), new Vector2(280f, 90f),
+        Ui.Button(panel, "Back", TextKeys.Back, new Vector2(0f, -300f), new Vector2(280f, 90f),
             () => PanelManager.manager?.MenuPanel());
     }
 
-    // The shake switch above the volume row: quieter, the level, louder. Top is the centre of the switch.
+    // The shake switch, the volume row (quieter, the level, louder) and the language switch, from the top down. Top is
+    // the centre of the shake switch.
     private static void PlayerControls(SceneObject panel, float top)
     {
         var controls = panel.AddComponent<SettingsControls>();
-        var shake = Ui.Button(panel, "Shake", SettingsControls.ShakeText(true), new Vector2(0f, top),
-            new Vector2(380f, 90f), controls.ToggleShake);
-        controls.shakeLabel = shake.SceneObject.GetComponentInChildren<TextElement>(includeInactive: true);
+        var shake = Ui.Button(panel, "Shake", TextKeys.ShakeOn, new Vector2(0f, top), new Vector2(460f, 90f),
+            controls.ToggleShake);
+        controls.shakeLabel = shake.SceneObject.GetComponentInChildren<LocalizedText>(includeInactive: true);
         float row = top - 120f;
         Ui.Button(panel, "Quieter", "-", new Vector2(-200f, row), new Vector2(90f, 90f), controls.Quieter);
         var level = Ui.Centered(panel, "Volume", new Vector2(0f, row), new Vector2(280f, 90f));
         Ui.Image(level, Palette.BarFrame, shape: ImageShape.Rounded).CornerRadius = 18f;
         var text = Ui.Fill(level, "Text");
-        controls.volumeLabel = Ui.Text(text, SettingsControls.VolumeText(1f), 38f, Color.White);
+        Ui.Text(text, TextKeys.Volume, 38f, Color.White);
+        controls.volumeLabel = text.GetComponent<LocalizedText>();
         Styled(text, TextType.t3, 38);
         Ui.Button(panel, "Louder", "+", new Vector2(200f, row), new Vector2(90f, 90f), controls.Louder);
+        Ui.Button(panel, "Language", TextKeys.LanguageName, new Vector2(0f, row - 120f), new Vector2(460f, 90f),
+            controls.NextLanguage);
     }
 
     // The tester's tools: set how many levels are won, or start over; the file changes only at the next save.
     private static void Developer(SceneObject panel)
     {
         Ui.Image(panel, Palette.PanelShade, catchesTouches: true);
-        Heading(panel, "DEVELOPER");
+        Heading(panel, TextKeys.Developer);
+        panel.AddComponent<DisableOnRelease>();
         var tools = panel.AddComponent<DevPanel>();
         var field = Ui.Centered(panel, "Levels won", new Vector2(0f, 120f), new Vector2(300f, 90f));
         Ui.Image(field, new Color(1f, 1f, 1f, 0.9f), catchesTouches: true, ImageShape.Rounded).CornerRadius = 16f;
@@ -135,13 +140,13 @@ public static class InterfaceBuilder
         input.CharacterLimit = 6;
         input.TextComponent = Ui.Text(Ui.Fill(field, "Text"), "", 48f, Color.Black);
         tools.ipf = input;
-        Ui.Button(panel, "Set level", "SET LEVEL", new Vector2(0f, -10f), new Vector2(280f, 90f), tools.Call);
-        Ui.Button(panel, "Reset", "RESET", new Vector2(0f, -130f), new Vector2(280f, 90f), tools.ResetData);
-        Ui.Button(panel, "Back", "BACK", new Vector2(0f, -300f), new Vector2(280f, 90f),
+        Ui.Button(panel, "Set level", TextKeys.SetLevel, new Vector2(0f, -10f), new Vector2(280f, 90f), tools.Call);
+        Ui.Button(panel, "Reset", TextKeys.Reset, new Vector2(0f, -130f), new Vector2(280f, 90f), tools.ResetData);
+        Ui.Button(panel, "Back", TextKeys.Back, new Vector2(0f, -300f), new Vector2(280f, 90f),
             () => PanelManager.manager?.MenuPanel());
     }
 
-    private static void Heading(SceneObject panel, string text)
+    private static void Heading(SceneObject panel, TextKey text)
     {
         var heading = Ui.Centered(panel, "Title", new Vector2(0f, 320f), new Vector2(600f, 120f));
         Ui.Text(heading, text, 72f, Color.White);
@@ -182,17 +187,18 @@ public static class InterfaceBuilder
         Ui.Image(box, Palette.PanelShade, shape: ImageShape.Rounded).CornerRadius = 20f;
         var textObject = Ui.Fill(box, "Text");
         var text = Ui.Text(textObject, "", 40f, Color.White);
+        textObject.AddComponent<LocalizedText>();
         Styled(textObject, TextType.t3, 40);
         box.SetActive(false);
         gameManager.tutorialUI = box;
         gameManager.tutorialText = text;
     }
 
-    private static void Result(SceneObject panel, GetCurrentLevel.TextType line, string title, string control,
+    private static void Result(SceneObject panel, GetCurrentLevel.TextType line, TextKey title, TextKey control,
         Action action)
     {
         Ui.Image(panel, Palette.PanelShade, catchesTouches: true);
-        var heading = Ui.Centered(panel, "Title", new Vector2(0f, 200f), new Vector2(560f, 140f));
+        var heading = Ui.Centered(panel, "Title", new Vector2(0f, 200f), new Vector2(560f, 150f));
         Ui.Text(heading, title, 96f, Color.White);
         Styled(heading, TextType.t1, 96);
         var level = Ui.Centered(panel, "Level", new Vector2(0f, 90f), new Vector2(600f, 60f));

@@ -11,32 +11,42 @@ namespace Engine.Raylib;
 /// </summary>
 internal sealed unsafe class FontAtlas
 {
-    private readonly Dictionary<int, (Rectangle Rec, int OffsetX, int OffsetY)> _glyphs = new();
+    /// <summary>Where a glyph's bitmap sits in the texture, and its offset from the pen at the line's top.</summary>
+    public readonly record struct Glyph(Rectangle Rec, int OffsetX, int OffsetY);
+
+    private readonly Dictionary<int, Glyph> _glyphs;
     private readonly float _pixelsPerUnit;
     private readonly int _ascentPixels;
     private readonly int _unitsPerEm;
 
-    public FontAtlas(RlFont font, Engine.Font metrics, bool isBuiltIn, int pixelHeight)
+    public FontAtlas(Texture2D texture, Dictionary<int, Glyph> glyphs, Engine.Font metrics, bool isBuiltIn, int pixelHeight)
     {
-        RaylibFont = font;
+        Texture = texture;
+        _glyphs = glyphs;
         IsBuiltIn = isBuiltIn;
         _unitsPerEm = metrics.UnitsPerEm;
         // The scale stb_truetype rasterised with: the pixel height over the line's extent in font units.
         _pixelsPerUnit = (float)pixelHeight / Math.Max(1, metrics.Ascender - metrics.Descender);
         _ascentPixels = (int)(metrics.Ascender * _pixelsPerUnit);
-        for (int i = 0; i < font.GlyphCount; i++)
-            _glyphs[font.Glyphs[i].Value] = (font.Recs[i], font.Glyphs[i].OffsetX, font.Glyphs[i].OffsetY);
     }
 
-    public RlFont RaylibFont { get; }
-    public bool IsBuiltIn { get; }
-    public uint TextureId => RaylibFont.Texture.Id;
+    /// <summary>raylib's built-in font, its glyphs as raylib packed them.</summary>
+    public static FontAtlas BuiltIn(RlFont font)
+    {
+        var glyphs = new Dictionary<int, Glyph>(font.GlyphCount);
+        for (int i = 0; i < font.GlyphCount; i++)
+            glyphs[font.Glyphs[i].Value] = new Glyph(font.Recs[i], font.Glyphs[i].OffsetX, font.Glyphs[i].OffsetY);
+        return new FontAtlas(font.Texture, glyphs, Engine.Font.Fallback, isBuiltIn: true, font.BaseSize);
+    }
 
-    public bool TryGetGlyph(int codepoint, out (Rectangle Rec, int OffsetX, int OffsetY) glyph) =>
-        _glyphs.TryGetValue(codepoint, out glyph);
+    public Texture2D Texture { get; }
+    public bool IsBuiltIn { get; }
+    public uint TextureId => Texture.Id;
+
+    public bool TryGetGlyph(int codepoint, out Glyph glyph) => _glyphs.TryGetValue(codepoint, out glyph);
 
     /// <summary>Texture coordinates (0..1) of a glyph-space point.</summary>
-    public Vector2 Uv((Rectangle Rec, int OffsetX, int OffsetY) glyph, Vector2 em)
+    public Vector2 Uv(Glyph glyph, Vector2 em)
     {
         float x = em.X * _unitsPerEm * _pixelsPerUnit - glyph.OffsetX;
         float y = -em.Y * _unitsPerEm * _pixelsPerUnit - (glyph.OffsetY - _ascentPixels);
@@ -44,9 +54,8 @@ internal sealed unsafe class FontAtlas
     }
 
     /// <summary>Texture coordinates of a quad corner stretched over the glyph's whole cell.</summary>
-    public Vector2 CellUv((Rectangle Rec, int OffsetX, int OffsetY) glyph, Vector2 fraction) =>
+    public Vector2 CellUv(Glyph glyph, Vector2 fraction) =>
         ToTexture(glyph.Rec.X + fraction.X * glyph.Rec.Width, glyph.Rec.Y + fraction.Y * glyph.Rec.Height);
 
-    private Vector2 ToTexture(float x, float y) =>
-        new(x / RaylibFont.Texture.Width, y / RaylibFont.Texture.Height);
+    private Vector2 ToTexture(float x, float y) => new(x / Texture.Width, y / Texture.Height);
 }

@@ -1,0 +1,204 @@
+using System.CommandLine;
+using System.CommandLine.Help;
+using System.CommandLine.Parsing;
+using System.Globalization;
+
+namespace App;
+
+/// <summary>
+/// The app's options and their bounds. A value out of bounds is refused with a message naming the option; help is
+/// written from the same descriptions.
+/// </summary>
+public sealed class AppCommandLine
+{
+    /// <summary>The exit code for a command line that was refused.</summary>
+    public const int UsageError = 2;
+
+    private const int MaxWindowSide = 16384;
+
+    private readonly Option<bool> _headless = new("--headless")
+    {
+        Description = $"Run the simulation without a window, each frame 1/60 s (default {AppOptions.DefaultHeadlessFrames} frames)",
+    };
+    private readonly Option<int?> _frames = new("--frames") { Description = "Quit after N frames (1 or more)", HelpName = "N" };
+    private readonly Option<string?> _screenshot = new("--screenshot")
+    {
+        Description = "Write a PNG of the last frame to FILE (window only)", HelpName = "FILE",
+    };
+    private readonly Option<(int Width, int Height)?> _size = new("--size")
+    {
+        Description = $"Window size in pixels, each side 1 to {MaxWindowSide} (default {AppOptions.DefaultWidth}x{AppOptions.DefaultHeight})",
+        HelpName = "WxH",
+    };
+    private readonly Option<int?> _seed = new("--seed")
+    {
+        Description = $"Seed of the game's random source (default {AppOptions.DefaultSeed})", HelpName = "N",
+    };
+    private readonly Option<bool> _autoplay = new("--autoplay") { Description = "Let the level bot play, level after level" };
+    private readonly Option<bool> _debugView = new("--debug-view")
+    {
+        Description = "Draw plain debug shapes instead of the lit renderer",
+    };
+    private readonly Option<float?> _benchmark = new("--benchmark")
+    {
+        Description = $"Measure the window's frame rate for S seconds (default {AppOptions.DefaultBenchmarkSeconds}), print it and quit",
+        HelpName = "S",
+        Arity = ArgumentArity.ZeroOrOne,
+    };
+    private readonly Option<(int Level, string File)?> _overview = new("--overview")
+    {
+        HelpName = "N FILE",
+        Arity = new ArgumentArity(2, 2),
+        AllowMultipleArgumentsPerToken = true,
+    };
+    private readonly Option<int?> _level = new("--level") { HelpName = "N" };
+    private readonly Option<int?> _horde = new("--horde")
+    {
+        Description = $"Give every level a horde of N followers (0 to {AppOptions.MaxHordeSize}) before play starts",
+        HelpName = "N",
+    };
+    private readonly Option<bool> _debugDraw = new("--debug-draw")
+    {
+        Description = "Draw the walkable surface, agents' paths and colliders (F3 toggles)",
+    };
+    private readonly Option<Language?> _language = new("--language")
+    {
+        Description = "Show this run in English (en) or Chinese (zh); the settings keep the player's own pick",
+        HelpName = "en|zh",
+    };
+    private readonly Option<bool> _developer = new("--developer")
+    {
+        Description = "Run as a development build: the developer page in the settings, and Space turns every base's civilians during play",
+    };
+
+    /// <param name="levelCount">How many levels the game has: the bound of --level and --overview.</param>
+    public AppCommandLine(int levelCount)
+    {
+        _frames.CustomParser = result => Whole(result, 1, int.MaxValue, "--frames needs a whole number of frames, 1 or more.");
+        _screenshot.CustomParser = result => FileName(result, "--screenshot");
+        _size.CustomParser = Size;
+        _seed.CustomParser = result => Whole(result, int.MinValue, int.MaxValue, "--seed needs a whole number.");
+        _benchmark.CustomParser = Seconds;
+        _overview.Description = $"Write a top-down picture of level N (1 to {levelCount}) to FILE and quit (window only; "
+            + $"{AppOptions.OverviewSize}x{AppOptions.OverviewSize} unless --size is given)";
+        _overview.CustomParser = result => Overview(result, levelCount);
+        _level.Description = $"Start the run at level N (1 to {levelCount}), as if N-1 levels were won";
+        _level.CustomParser = result => Whole(result, 1, levelCount, LevelBound("--level", levelCount));
+        _language.CustomParser = Language;
+        _horde.CustomParser = result => Whole(result, 0, AppOptions.MaxHordeSize,
+            $"--horde needs a number of followers from 0 to {AppOptions.MaxHordeSize}.");
+
+        Root = new RootCommand("Horde: steer a zombie leader, turn the civilians, take the bases.")
+        {
+            _headless, _frames, _screenshot, _size, _seed, _autoplay, _debugView, _benchmark, _overview, _level,
+            _horde, _debugDraw, _language, _developer,
+        };
+    }
+
+    public RootCommand Root { get; }
+
+    public ParseResult Parse(IReadOnlyList<string> args) => Root.Parse(args);
+
+    /// <summary>Whether the command line asks for the help text rather than a run.</summary>
+    public static bool AsksForHelp(ParseResult result) => result.Errors.Count == 0 && result.Action is HelpAction;
+
+    /// <summary>The run's values from a command line that parsed without errors.</summary>
+    public AppOptions Read(ParseResult result)
+    {
+        var size = result.GetValue(_size);
+        var overview = result.GetValue(_overview);
+        var options = new AppOptions
+        {
+            Headless = result.GetValue(_headless),
+            Frames = result.GetValue(_frames),
+            ScreenshotPath = overview?.File ?? result.GetValue(_screenshot),
+            Seed = result.GetValue(_seed) ?? AppOptions.DefaultSeed,
+            Autoplay = result.GetValue(_autoplay),
+            DebugView = result.GetValue(_debugView),
+            DebugDraw = result.GetValue(_debugDraw),
+            Developer = result.GetValue(_developer),
+            BenchmarkSeconds = result.GetValue(_benchmark),
+            OverviewLevel = overview?.Level,
+            StartLevel = result.GetValue(_level),
+            HordeSize = result.GetValue(_horde) ?? 0,
+            Language = result.GetValue(_language),
+        };
+        if (size is { } given)
+            return options with { Width = given.Width, Height = given.Height, SizeGiven = true };
+        return overview is null ? options : options with { Width = AppOptions.OverviewSize, Height = AppOptions.OverviewSize };
+    }
+
+    private static string LevelBound(string option, int levelCount) => levelCount > 0
+        ? $"{option} needs a level number from 1 to {levelCount}: the game has {levelCount} levels."
+        : $"{option} needs a level, and the game found no levels.";
+
+    private static string Token(ArgumentResult result, int index) =>
+        index < result.Tokens.Count ? result.Tokens[index].Value : "";
+
+    private static int? Whole(ArgumentResult result, int min, int max, string message)
+    {
+        if (TryWhole(Token(result, 0), min, max, out int value))
+            return value;
+        result.AddError(message);
+        return null;
+    }
+
+    private static bool TryWhole(string text, int min, int max, out int value) =>
+        int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out value)
+        && value >= min && value <= max;
+
+    private static Language? Language(ArgumentResult result)
+    {
+        if (LanguageCodes.Parse(Token(result, 0)) is { } language)
+            return language;
+        result.AddError("--language needs en (English) or zh (Chinese).");
+        return null;
+    }
+
+    // A value that looks like an option is an option left without its file, not a file named so.
+    private static string? FileName(ArgumentResult result, string option)
+    {
+        string text = Token(result, 0);
+        if (!string.IsNullOrWhiteSpace(text) && !text.StartsWith('-'))
+            return text;
+        result.AddError($"{option} needs a file name; '{text}' is not one.");
+        return null;
+    }
+
+    private static (int, int)? Size(ArgumentResult result)
+    {
+        var parts = Token(result, 0).Split('x', 'X');
+        if (parts.Length == 2 && TryWhole(parts[0], 1, MaxWindowSide, out int width)
+            && TryWhole(parts[1], 1, MaxWindowSide, out int height))
+            return (width, height);
+        result.AddError($"--size needs WIDTHxHEIGHT, each 1 to {MaxWindowSide}, for example 540x960.");
+        return null;
+    }
+
+    private static float? Seconds(ArgumentResult result)
+    {
+        if (result.Tokens.Count == 0)
+            return AppOptions.DefaultBenchmarkSeconds;
+        if (float.TryParse(Token(result, 0), NumberStyles.Float, CultureInfo.InvariantCulture, out float seconds)
+            && seconds > 0f && float.IsFinite(seconds))
+            return seconds;
+        result.AddError("--benchmark needs a number of seconds above 0.");
+        return null;
+    }
+
+    private static (int, string)? Overview(ArgumentResult result, int levelCount)
+    {
+        if (!TryWhole(Token(result, 0), 1, levelCount, out int level))
+        {
+            result.AddError(LevelBound("--overview", levelCount));
+            return null;
+        }
+        string file = Token(result, 1);
+        if (string.IsNullOrWhiteSpace(file) || file.StartsWith('-'))
+        {
+            result.AddError($"--overview needs a file name after the level number; '{file}' is not one.");
+            return null;
+        }
+        return (level, file);
+    }
+}

@@ -1,0 +1,52 @@
+/// <summary>Every text of the game's screens, with the built-in English each falls back to.</summary>
+public static class TextKeys
+{
+    public static readonly TextKey Title = new("title", "HORDE");
+    public static readonly TextKey Start = new("menu.start", "START");
+    public static readonly TextKey Settings = new("settings", "SETTINGS");
+    public static readonly TextKey Back = new("back", "BACK");
+    public static readonly TextKey Retry = new("retry", "RETRY");
+
+    // The level lines; without a table the settings asset's level texts are used instead (see GetCurrentLevel).
+    public static readonly TextKey Level = new("level", "LEVEL {0}", 99);
+    public static readonly TextKey LevelCompleted = new("level.completed", "LEVEL {0} COMPLETED!", 99);
+    public static readonly TextKey LevelFailed = new("level.failed", "LEVEL {0} FAILED!", 99);
+
+    public static readonly TextKey Won = new("win.title", "VICTORY");
+    public static readonly TextKey NextLevel = new("win.next", "NEXT LEVEL");
+    public static readonly TextKey Lost = new("lose.title", "DEFEAT");
+
+    public static readonly TextKey Paused = new("pause.title", "PAUSED");
+    public static readonly TextKey Resume = new("pause.resume", "RESUME");
+
+    public static readonly TextKey ShakeOn = new("settings.shake.on", "SHAKE: ON");
+    public static readonly TextKey ShakeOff = new("settings.shake.off", "SHAKE: OFF");
+    public static readonly TextKey Volume = new("settings.volume", "VOLUME {0}%", 100);
+    public static readonly TextKey LanguageName = new("settings.language", "LANGUAGE: ENGLISH");
+
+    public static readonly TextKey Developer = new("developer", "DEVELOPER");
+    public static readonly TextKey SetLevel = new("developer.setLevel", "SET LEVEL");
+    public static readonly TextKey Reset = new("developer.reset", "RESET");
+
+    public static readonly TextKey TutorialCatch = new("tutorial.catch", "CATCH PEOPLE\n{0} / {1}", 99, 99);
+    public static readonly TextKey TutorialCapture = new("tutorial.capture", "CAPTURE THE BASE");
+
+    public static readonly TextKey Area = new("indicator.area", "AREA {0}", 5);
+    public static readonly TextKey BaseLevel = new("base.level", "LV {0}", 5);
+    public static readonly TextKey BaseCaptured = new("base.captured", "DONE");
+
+    public static readonly IReadOnlyList<TextKey> All =
+    [
+        Title, Start, Settings, Back, Retry, Level, LevelCompleted, LevelFailed, Won, NextLevel, Lost, Paused, Resume,
+        ShakeOn, ShakeOff, Volume, LanguageName, Developer, SetLevel, Reset, TutorialCatch, TutorialCapture, Area,
+        BaseLevel, BaseCaptured,
+    ];
+
+    public static TextKey? Find(string name)
+    {
+        foreach (var key in All)
+            if (key.Name == name)
+                return key;
+        return null;
+    }
+}

@@ -1,0 +1,94 @@
+namespace App.Tests;
+
+public class AppCommandLineTests
+{
+    private const int Levels = 12;
+
+    private static AppOptions Read(params string[] args)
+    {
+        var commandLine = new AppCommandLine(Levels);
+        var parsed = commandLine.Parse(args);
+        Assert.Empty(parsed.Errors);
+        return commandLine.Read(parsed);
+    }
+
+    [Theory]
+    [InlineData("--size 0x0", "--size needs WIDTHxHEIGHT")]
+    [InlineData("--size 540", "--size needs WIDTHxHEIGHT")]
+    [InlineData("--size 20000x10", "--size needs WIDTHxHEIGHT")]
+    [InlineData("--frames -1", "--frames needs a whole number")]
+    [InlineData("--frames 0", "--frames needs a whole number")]
+    [InlineData("--horde x", "--horde needs a number of followers from 0 to 5000")]
+    [InlineData("--horde 5001", "--horde needs a number of followers from 0 to 5000")]
+    [InlineData("--level 0", "--level needs a level number from 1 to 12")]
+    [InlineData("--level 13", "--level needs a level number from 1 to 12")]
+    [InlineData("--level 99999", "--level needs a level number from 1 to 12")]
+    [InlineData("--level 2147483647", "--level needs a level number from 1 to 12")]
+    [InlineData("--overview 13 f.png", "--overview needs a level number from 1 to 12")]
+    [InlineData("--overview 3 --autoplay", "")]
+    [InlineData("--screenshot --autoplay", "--screenshot needs a file name; '--autoplay' is not one.")]
+    [InlineData("--benchmark 0", "--benchmark needs a number of seconds above 0")]
+    [InlineData("--seed 1.5", "--seed needs a whole number")]
+    [InlineData("--frames", "")]
+    [InlineData("--frobnicate", "")]
+    [InlineData("--language fr", "--language needs en (English) or zh (Chinese).")]
+    public void A_bad_value_is_refused_with_a_message_naming_the_option(string line, string message)
+    {
+        var parsed = new AppCommandLine(Levels).Parse(line.Split(' '));
+
+        var error = Assert.Single(parsed.Errors);
+        Assert.StartsWith(message, error.Message, StringComparison.Ordinal);
+        Assert.False(AppCommandLine.AsksForHelp(parsed));
+    }
+
+    [Fact]
+    public void Every_option_reads_into_the_run_s_values()
+    {
+        var options = Read("--headless", "--frames", "60", "--screenshot", "shot.png", "--size", "800x600", "--seed", "-7",
+            "--autoplay", "--debug-view", "--debug-draw", "--level", "12", "--horde", "5000", "--developer",
+            "--benchmark", "2.5", "--language", "zh");
+
+        Assert.Equal(new AppOptions
+        {
+            Headless = true, Frames = 60, ScreenshotPath = "shot.png", Width = 800, Height = 600, SizeGiven = true,
+            Seed = -7, Autoplay = true, DebugView = true, DebugDraw = true, StartLevel = 12, HordeSize = 5000,
+            Developer = true, BenchmarkSeconds = 2.5f, Language = Language.Chinese,
+        }, options);
+    }
+
+    [Fact]
+    public void Defaults_hold_without_options_and_the_optional_values_have_theirs()
+    {
+        Assert.Equal(new AppOptions(), Read());
+        Assert.Equal(AppOptions.DefaultBenchmarkSeconds, Read("--benchmark", "--autoplay").BenchmarkSeconds);
+
+        var overview = Read("--overview", "3", "top.png");
+        Assert.Equal((3, "top.png", 1024, 1024, false), (overview.OverviewLevel, overview.ScreenshotPath,
+            overview.Width, overview.Height, overview.SizeGiven));
+        var sized = Read("--overview", "12", "top.png", "--size", "300x200");
+        Assert.Equal((12, 300, 200), (sized.OverviewLevel, sized.Width, sized.Height));
+    }
+
+    [Theory]
+    [InlineData("--help")]
+    [InlineData("-h")]
+    public void Help_is_asked_for_and_lists_every_option(string flag)
+    {
+        var commandLine = new AppCommandLine(Levels);
+        var parsed = commandLine.Parse([flag]);
+        Assert.True(AppCommandLine.AsksForHelp(parsed));
+
+        var output = new StringWriter();
+        Assert.Equal(0, parsed.Invoke(new System.CommandLine.InvocationConfiguration { Output = output }));
+        foreach (var option in commandLine.Root.Options)
+            Assert.Contains(option.Name, output.ToString(), StringComparison.Ordinal);
+        Assert.Contains("level N (1 to 12)", output.ToString(), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_game_without_levels_refuses_any_level()
+    {
+        var parsed = new AppCommandLine(0).Parse(["--level", "1"]);
+        Assert.Equal("--level needs a level, and the game found no levels.", Assert.Single(parsed.Errors).Message);
+    }
+}

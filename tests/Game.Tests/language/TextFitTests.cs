@@ -1,0 +1,63 @@
+using System.Globalization;
+using Engine;
+using StandardAssets;
+
+namespace Game.Tests;
+
+public class TextFitTests
+{
+    // Every text of the interface with each key it shows: the controls of every panel (the shake switch both ways), the
+    // tutorial's two steps, the arrow indicator and the display over a base.
+    private static IEnumerable<(TextElement Element, TextKey Key)> Texts(GameRun run)
+    {
+        var objects = run.Runtime.Scenes.Active.Roots.ToList();
+        objects.Add(IndicatorPrefab.Build(IndicatorType.ARROW).SceneObject);
+        var display = run.Runtime.CreateObject("Base");
+        BaseDisplay.Build(display, 3f);
+        objects.Add(display);
+        var tutorial = GameManager.instance!.tutorialText!;
+        yield return (tutorial, TextKeys.TutorialCatch);
+        yield return (tutorial, TextKeys.TutorialCapture);
+        foreach (var root in objects)
+        {
+            foreach (var label in root.GetComponentsInChildren<LocalizedText>(includeInactive: true))
+                if (label.key is { } key)
+                    yield return (label.GetComponent<TextElement>()!, key);
+            foreach (var controls in root.GetComponentsInChildren<SettingsControls>(includeInactive: true))
+                yield return (controls.shakeLabel!.GetComponent<TextElement>()!, TextKeys.ShakeOff);
+            foreach (var line in root.GetComponentsInChildren<GetCurrentLevel>(includeInactive: true))
+                yield return (line.GetComponent<TextElement>()!, line.textType switch
+                {
+                    GetCurrentLevel.TextType.levelCompleted => TextKeys.LevelCompleted,
+                    GetCurrentLevel.TextType.levelFailed => TextKeys.LevelFailed,
+                    _ => TextKeys.Level,
+                });
+        }
+    }
+
+    [Theory]
+    [InlineData(Language.English)]
+    [InlineData(Language.Chinese)]
+    public void Every_text_fits_its_control_on_one_line_with_its_widest_numbers(Language language)
+    {
+        using var run = new GameRun(language: language).BootToMenu();
+        run.Runtime.Ui.Fonts.Register(FontLibrary.DefaultFontName, ShippedFont.Font);
+        var localization = RunState.Current.localization;
+        var texts = Texts(run).ToList();
+        Assert.Empty(TextKeys.All.Except(texts.Select(text => text.Key)));
+
+        var misfits = new List<string>();
+        foreach (var (element, key) in texts)
+        {
+            string content = localization.Text(key, key.Widest);
+            element.Content = content;
+            element.Wrap = false;
+            var size = element.LaidOutSize;
+            var room = element.GetComponent<RectTransform>()!.Rect;
+            if (size.X > room.Width || size.Y > room.Height)
+                misfits.Add(string.Create(CultureInfo.InvariantCulture,
+                    $"{key} \"{content}\" at {element.FontSize}: {size.X:0} x {size.Y:0} in {room.Width:0} x {room.Height:0} ({element.SceneObject.Name})"));
+        }
+        Assert.True(misfits.Count == 0, string.Join("\n", misfits));
+    }
+}
