@@ -40,6 +40,9 @@ internal sealed class CellHeap
         _keys[index] = key;
     }
 
+    /// <summary>The key of the cell <see cref="Pop"/> returns next.</summary>
+    public float PeekKey() => _keys[0];
+
     public int Pop()
     {
         int top = _cells[0];

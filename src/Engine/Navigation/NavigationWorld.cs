@@ -138,8 +138,11 @@ public sealed class NavigationWorld
     /// <summary>Whether the surface's regions tell that no walk leads from <paramref name="start"/> to <paramref name="end"/>.</summary>
     internal bool CannotReach(Vector3 start, Vector3 end, int areaMask) => _pathFinder.CannotReach(start, end, areaMask);
 
-    internal void FindPath(Vector3 start, Vector3 end, int areaMask, NavigationPath path) =>
-        _pathFinder.Find(start, end, areaMask, path);
+    internal void FindPath(Vector3 start, Vector3 end, int areaMask, NavigationPath path, NavigationField? field) =>
+        _pathFinder.Find(start, end, areaMask, path, field);
+
+    /// <summary>A distance field over this world's surface for agents to share (see <see cref="NavigationAgent.Field"/>).</summary>
+    public NavigationField CreateField() => new(this);
 
     internal void EnsureBuilt()
     {
