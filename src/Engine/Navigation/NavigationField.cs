@@ -125,13 +125,13 @@ public sealed class NavigationField
     /// are open, as the search does; it stops at the reach.</summary>
     private void Build(NavigationSurface surface)
     {
+        Prepare(surface);
         _built = true;
         _builtSource = Source;
         _builtVersion = surface.Version;
         _builtMask = AreaMask;
         _builtReach = _reach;
         Builds++;
-        Prepare(surface.CellCount);
         int mask = AreaMask;
         if (!surface.FindNearest(Source, _world.Settings.SnapDistance, mask, null, 0, out int source, out _))
             return;
@@ -173,18 +173,25 @@ public sealed class NavigationField
         _open.Push(cell, cost);
     }
 
-    private void Prepare(int count)
+    /// <summary>Sizes the storage for the surface as built.</summary>
+    internal void Fit(NavigationSurface surface)
     {
-        if (_cost.Length != count)
-        {
-            _cost = new float[count];
-            _parent = new int[count];
-            _reached = new int[count];
-            _marked = new int[count];
-            _generation = 0;
-            _mark = 0;
-            _open.Reserve(count);
-        }
+        int count = surface.CellCount;
+        if (_cost.Length == count)
+            return;
+        _cost = new float[count];
+        _parent = new int[count];
+        _reached = new int[count];
+        _marked = new int[count];
+        _generation = 0;
+        _mark = 0;
+        _built = false;
+        _open.Reserve(count);
+    }
+
+    private void Prepare(NavigationSurface surface)
+    {
+        Fit(surface);
         if (_generation == int.MaxValue)
         {
             Array.Clear(_reached);

@@ -44,6 +44,8 @@ public sealed class Player : ZombieController
     {
         if (scr == this)
             scr = null;
+        if (field is not null)
+            Runtime.Navigation.RemoveField(field);
     }
 
     public void Init()

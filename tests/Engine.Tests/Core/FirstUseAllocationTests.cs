@@ -79,4 +79,19 @@ public class FirstUseAllocationTests
         Assert.Equal(PathStatus.Complete, path.Status);
         Assert.True(path.CornerCount > 2, "the path should bend round the wall");
     }
+
+    [Fact]
+    public void A_shared_field_first_worked_out_in_play_allocates_nothing()
+    {
+        using var fixture = new NavigationFixture(30f).Wall(0f, 0f, 8f, 1f);
+        var field = fixture.Navigation.CreateField();
+        field.Source = new Vector3(0f, 0f, 5f);
+        var agent = fixture.Agent(0f, -9f, a => a.Field = field);
+        fixture.StepFrames(1);
+
+        long allocated = Allocated(() => agent.SetDestination(new Vector3(0.5f, 0f, 1.5f)));
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(1, field.Builds);
+    }
 }
