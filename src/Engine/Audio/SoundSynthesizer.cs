@@ -12,9 +12,11 @@ public static class SoundSynthesizer
     private const float EdgeSeconds = 0.003f;
 
     /// <summary>The built-in effects: a short rising blip, a pop, a dull thud, a wooden knock, a splintering crack,
-    /// a gunshot, an explosion, a bright two-note chime, a winning fanfare, a sad falling horn and a button click.</summary>
+    /// a gunshot, an explosion, a bright two-note chime, a winning fanfare, a sad falling horn, a button click, a wet
+    /// squish that springs up, a rising jingle of bells and a tiny tick.</summary>
     public static IReadOnlyList<string> Names { get; } =
-        ["blip", "pop", "thud", "knock", "crack", "shot", "boom", "chime", "fanfare", "sad-horn", "click"];
+        ["blip", "pop", "thud", "knock", "crack", "shot", "boom", "chime", "fanfare", "sad-horn", "click", "squish",
+            "jingle", "tick"];
 
     /// <summary>The samples of a built-in effect; none for a name it does not know.</summary>
     public static float[]? Render(string name, int sampleRate = DefaultSampleRate)
@@ -74,6 +76,25 @@ public static class SoundSynthesizer
             case "click":
                 mix.Tone(0f, 0.03f, 1500f, 1200f, Wave.Sine, 0.8f, decay: 0.008f);
                 mix.Noise(0f, 0.004f, 0.4f, decay: 0.002f, smoothing: 0f, seed: 23);
+                break;
+            case "squish":
+                // Down into the squash, then a springy pop back up.
+                mix.Tone(0f, 0.07f, 300f, 110f, Wave.Sine, 0.9f, decay: 0.04f);
+                mix.Noise(0f, 0.06f, 0.35f, decay: 0.02f, smoothing: 0.75f, seed: 29);
+                mix.Tone(0.05f, 0.11f, 380f, 1150f, Wave.Sine, 0.8f, decay: 0.05f);
+                mix.Tone(0.05f, 0.08f, 760f, 2300f, Wave.Triangle, 0.15f, decay: 0.03f);
+                break;
+            case "jingle":
+                // Four bells up a major chord, with a sparkle over the last.
+                mix.Tone(0f, 0.5f, 1046.5f, 1046.5f, Wave.Sine, 0.5f, decay: 0.18f);
+                mix.Tone(0.08f, 0.5f, 1318.5f, 1318.5f, Wave.Sine, 0.5f, decay: 0.18f);
+                mix.Tone(0.16f, 0.5f, 1568f, 1568f, Wave.Sine, 0.5f, decay: 0.2f);
+                mix.Tone(0.24f, 0.9f, 2093f, 2093f, Wave.Sine, 0.55f, decay: 0.32f);
+                mix.Tone(0.24f, 0.6f, 4186f, 4186f, Wave.Sine, 0.1f, decay: 0.15f);
+                mix.Tone(0f, 0.7f, 523.25f, 523.25f, Wave.Triangle, 0.25f, decay: 0.3f);
+                break;
+            case "tick":
+                mix.Tone(0f, 0.045f, 1800f, 2600f, Wave.Triangle, 0.7f, decay: 0.015f);
                 break;
             default:
                 return null;

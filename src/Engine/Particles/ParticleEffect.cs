@@ -37,7 +37,7 @@ public sealed class ParticleEffect : Component, IRegistryMember
     /// <summary>Multiple of standard gravity pulling particles down; 0 lets them fly straight.</summary>
     public float GravityScale { get; set; }
     public ParticleShape Shape { get; set; } = ParticleShape.Sphere;
-    /// <summary>Radius of the ball or disc particles start from.</summary>
+    /// <summary>Radius of the ball, disc or circle particles start from.</summary>
     public float Radius { get; set; }
     /// <summary>Half-angle of the cone in degrees.</summary>
     public float ConeAngle { get; set; } = 25f;
@@ -226,6 +226,13 @@ public sealed class ParticleEffect : Component, IRegistryMember
                 direction = new Vector3(ring * MathF.Cos(longitude), ring * MathF.Sin(longitude), z);
                 var disc = random.InsideUnitCircle() * Radius;
                 offset = new Vector3(disc.X, disc.Y, 0f);
+                break;
+            }
+            case ParticleShape.Ring:
+            {
+                float longitude = random.Value * (2f * MathF.PI);
+                direction = new Vector3(MathF.Cos(longitude), 0f, MathF.Sin(longitude));
+                offset = direction * Radius;
                 break;
             }
             case ParticleShape.Hemisphere:

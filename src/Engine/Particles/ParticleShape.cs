@@ -9,4 +9,6 @@ public enum ParticleShape
     Hemisphere,
     /// <summary>Within the cone angle around local +z (forward), from a disc of the radius across it.</summary>
     Cone,
+    /// <summary>Outwards in the local x-z plane, from a circle of the radius: a ring spreading on the ground.</summary>
+    Ring,
 }

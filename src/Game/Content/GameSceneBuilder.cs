@@ -28,6 +28,7 @@ public sealed class GameSceneBuilder(PrefabLibrary prefabs, LevelLibrary levels)
         var leader = LeaderBuilder.Build(scene);
         Camera(scene, leader.Transform);
         DamageNumbersBuilder.Build(scene, prefabs);
+        DamageNumbersBuilder.BuildGains(scene, prefabs);
         InterfaceBuilder.Build(scene, gameManager, prefabs);
         // Starting the app in the game scene goes through the boot scene first; arriving from it, this one bows out.
         scene.CreateObject("Boot").AddComponent<StandardAssets.Initialize>();

@@ -6,12 +6,17 @@ public sealed class Dynamite : Component
 {
     public const float BlastRange = 6f;
     public const string FuseClip = "denator";
+    /// <summary>How far the view jolts, in world units: well over the heaviest haptic.</summary>
+    public const float BlastShake = 0.55f;
 
     public int mask = Layers.All;
     public SceneObject? barrel;
     public ClipPlayer? anim;
     public Collider? col;
     public ParticleEffect? explosion;
+    /// <summary>The white flash and the shock ring of the blast; only looks.</summary>
+    public ParticleEffect? flash;
+    public ParticleEffect? shockRing;
     public List<RigidBody> rbs = new();
     public NavigationObstacle? obs;
     private Collider[] c = [];
@@ -32,6 +37,9 @@ public sealed class Dynamite : Component
             obs.Enabled = false;
         explosion?.Play();
         GameSounds.Explosion();
+        WorldEffects.Play(flash);
+        WorldEffects.Play(shockRing);
+        WorldEffects.Shake(BlastShake, 0.5f);
         var centre = (barrel ?? SceneObject).Transform.Position;
         CheckArea(centre, BlastRange);
         foreach (var obstacle in obstacleControllerList)

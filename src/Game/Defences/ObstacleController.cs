@@ -25,6 +25,7 @@ public sealed class ObstacleController : Component
     public Collider? col;
     public Turret? turret;
     public ParticleEffect? breakParticle;
+    public HitShake? shake;
     public List<SceneObject> obstacles = new();
     private Obstacle? obs;
     private List<ZombieController> addedUnits = new();
@@ -107,6 +108,7 @@ public sealed class ObstacleController : Component
             DamageIndicator.ColorType.White);
         obs.GetDamage(damage);
         GameSounds.ObstacleHit();
+        shake?.Hit();
         healthbar?.Up(obs.baseHealth, obs.health);
         if (obs.health <= 0)
             Break();

@@ -48,9 +48,26 @@ public sealed class DamageIndicator : Component
         var display = damageTexts[(int)((uint)index % (uint)damageTexts.Length)];
         // A kind missing from the table shows white rather than nothing.
         var c = GetColor(color)?.color ?? Color.White;
-        display.StartShow(position, txt, c, moveCurve, scaleCurve, speed);
+        // Neighbouring numbers step aside in turn, so a burst of hits on one spot stays readable.
+        float aside = ((index % 3) - 1) * spreadStep;
+        display.StartShow(position, txt, c, moveCurve, scaleCurve, speed, SizeFor(txt), aside);
         index++;
     }
+
+    /// <summary>Sideways step between numbers shown one after another, in the display's canvas units.</summary>
+    public float spreadStep = 30f;
+
+    /// <summary>How large a number shows: a heavier hit gives a bigger number; a text that is no number, size 1.</summary>
+    public static float SizeFor(string txt)
+    {
+        if (!int.TryParse(txt, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture,
+                out int damage))
+            return 1f;
+        return damage <= 1 ? MinSize : Math.Clamp(MinSize + 0.22f * MathF.Log(damage), MinSize, MaxSize);
+    }
+
+    public const float MinSize = 0.85f;
+    public const float MaxSize = 1.9f;
 
     private ColorClass? GetColor(ColorType colorType)
     {
@@ -60,15 +77,5 @@ public sealed class DamageIndicator : Component
         return null;
     }
 
-    private void SpawnIndicators()
-    {
-        damageTexts = new DamageTextScript[prefText is null ? 0 : count];
-        for (int i = 0; i < damageTexts.Length; i++)
-        {
-            var display = Instantiate(prefText!, Transform);
-            damageTexts[i] = display.GetComponent<DamageTextScript>()!;
-            damageTexts[i].Init();
-            display.SetActive(false);
-        }
-    }
+    private void SpawnIndicators() => damageTexts = DamageTextScript.Pool(this, prefText, (int)Math.Min(count, int.MaxValue));
 }

@@ -16,8 +16,25 @@ public sealed class DamageTextScript : Component
     private float speed;
     private bool isWorld;
     private Transform? trCamera;
+    private float size = 1f;
+    private float aside;
 
     public bool IsShowing => active;
+
+    /// <summary>Makes <paramref name="count"/> displays from <paramref name="template"/> under <paramref name="owner"/>,
+    /// each initialised and hidden; none without a template.</summary>
+    public static DamageTextScript[] Pool(Component owner, SceneObject? template, int count)
+    {
+        var pool = new DamageTextScript[template is null ? 0 : Math.Max(0, count)];
+        for (int i = 0; i < pool.Length; i++)
+        {
+            var display = owner.Instantiate(template!, owner.Transform);
+            pool[i] = display.GetComponent<DamageTextScript>()!;
+            pool[i].Init();
+            display.SetActive(false);
+        }
+        return pool;
+    }
 
     public void Init()
     {
@@ -29,8 +46,13 @@ public sealed class DamageTextScript : Component
         isWorld = canvas is { RenderMode: CanvasRenderMode.WorldSpace };
     }
 
-    public void StartShow(Vector3 position, string text, Color color, Curve move, Curve scale, float playSpeed)
+    /// <param name="sizeFactor">Multiplies the scale curve: how large this number shows.</param>
+    /// <param name="sideways">Where the number rises beside its anchor, in canvas units.</param>
+    public void StartShow(Vector3 position, string text, Color color, Curve move, Curve scale, float playSpeed,
+        float sizeFactor = 1f, float sideways = 0f)
     {
+        size = sizeFactor;
+        aside = sideways;
         SceneObject.SetActive(true);
         tr ??= Transform;
         tr.Position = position;
@@ -68,8 +90,8 @@ public sealed class DamageTextScript : Component
     {
         if (trMove is null || moveCurve is null || scaleCurve is null)
             return;
-        trMove.LocalPosition = new Vector3(0f, moveCurve.Evaluate(time), 0f);
-        float s = scaleCurve.Evaluate(time);
+        trMove.LocalPosition = new Vector3(aside, moveCurve.Evaluate(time), 0f);
+        float s = scaleCurve.Evaluate(time) * size;
         trMove.LocalScale = new Vector3(s);
     }
 

@@ -4,8 +4,11 @@ using Engine;
 /// <summary>A follower: hidden in its civilian until converted, then runs every frame to its formation point.</summary>
 public sealed class Zombie : ZombieController
 {
-    /// <summary>Plays where the civilian stood as it turns; only a look.</summary>
+    /// <summary>Play where the civilian stood as it turns, with the new body's squash and pop; only looks.</summary>
     public ParticleEffect? turnPuff;
+    public ParticleEffect? turnBurst;
+    public ParticleEffect? turnRing;
+    public SquashPop? turnPop;
     private Vector3 targetPoint;
     private int formationIndex;
 
@@ -28,6 +31,9 @@ public sealed class Zombie : ZombieController
         leader.UpdateFormationBox();
         SceneObject.SetActive(true);
         turnPuff?.Play();
+        WorldEffects.Play(turnBurst);
+        WorldEffects.Play(turnRing);
+        turnPop?.Play();
     }
 
     protected override void OnFrame()

@@ -19,6 +19,8 @@ public class ZombieController : Component
     public Collider? col;
     public Renderer? rndr;
     public Material? deadMaterial;
+    /// <summary>Takes the body away a moment after death; only a look.</summary>
+    public DeathPuff? deathPuff;
     public int health = 10;
     public int baseHealth;
     public int damage = 1;
@@ -152,6 +154,7 @@ public class ZombieController : Component
             col.Enabled = false;
         if (rndr is not null && deadMaterial is not null)
             rndr.Material = deadMaterial;
+        deathPuff?.Begin();
 
         var leader = Player.scr;
         if (this is Player)

@@ -30,6 +30,13 @@ public static class TextKeys
 
     public static readonly TextKey TutorialCatch = new("tutorial.catch", "CATCH PEOPLE\n{0} / {1}", 99, 99);
     public static readonly TextKey TutorialCapture = new("tutorial.capture", "CAPTURE THE BASE");
+    public static readonly TextKey TutorialFirst = new("tutorial.first", "CATCH THE CIVILIAN!");
+
+    public static readonly TextKey WinSummary = new("win.summary", "HORDE {0}   TURNED {1}   TIME {2}:{3:00}", 9999, 9999,
+        99, 59);
+    public static readonly TextKey NoteMuted = new("note.muted", "SOUND OFF (M)");
+    public static readonly TextKey NoteUnmuted = new("note.unmuted", "SOUND ON (M)");
+    public static readonly TextKey NoteScreenshot = new("note.screenshot", "SCREENSHOT SAVED (F12)");
 
     public static readonly TextKey Area = new("indicator.area", "AREA {0}", 5);
     public static readonly TextKey BaseLevel = new("base.level", "LV {0}", 5);
@@ -38,8 +45,8 @@ public static class TextKeys
     public static readonly IReadOnlyList<TextKey> All =
     [
         Title, Start, Settings, Back, Retry, Level, LevelCompleted, LevelFailed, Won, NextLevel, Lost, Paused, Resume,
-        ShakeOn, ShakeOff, Volume, LanguageName, Developer, SetLevel, Reset, TutorialCatch, TutorialCapture, Area,
-        BaseLevel, BaseCaptured,
+        ShakeOn, ShakeOff, Volume, LanguageName, Developer, SetLevel, Reset, TutorialCatch, TutorialCapture, TutorialFirst,
+        WinSummary, NoteMuted, NoteUnmuted, NoteScreenshot, Area, BaseLevel, BaseCaptured,
     ];
 
     public static TextKey? Find(string name)

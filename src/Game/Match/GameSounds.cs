@@ -3,16 +3,18 @@ using Engine;
 /// <summary>The short sounds of the game's events; silent without an audio device or when muted.</summary>
 public static class GameSounds
 {
-    public static void Conversion() => Play("pop", 0.6f);
+    public static void Conversion() => Play("squish", 0.6f);
     public static void ZombieHit() => Play("thud", 0.5f);
     public static void ObstacleHit() => Play("knock", 0.5f);
     public static void ObstacleBreak() => Play("crack");
     public static void Shot() => Play("shot", 0.4f);
     public static void Explosion() => Play("boom");
-    public static void Capture() => Play("chime");
+    public static void Capture() => Play("jingle");
     public static void Win() => Play("fanfare");
     public static void Loss() => Play("sad-horn");
     public static void Button() => Play("click", 0.7f);
+    /// <summary>The horde counter going up by one.</summary>
+    public static void CounterPop() => Play("tick", 0.45f);
 
     // The pitch wanders a little so a burst of the same event does not sound mechanical. It draws from its own
     // source: a sound must never shift the game's random rolls.

@@ -53,5 +53,10 @@ public sealed class RunState
     public CameraController? cameraController;
     public Progression? progression;
     public DamageIndicator? damageIndicator;
+    public GainPopups? gainPopups;
     public readonly List<Target> shownTargets = new();
+
+    // The look of the world: bursts, pops, shakes, rings and marks. Off, nothing of them plays, which is how a test
+    // shows that they never change what happens in play.
+    public bool worldEffects = true;
 }

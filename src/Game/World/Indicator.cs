@@ -15,6 +15,17 @@ public sealed class Indicator : Component
 
     public void Activate(bool value) => SceneObject.SetActive(value);
 
+    public static readonly Color BoxColor = new(1f, 1f, 1f, 0.25f);
+
+    /// <summary>A box over a base keeps the soft white; over civilians it takes the people colour, faintly.</summary>
+    public void SetBox(bool people)
+    {
+        if (img is null)
+            return;
+        var colour = people && GameManager.instance is { } manager ? manager.peopleIndicatorColor : Color.White;
+        img.Color = new Color(colour.R, colour.G, colour.B, people ? 0.4f : BoxColor.A);
+    }
+
     public void SetLevel(int level, bool people)
     {
         var manager = GameManager.instance;

@@ -23,6 +23,9 @@ public sealed class Level : Component
     public List<PeopleBase> bases = new();
     public List<PeopleController> units = new();
     public bool tutorial;
+
+    /// <summary>Civilians turned in this level so far, wandering ones included.</summary>
+    public int turned;
     private int lowestLevel = 1;
 
     /// <summary>How many of the three start-up phases have run.</summary>

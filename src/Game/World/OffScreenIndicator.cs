@@ -10,7 +10,7 @@ public sealed class OffScreenIndicator : Component
 {
     public Indicator? boxPrefab;
     public Indicator? arrowPrefab;
-    public int poolSize = 6;
+    public int poolSize = 8;
 
     /// <summary>Distance of arrows from the screen edge, in canvas units.</summary>
     public float edgeMargin = 70f;
@@ -67,7 +67,7 @@ public sealed class OffScreenIndicator : Component
                 bool onScreen = point.Z > 0f && point.X >= 0f && point.X <= screen.Width && point.Y >= 0f
                     && point.Y <= screen.Height;
                 if (onScreen && target.box)
-                    ShowBox(canvas.ScreenToCanvas(new Vector2(point.X, point.Y)));
+                    ShowBox(canvas.ScreenToCanvas(new Vector2(point.X, point.Y)), target.people);
                 else if (!onScreen && target.arrow)
                     ShowArrow(target, point);
             }
@@ -83,12 +83,13 @@ public sealed class OffScreenIndicator : Component
                 pool[i].Activate(false);
     }
 
-    private void ShowBox(Vector2 at)
+    private void ShowBox(Vector2 at, bool people)
     {
         var indicator = Take(boxes, ref usedBoxes);
         if (indicator is null)
             return;
         Place(indicator, at, 0f);
+        indicator.SetBox(people);
     }
 
     private void ShowArrow(Target target, Vector3 screenPoint)

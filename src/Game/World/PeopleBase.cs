@@ -7,6 +7,7 @@ public class PeopleBase : Component
     public int level = 1;
     public PeopleController[] peoples = [];
     public BaseInfo? baseInfo;
+    public CaptureCelebration? celebration;
     public List<PeopleController> people = new();
     public bool captured;
     private PeopleController? p;
@@ -35,9 +36,15 @@ public class PeopleBase : Component
         }
     }
 
+    /// <summary>From this many civilians left, the ones still to turn are marked while off screen.</summary>
+    public const int MarkedFew = 3;
+
     public void LosePeople(PeopleController civilian)
     {
         people.Remove(civilian);
+        if (people.Count is > 0 and <= MarkedFew)
+            foreach (var straggler in people)
+                straggler.Mark(onScreen: false);
         if (people.Count != 0)
             return;
         SA.PlayHaptic(SA.HapticTypes.MediumImpact);
@@ -58,6 +65,7 @@ public class PeopleBase : Component
             marker.Enabled = false;
         captured = true;
         baseInfo?.Captured();
+        celebration?.Play();
         if (target is not null)
             target.Enabled = false;
         Player.scr?.Heal();

@@ -19,6 +19,10 @@ public sealed class PeopleController : Component
     public Zombie[] zombiePrefabs = [];
     public Zombie? zombie;
     public People? p;
+    public FrightMark? frightMark;
+
+    /// <summary>The people marker over this civilian, off until the tutorial or a nearly taken base asks for it.</summary>
+    public Target? marker;
     private bool initialized;
     private Vector3 targetPoint;
     private Vector3 spawnPoint;
@@ -34,12 +38,26 @@ public sealed class PeopleController : Component
     private Vector3 lookDir;
     private float angle;
     private bool converted;
+    private bool frightened;
 
     public bool Initialized => initialized;
     public PeopleBase? Base => myBase;
     public bool Converted => converted;
+    /// <summary>Running from the horde: the fright pose, and the first time a "!".</summary>
+    public bool Frightened => frightened;
 
     protected override void OnCreate() => tr ??= Transform;
+
+    /// <summary>Points the player to this civilian: an arrow while it is off screen, and a box over it on screen too
+    /// when <paramref name="onScreen"/> is set. A civilian that has turned is never marked.</summary>
+    public void Mark(bool onScreen)
+    {
+        if (marker is null || converted)
+            return;
+        marker.box |= onScreen;
+        marker.arrow = true;
+        marker.Enabled = true;
+    }
 
     public void Init(People.Types type)
     {
@@ -146,6 +164,7 @@ public sealed class PeopleController : Component
 
     public void Coward()
     {
+        Frighten(distanceFromPlayer < NearRange);
         if (distanceFromPlayer < NearRange)
         {
             var away = tr!.Position - Player.scr!.tr!.Position;
@@ -157,6 +176,19 @@ public sealed class PeopleController : Component
         {
             RandomTarget();
         }
+    }
+
+    // Only the look changes: the run itself is the same.
+    private void Frighten(bool now)
+    {
+        if (now == frightened)
+            return;
+        frightened = now;
+        if (!WorldEffects.Shown)
+            return;
+        p?.animator?.SetFloat("RunBlend", now ? CivilianAnimations.FrightBlend : 0f);
+        if (now)
+            frightMark?.Show();
     }
 
     public void Brave()
@@ -219,6 +251,9 @@ public sealed class PeopleController : Component
         converted = true;
         myBase?.LosePeople(this);
         SceneObject.SetActive(false);
+        if (Level.scr is { } level)
+            level.turned++;
+        GainPopups.scr?.Show(Transform.Position);
         zombie?.Spawn();
         SA.PlayHaptic(SA.HapticTypes.LightImpact);
         GameSounds.Conversion();

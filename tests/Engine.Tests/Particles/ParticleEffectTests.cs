@@ -97,6 +97,7 @@ public class ParticleEffectTests
     [InlineData(ParticleShape.Cone)]
     [InlineData(ParticleShape.Hemisphere)]
     [InlineData(ParticleShape.Sphere)]
+    [InlineData(ParticleShape.Ring)]
     public void ShapesAimAlongTheObjectsOwnAxes(ParticleShape shape)
     {
         using var world = new TestWorld();
@@ -125,6 +126,11 @@ public class ParticleEffectTests
                 break;
             case ParticleShape.Hemisphere:
                 Assert.All(velocities, v => Assert.True(Vector3.Dot(v, up) >= -1e-5f));
+                break;
+            case ParticleShape.Ring:
+                Assert.All(velocities, v => Assert.Equal(0f, Vector3.Dot(v, up), 1e-4f));
+                Assert.Contains(velocities, v => Vector3.Dot(Vector3.Normalize(v), forward) < -0.9f);
+                Assert.Contains(velocities, v => Vector3.Dot(Vector3.Normalize(v), forward) > 0.9f);
                 break;
             default:
                 Assert.Contains(velocities, v => Vector3.Dot(Vector3.Normalize(v), up) < -0.9f);

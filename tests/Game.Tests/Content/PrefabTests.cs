@@ -18,7 +18,7 @@ public class PrefabTests
         Assert.False(civilian.agent!.Enabled);
         Assert.Same(unit.GetComponent<CapsuleCollider>(), civilian.col);
         Assert.True(civilian.col!.IsTrigger);
-        Assert.Equal(["Visual", "Zombie"], unit.Transform.Children.Select(c => c.SceneObject.Name));
+        Assert.Equal(["Visual", "Zombie", "Fright mark"], unit.Transform.Children.Select(c => c.SceneObject.Name));
         Assert.Equal(CivilianVisualPrefabs.Count, civilian.peoplePrefabs.Length);
         Assert.True(civilian.zombiePrefabs.Length >= 2);
     }

@@ -48,8 +48,9 @@ public sealed class LanguageChoiceTests : IDisposable
     {
         using (var run = new GameRun(_folder).BootToMenu())
         {
+            // A panel brings its contents in one after another: a second is time enough for all of them.
             PanelManager.manager!.SettingsPanel();
-            run.StepFrames(1);
+            run.StepFrames(60);
             var controls = run.Runtime.Scenes.Active.Roots
                 .SelectMany(root => root.GetComponentsInChildren<SettingsControls>(includeInactive: true))
                 .First(c => c.SceneObject.GetComponent<PanelTypeHolder>() is { panelType: PanelType.settings });
@@ -61,7 +62,7 @@ public sealed class LanguageChoiceTests : IDisposable
                 (Shown(run, TextKeys.Settings), Shown(run, TextKeys.LanguageName), Shown(run, TextKeys.Volume)));
 
             PanelManager.manager.MenuPanel();
-            run.StepFrames(1);
+            run.StepFrames(60);
             Assert.Equal(("开始", "关卡 1"), (Shown(run, TextKeys.Start), LevelLine(run)));
         }
 

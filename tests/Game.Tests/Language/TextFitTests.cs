@@ -7,7 +7,7 @@ namespace Game.Tests;
 public class TextFitTests
 {
     // Every text of the interface with each key it shows: the controls of every panel (the shake switch both ways), the
-    // tutorial's two steps, the arrow indicator and the display over a base.
+    // tutorial's steps, the notes for the keys, the arrow indicator and the display over a base.
     private static IEnumerable<(TextElement Element, TextKey Key)> Texts(GameRun run)
     {
         var objects = run.Runtime.Scenes.Active.Roots.ToList();
@@ -18,11 +18,15 @@ public class TextFitTests
         var tutorial = GameManager.instance!.tutorialText!;
         yield return (tutorial, TextKeys.TutorialCatch);
         yield return (tutorial, TextKeys.TutorialCapture);
+        yield return (tutorial, TextKeys.TutorialFirst);
         foreach (var root in objects)
         {
             foreach (var label in root.GetComponentsInChildren<LocalizedText>(includeInactive: true))
                 if (label.key is { } key)
                     yield return (label.GetComponent<TextElement>()!, key);
+            foreach (var note in root.GetComponentsInChildren<ScreenNote>(includeInactive: true))
+                foreach (var key in (TextKey[])[TextKeys.NoteMuted, TextKeys.NoteUnmuted, TextKeys.NoteScreenshot])
+                    yield return (note.text!.GetComponent<TextElement>()!, key);
             foreach (var controls in root.GetComponentsInChildren<SettingsControls>(includeInactive: true))
                 yield return (controls.shakeLabel!.GetComponent<TextElement>()!, TextKeys.ShakeOff);
             foreach (var line in root.GetComponentsInChildren<GetCurrentLevel>(includeInactive: true))

@@ -69,4 +69,46 @@ public class TutorialTests
             new("another zombie died", 2, "捕获基地", true, true),
         ], moments);
     }
+
+    // No wandering civilian here: once a follower is lost, the tutorial's own civilians cannot make up the count.
+    private const string TightTutorial = """
+        {
+          "ground": [ { "center": [0, 0], "size": [60, 60] } ],
+          "playerStart": [0, -20],
+          "bases": [ { "prefab": "truck", "level": 1, "position": [0, 22],
+                       "people": [ { "peopleIndex": 0, "position": [0, -4] } ] } ],
+          "tutorial": {
+            "first": { "peopleIndex": 1, "position": [0, -5] },
+            "people": [ { "peopleIndex": 2, "position": [-8, 5] }, { "peopleIndex": 3, "position": [8, 5] } ],
+            "base": 0
+          }
+        }
+        """;
+
+    [Fact]
+    public void A_follower_lost_before_the_base_shows_brings_another_civilian_and_the_level_is_still_won()
+    {
+        using var run = new GameRun();
+        FixtureLevel.Install(run, TightTutorial);
+        run.BootToMenu().StartPlay();
+        var tutorial = Level.scr!.GetComponent<TutorialController>()!;
+        tutorial.peopleController!.BecomeZombie();
+        run.StepFrames(2);
+        Player.scr!.zombies[0].GetDamage(1000);
+        run.StepFrames(2);
+
+        // Turn whoever is left outside the base, as a player would, until the base shows.
+        for (int round = 0; round < 5 && tutorial.tutorialIndex < 2; round++)
+        {
+            foreach (var civilian in Level.scr.SceneObject.GetComponentsInChildren<PeopleController>())
+                if (civilian.Base is null && !civilian.Converted)
+                    civilian.BecomeZombie();
+            run.StepFrames(2);
+        }
+        Assert.Equal(1, tutorial.replacements);
+        Assert.Equal(2, tutorial.tutorialIndex);
+        tutorial.peopleBase!.people[0].BecomeZombie();
+        run.StepFrames(2);
+        Assert.True(run.PanelShown(StandardAssets.PanelType.win));
+    }
 }

@@ -67,6 +67,14 @@ public static class MotionPoses
                 pose[PoseChannel.TorsoPitch] = 8f;
                 pose[PoseChannel.HeadPitch] = -8f;
                 break;
+            case 4:
+                pose[PoseChannel.ArmLeftRaise] = 165f;
+                pose[PoseChannel.ArmRightRaise] = 160f;
+                pose[PoseChannel.ArmLeftSpread] = 22f;
+                pose[PoseChannel.ArmRightSpread] = 22f;
+                pose[PoseChannel.HeadYaw] = 25f;
+                pose[PoseChannel.HeadPitch] = -10f;
+                break;
             default:
                 pose[PoseChannel.ArmLeftSpread] = 6f;
                 pose[PoseChannel.ArmRightSpread] = 6f;
@@ -98,7 +106,8 @@ public static class MotionPoses
         pose[PoseChannel.RootHeight] = 0.07f * bounce;
         pose[PoseChannel.TorsoPitch] += 12f;
         pose[PoseChannel.TorsoYaw] += 8f * stride;
-        float armSwing = variant switch { 0 => 45f, 1 => 18f, 3 => 6f, _ => 4f };
+        // A fleeing civilian waves its raised hands about.
+        float armSwing = variant switch { 0 => 45f, 1 => 18f, 3 => 6f, 4 => 22f, _ => 4f };
         pose[PoseChannel.ArmLeftRaise] -= armSwing * stride;
         pose[PoseChannel.ArmRightRaise] += armSwing * stride;
         if (variant == 0)

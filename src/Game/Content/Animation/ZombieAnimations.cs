@@ -10,6 +10,8 @@ public static class ZombieAnimations
     public const int DeathPoses = 9;
     public const float AttackLength = 0.8f;
     public const float BlowTime = 0.4f;
+    // The stance with the arms stretched out ahead, reaching for the next civilian.
+    private const string ArmsAhead = "3";
 
     // Near the end of the swing, so the next variant blends in while this one winds down.
     public const float ChangeAttackTime = 0.75f;
@@ -31,8 +33,8 @@ public static class ZombieAnimations
 
         var zombie = new AnimatorController("Zombie")
             .AddBool("Run").AddBool("Attack").AddBool("Dead").AddFloat("AttackBlend").AddFloat("DeadBlend");
-        var idle = zombie.AddState("Idle", new AnimationClip("idle", 2f, loop: true));
-        var run = zombie.AddState("Run", new AnimationClip("run", 0.7f, loop: true));
+        var idle = zombie.AddState("Idle", new AnimationClip("idle" + ArmsAhead, 2f, loop: true));
+        var run = zombie.AddState("Run", new AnimationClip("run" + ArmsAhead, 0.7f, loop: true));
         var attack = zombie.AddBlendState("Attack", "AttackBlend", attacks);
         var dead = zombie.AddBlendState("Dead", "DeadBlend", deaths);
 

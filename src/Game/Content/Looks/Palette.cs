@@ -110,9 +110,26 @@ public static class Palette
     public static readonly Color Smoke = new(0.28f, 0.27f, 0.27f, 0.7f);
     public static readonly Color Fire = new(1f, 0.8f, 0.3f, 1f);
     public static readonly Color FireEnd = new(0.85f, 0.22f, 0.05f, 0f);
-    public static readonly Color TurnPuff = new(0.96f, 0.98f, 0.9f, 0.9f);
+    public static readonly Color TurnPuff = new(0.72f, 1f, 0.38f, 0.9f);
+    public static readonly Color TurnBurst = new(0.92f, 1f, 0.55f);
+    public static readonly Color BlastFlash = new(1f, 0.97f, 0.85f);
+    public static readonly Color BlastRing = new(1f, 0.85f, 0.55f, 0.85f);
+    public static readonly Color DeathPuff = new(0.7f, 0.72f, 0.68f, 0.85f);
+    public static readonly Color Fright = new(1f, 0.85f, 0.1f);
+    public static readonly Color[] Confetti =
+    [
+        new(1f, 0.85f, 0.15f),
+        new(0.95f, 0.3f, 0.45f),
+        new(0.3f, 0.7f, 1f),
+        new(0.55f, 1f, 0.35f),
+        new(1f, 1f, 1f),
+    ];
+    public static readonly Material LeaderRing = new("Leader ring", new Color(1f, 0.86f, 0.2f));
+    public static readonly Material Tracer = new("Tracer", new Color(1f, 0.95f, 0.6f));
     public static readonly Color HealthFront = new(0.30f, 0.90f, 0.35f);
     public static readonly Color HealthBack = new(0.95f, 0.30f, 0.25f);
+    public static readonly Color ObstacleFront = new(1f, 0.72f, 0.22f);
+    public static readonly Color ObstacleBack = new(0.55f, 0.32f, 0.18f);
     public static readonly Color BarFrame = new(0.10f, 0.10f, 0.12f, 0.85f);
     public static readonly Color ZoneEmpty = new(0.15f, 0.15f, 0.18f, 0.8f);
     public static readonly Color ZoneFilled = new(0.35f, 0.90f, 0.40f);

@@ -55,6 +55,15 @@ public static class BarrelPrefab
         // Children play with the sparks: a flash of fire at the heart, then smoke that lingers.
         Effects.Fireball(blast.CreateChild("Fireball"));
         Effects.Smoke(blast.CreateChild("Smoke"));
+        // Beside the blast, not under it: these play on their own, and only when the world's effects are shown.
+        var flash = root.CreateChild("Flash");
+        flash.Transform.LocalPosition = blast.Transform.LocalPosition;
+        dynamite.flash = Effects.Burst(flash, Palette.BlastFlash, count: 10, speed: 1.5f, size: 7f);
+        dynamite.flash.Lifetime = new FloatRange(0.08f, 0.14f);
+        dynamite.flash.Shape = ParticleShape.Sphere;
+        var ring = root.CreateChild("Shock ring");
+        ring.Transform.LocalPosition = new Vector3(0f, 0.25f, 0f);
+        dynamite.shockRing = Effects.Ring(ring, Palette.BlastRing, Dynamite.BlastRange, seconds: 0.35f, size: 0.9f, count: 80);
 
         var debris = root.CreateChild("Debris");
         for (int i = 0; i < Pieces; i++)

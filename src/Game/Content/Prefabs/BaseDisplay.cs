@@ -10,6 +10,7 @@ public static class BaseDisplay
         var obj = parent.CreateChild("Info");
         obj.Transform.LocalPosition = new Vector3(0f, height, 0f);
         Ui.WorldCanvas(obj, new Vector2(200f, 80f), 0.012f);
+        obj.AddComponent<TopBandClearance>();
         var info = obj.AddComponent<BaseInfo>();
         for (int level = 1; level <= Palette.LevelColors.Length; level++)
         {

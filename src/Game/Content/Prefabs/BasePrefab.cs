@@ -40,15 +40,31 @@ public static class BasePrefab
         return ground;
     }
 
-    public static void Finish(PeopleBase b, float displayHeight, PrefabLibrary prefabs,
+    /// <param name="reach">How far the base spreads from its middle, for the wave of its capture.</param>
+    public static void Finish(PeopleBase b, float displayHeight, float reach, PrefabLibrary prefabs,
         IEnumerable<(int PeopleIndex, Vector3 Position)> people)
     {
         b.baseInfo = BaseDisplay.Build(b.SceneObject, displayHeight);
+        b.celebration = Celebration(b.SceneObject, displayHeight, reach);
         var group = b.SceneObject.CreateChild("People");
         var placed = new List<PeopleController>();
         foreach (var (index, position) in people)
             placed.Add(UnitPrefab.Place(group, "Civilian " + placed.Count, prefabs, index, position));
         b.peoples = placed.ToArray();
+    }
+
+    private static CaptureCelebration Celebration(SceneObject parent, float height, float reach)
+    {
+        var obj = parent.CreateChild("Celebration");
+        var celebration = obj.AddComponent<CaptureCelebration>();
+        celebration.reach = reach;
+        celebration.confetti = Palette.Confetti
+            .Select((color, i) => Effects.Confetti(Child(obj, "Confetti " + i, new Vector3(0f, height * 0.5f, 0f), 0f), color))
+            .ToArray();
+        var wave = obj.CreateChild("Wave");
+        wave.Transform.LocalPosition = new Vector3(0f, 0.3f, 0f);
+        celebration.wave = Effects.Ring(wave, Palette.ZoneFilled, reach, CaptureCelebration.WaveSeconds, size: 1.4f, count: 72);
+        return celebration;
     }
 
     /// <summary>A solid piece that agents walk around.</summary>

@@ -37,7 +37,7 @@ public static class BuildingPrefab
         building.environment = Decorations(root.CreateChild("Environment"));
         building.capturedGround = Palette.CapturedFloor;
         building.capturedWall = Palette.CapturedWall;
-        BasePrefab.Finish(building, WallHeight + 2f, prefabs, people);
+        BasePrefab.Finish(building, WallHeight + 2f, MathF.Max(Width, Depth) * 0.6f, prefabs, people);
         return building;
     }
 

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Engine;
 
-/// <summary>The pooled bullet that guns and turrets fire: a small glowing ball with a trigger that finds zombies.</summary>
+/// <summary>The pooled bullet that guns and turrets fire: a small glowing ball with a trigger that finds zombies, and
+/// the tracer behind it.</summary>
 public static class BulletPrefab
 {
     public const string Path = "Prefabs/Bullet";
@@ -18,6 +19,13 @@ public static class BulletPrefab
         bullet.col = col;
         bullet.bulletSpeed = 14f;
         Looks.Sphere(root, 0.12f, Vector3.Zero, Palette.Bullet);
+        var streak = root.CreateChild("Tracer").AddComponent<MeshRenderer>();
+        streak.Material = Palette.Tracer;
+        streak.CastShadows = false;
+        streak.Enabled = false;
+        var tracer = root.AddComponent<Tracer>();
+        tracer.bullet = bullet;
+        tracer.streak = streak;
         return bullet;
     }
 }

@@ -10,11 +10,14 @@ public static class DamageTextPrefab
     {
         var root = SceneObject.CreateTemplate("Damage text");
         // Turned to the camera by its own script each frame.
-        Ui.WorldCanvas(root, new Vector2(120f, 60f), 0.02f, faceCamera: false);
+        Ui.WorldCanvas(root, new Vector2(160f, 80f), 0.02f, faceCamera: false);
         root.AddComponent<DamageTextScript>();
         var text = Ui.Fill(root, "Text");
-        Ui.Text(text, "0", 44f, Color.White);
-        text.AddComponent<TextOutline>();
+        Ui.Text(text, "0", 58f, Color.White);
+        // A heavy dark rim: the number reads on grass, walls and the horde alike.
+        var outline = text.AddComponent<TextOutline>();
+        outline.EffectDistance = new Vector2(3.5f, -3.5f);
+        outline.EffectColor = new Color(0.08f, 0.06f, 0.08f, 1f);
         return root;
     }
 }

@@ -1,7 +1,8 @@
 using Engine;
 
 /// <summary>The small particle effects of the prefabs: bursts for hits and captures, glows for pick-ups, splinters and
-/// dust for breaks, fire and smoke for blasts, a puff for a civilian who turns.</summary>
+/// dust for breaks, fire and smoke for blasts, a puff for a civilian who turns, rings that spread along the ground and
+/// confetti.</summary>
 public static class Effects
 {
     public static ParticleEffect Burst(SceneObject obj, Color color, int count = 16, float speed = 3f, float size = 0.2f)
@@ -89,7 +90,7 @@ public static class Effects
         return effect;
     }
 
-    /// <summary>A quick pale cloud around a civilian who turns, so a conversion reads even in a crowd.</summary>
+    /// <summary>A quick cloud of the zombies' green round a civilian who turns, so a conversion reads in a crowd.</summary>
     public static ParticleEffect Puff(SceneObject obj)
     {
         var effect = Burst(obj, Palette.TurnPuff, count: 14, speed: 2f, size: 0.55f);
@@ -97,6 +98,38 @@ public static class Effects
         effect.Lifetime = new FloatRange(0.4f, 0.65f);
         effect.EndSizeScale = 1.8f;
         effect.Radius = 0.4f;
+        return effect;
+    }
+
+    /// <summary>Soft blots that race outwards along the ground and fade: a shock ring, a wave.</summary>
+    public static ParticleEffect Ring(SceneObject obj, Color color, float reach, float seconds, float size, int count = 64)
+    {
+        var effect = Burst(obj, color, count, speed: reach / seconds, size: size);
+        effect.StartSpeed = new FloatRange(reach / seconds * 0.9f, reach / seconds);
+        effect.Lifetime = new FloatRange(seconds * 0.85f, seconds);
+        effect.EndSizeScale = 1.6f;
+        effect.Shape = ParticleShape.Ring;
+        effect.Radius = 0.4f;
+        return effect;
+    }
+
+    /// <summary>Bits of one colour thrown up that rain down for a few seconds; a few of these together are the
+    /// confetti of a capture.</summary>
+    public static ParticleEffect Confetti(SceneObject obj, Color color)
+    {
+        var effect = Burst(obj, color, count: 14, speed: 9f, size: 0.45f);
+        effect.MaxParticles = 48;
+        effect.Rate = 10f;
+        effect.Duration = 2.5f;
+        effect.Lifetime = new FloatRange(1.4f, 2.2f);
+        effect.StartSpeed = new FloatRange(5f, 9f);
+        effect.EndSizeScale = 0.8f;
+        effect.EndColor = color.WithAlpha(0.2f);
+        effect.GravityScale = 0.45f;
+        effect.Shape = ParticleShape.Cone;
+        effect.ConeAngle = 35f;
+        effect.Radius = 1.2f;
+        obj.Transform.LocalRotation = Rotations.Euler(-90f, 0f, 0f);
         return effect;
     }
 

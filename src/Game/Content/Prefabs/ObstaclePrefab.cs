@@ -50,7 +50,8 @@ public static class ObstaclePrefab
                 slot.SetActive(false);
             controller.obstacles.Add(slot);
         }
-        controller.healthbar = HealthbarBuilder.Build(root, Height + 1.2f, width: 1.4f);
+        controller.healthbar = HealthbarBuilder.Build(root, Height + 1.2f, width: 1.4f, obstacle: true);
+        controller.shake = root.AddComponent<HitShake>();
         var burst = root.CreateChild("Break burst");
         burst.Transform.LocalPosition = new Vector3(0f, size.Y * 0.5f, 0f);
         controller.breakParticle = Effects.Splinters(burst, Chips(type));

@@ -33,7 +33,7 @@ public static class TruckPrefab
             Looks.Cylinder(wheel, 0.45f, 0.3f, Vector3.Zero, Palette.Pit);
             wheel.Transform.LocalRotation = Rotations.Euler(0f, 0f, 90f);
         }
-        BasePrefab.Finish(truck, 4.5f, prefabs, people);
+        BasePrefab.Finish(truck, 4.5f, MathF.Max(LotSize.X, LotSize.Y) * 0.55f, prefabs, people);
         return truck;
     }
 }

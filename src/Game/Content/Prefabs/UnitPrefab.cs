@@ -3,7 +3,7 @@ using Engine;
 
 /// <summary>
 /// The civilian: controller, agent and trigger on one object tagged "People", so a zombie touching the trigger
-/// finds the controller; child 0 takes the chosen look, child 1 the hidden zombie.
+/// finds the controller; child 0 takes the chosen look, child 1 the hidden zombie, child 2 the "!" of its fright.
 /// </summary>
 public static class UnitPrefab
 {
@@ -47,12 +47,33 @@ public static class UnitPrefab
         col.Center = new Vector3(0f, CivilianVisualPrefabs.Height * 0.5f, 0f);
         root.CreateChild("Visual");
         root.CreateChild("Zombie");
+        civilian.frightMark = FrightMark(root);
 
+        var marker = root.AddComponent<Target>();
+        marker.people = true;
+        marker.box = false;
+        marker.Enabled = false;
+        civilian.marker = marker;
         civilian.tr = root.Transform;
         civilian.agent = agent;
         civilian.col = col;
         civilian.peoplePrefabs = prefabs.Visuals;
         civilian.zombiePrefabs = prefabs.Zombies;
         return civilian;
+    }
+
+    private static FrightMark FrightMark(SceneObject root)
+    {
+        var mark = root.CreateChild("Fright mark");
+        mark.Transform.LocalPosition = new Vector3(0f, CivilianVisualPrefabs.Height + 0.7f, 0f);
+        Ui.WorldCanvas(mark, new Vector2(120f, 160f), 0.02f);
+        var glyph = Ui.Fill(mark, "Glyph");
+        Ui.Text(glyph, "!", 130f, Palette.Fright);
+        glyph.AddComponent<TextOutline>();
+        mark.SetActive(false);
+        var fright = root.AddComponent<FrightMark>();
+        fright.mark = mark;
+        fright.glyph = glyph.Transform;
+        return fright;
     }
 }

@@ -36,6 +36,22 @@ public static class ZombiePrefabs
         var puff = root.CreateChild("Turn puff");
         puff.Transform.LocalPosition = new Vector3(0f, Height * 0.5f, 0f);
         zombie.turnPuff = Effects.Puff(puff);
+        var burst = root.CreateChild("Turn burst");
+        burst.Transform.LocalPosition = new Vector3(0f, Height * 0.5f, 0f);
+        zombie.turnBurst = Effects.Burst(burst, Palette.TurnBurst, count: 26, speed: 6f, size: 0.7f);
+        zombie.turnBurst.Shape = ParticleShape.Sphere;
+        var ring = root.CreateChild("Turn ring");
+        ring.Transform.LocalPosition = new Vector3(0f, 0.2f, 0f);
+        zombie.turnRing = Effects.Ring(ring, Palette.TurnPuff, reach: 2.6f, seconds: 0.32f, size: 0.7f, count: 36);
+        zombie.turnPop = zombie.animator!.SceneObject.AddComponent<SquashPop>();
+        var dust = root.CreateChild("Death puff");
+        dust.Transform.LocalPosition = new Vector3(0f, 0.4f, 0f);
+        var death = root.AddComponent<DeathPuff>();
+        death.puff = Effects.Puff(dust);
+        death.puff.StartColor = Palette.DeathPuff;
+        death.puff.EndColor = Palette.DeathPuff.WithAlpha(0f);
+        death.body = zombie.rndr;
+        zombie.deathPuff = death;
         return zombie;
     }
 

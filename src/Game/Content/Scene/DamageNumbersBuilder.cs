@@ -1,6 +1,7 @@
 using Engine;
 
-/// <summary>The floating damage numbers of the game scene: a pool of ten, white for obstacles and red for zombies.</summary>
+/// <summary>The floating numbers of the game scene: a pool of ten damage numbers, white for obstacles and red for
+/// zombies, and the pool of a conversion's "+1".</summary>
 public static class DamageNumbersBuilder
 {
     public static DamageIndicator Build(Scene scene, PrefabLibrary prefabs)
@@ -9,8 +10,8 @@ public static class DamageNumbersBuilder
         indicator.count = 10;
         indicator.prefText = prefabs.DamageText;
         indicator.speed = 1f;
-        // Up a metre and a half over most of a second; pops in, then shrinks away.
-        indicator.moveCurve = new Curve(new Keyframe(0f, 0f), new Keyframe(0.8f, 75f));
+        // Up a metre over most of a second, staying under the leader's bar; pops in, then shrinks away.
+        indicator.moveCurve = new Curve(new Keyframe(0f, 0f), new Keyframe(0.8f, 50f));
         indicator.scaleCurve = new Curve(new Keyframe(0f, 0.4f), new Keyframe(0.12f, 1.3f), new Keyframe(0.3f, 1f),
             new Keyframe(0.8f, 0f));
         indicator.colors =
@@ -22,6 +23,17 @@ public static class DamageNumbersBuilder
             Entry("Green", DamageIndicator.ColorType.Green, Palette.Heal),
         ];
         return indicator;
+    }
+
+    /// <summary>The "+1" of a conversion: larger than a hit's number, rising higher and slower.</summary>
+    public static GainPopups BuildGains(Scene scene, PrefabLibrary prefabs)
+    {
+        var gains = scene.CreateObject("Gain popups").AddComponent<GainPopups>();
+        gains.prefText = prefabs.DamageText;
+        gains.moveCurve = new Curve(new Keyframe(0f, 0f), new Keyframe(1f, 110f));
+        gains.scaleCurve = new Curve(new Keyframe(0f, 0.5f), new Keyframe(0.15f, 1.5f), new Keyframe(0.35f, 1.2f),
+            new Keyframe(0.8f, 1.1f), new Keyframe(1f, 0f));
+        return gains;
     }
 
     private static DamageIndicator.ColorClass Entry(string name, DamageIndicator.ColorType kind, Color color) =>

@@ -37,6 +37,7 @@ public static class InterfaceBuilder
                     Progress(panel, prefabs);
                     Indicators(panel);
                     Tutorial(panel, gameManager);
+                    HudBuilder.Counter(panel);
                     break;
                 case PanelType.win:
                     Result(panel, GetCurrentLevel.TextType.levelCompleted, TextKeys.Won, TextKeys.NextLevel,
@@ -60,8 +61,13 @@ public static class InterfaceBuilder
                     label.AddComponent<GetCurrentLevel>().textType = GetCurrentLevel.TextType.level;
                     break;
             }
+            PanelPopups.Attach(panel, gameManager.tutorialUI);
+            // The result screens' shade fades in behind their popping contents.
+            if (kind is PanelType.win or PanelType.lose)
+                panel.AddComponent<ImageFadeIn>();
         }
         Pause(ui);
+        HudBuilder.Note(ui);
         // Last, so it covers everything, joystick and panels included.
         var fade = Ui.Fill(ui, "Fade");
         Ui.Image(fade, Color.Black);
@@ -205,6 +211,13 @@ public static class InterfaceBuilder
         Ui.Text(level, "", 36f, Color.White);
         Styled(level, TextType.t2, 36);
         level.AddComponent<GetCurrentLevel>().textType = line;
+        if (line == GetCurrentLevel.TextType.levelCompleted)
+        {
+            var summary = Ui.Centered(panel, "Summary", new Vector2(0f, 20f), new Vector2(660f, 56f));
+            Ui.Text(summary, "", 34f, Color.White);
+            summary.AddComponent<WinSummary>().text = summary.AddComponent<LocalizedText>();
+            Styled(summary, TextType.t3, 34);
+        }
         Ui.Button(panel, "Continue", control, new Vector2(0f, -200f), new Vector2(320f, 100f), action)
             .singleClick = true;
     }

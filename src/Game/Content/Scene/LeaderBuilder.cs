@@ -3,7 +3,8 @@ using Engine;
 
 /// <summary>
 /// The leader of the game scene: a zombie body like the followers' with the player's own parts on top: the army
-/// the followers join, both formations, the health bar, the heal and collect effects, the outline and the weapon hand.
+/// the followers join, both formations, the health bar, the heal and collect effects, the outline, the weapon hand
+/// and the ring at his feet.
 /// </summary>
 public static class LeaderBuilder
 {
@@ -55,8 +56,22 @@ public static class LeaderBuilder
         leader.formationRadial = radial;
 
         leader.healthbar = HealthbarBuilder.Build(root, ZombiePrefabs.Height + 0.9f);
+        Ring(root);
         leader.healParticle = Effects.Burst(root.CreateChild("Heal effect"), Palette.Heal, count: 24, speed: 3f);
         leader.collectParticle = Effects.Burst(root.CreateChild("Collect effect"), Palette.Orange, count: 16, speed: 4f);
         return leader;
+    }
+
+    private static void Ring(SceneObject root)
+    {
+        var obj = root.CreateChild("Ring");
+        obj.Transform.LocalPosition = new Vector3(0f, 0.04f, 0f);
+        var ring = obj.AddComponent<MeshRenderer>();
+        ring.Shape = MeshShape.Custom;
+        ring.MeshName = "ring";
+        ring.Size = new Vector3(LeaderRing.Diameter, LeaderRing.Thickness, LeaderRing.Diameter);
+        ring.Material = Palette.LeaderRing;
+        ring.CastShadows = false;
+        obj.AddComponent<LeaderRing>().ring = ring;
     }
 }

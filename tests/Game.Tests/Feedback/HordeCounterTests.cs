@@ -1,0 +1,73 @@
+using Engine;
+using StandardAssets;
+
+namespace Game.Tests;
+
+public class HordeCounterTests
+{
+    // Two bases far from the leader and from each other: only the test turns anyone.
+    private const string TwoBases = """
+        {
+          "ground": [ { "center": [0, 0], "size": [60, 60] } ],
+          "playerStart": [0, -20],
+          "bases": [
+            { "prefab": "building", "level": 1, "position": [-14, 16],
+              "people": [ { "peopleIndex": 0, "position": [-2, 0] }, { "peopleIndex": 1, "position": [0, 0] },
+                          { "peopleIndex": 3, "position": [2, 0] } ] },
+            { "prefab": "truck", "level": 2, "position": [14, 16],
+              "people": [ { "peopleIndex": 0, "position": [0, -4] } ] } ]
+        }
+        """;
+
+    private sealed record Moment(string After, int Counter, int Horde, string Text, bool Popping, bool Flashing);
+
+    [Fact]
+    public void The_counter_shows_the_horde_through_gains_deaths_and_a_capture_popping_up_and_flashing_down()
+    {
+        using var run = new GameRun();
+        FixtureLevel.Install(run, TwoBases);
+        run.BootToMenu().StartPlay();
+        run.StepFrames(30);
+        var counter = Find<HordeCounter>(run);
+        var first = Level.scr!.bases[0];
+        var second = Level.scr.bases[1];
+        var moments = new List<Moment>();
+        void Then(string after, Action act)
+        {
+            act();
+            run.StepFrames(2);
+            moments.Add(new Moment(after, counter.Shown, Player.scr!.zombies.Count, counter.number!.Content,
+                counter.body!.LocalScale.X > 1.01f, counter.number.Color.G < 0.9f));
+            // Long enough for a pop or a flash to settle before the next moment.
+            run.StepFrames(40);
+        }
+        void Turn(PeopleBase b) => b.people[0].BecomeZombie();
+
+        Then("start", () => { });
+        Then("one turned", () => Turn(first));
+        Then("another turned", () => Turn(first));
+        Then("a follower died", () => Player.scr!.zombies[0].GetDamage(1000));
+        Then("the first base captured", () => Turn(first));
+        Then("a while later", () => { });
+
+        Assert.Equal(
+        [
+            new("start", 0, 0, "0", false, false),
+            new("one turned", 1, 1, "1", true, false),
+            new("another turned", 2, 2, "2", true, false),
+            new("a follower died", 1, 1, "1", false, true),
+            new("the first base captured", 2, 2, "2", true, false),
+            new("a while later", 2, 2, "2", false, false),
+        ], moments);
+
+        Turn(second);
+        run.StepFrames(60);
+        Assert.True(run.PanelShown(PanelType.win));
+        var summary = Find<WinSummary>(run).GetComponent<TextElement>()!.Content;
+        int seconds = (int)Level.scr!.gameTime;
+        Assert.Equal(RunState.Current.localization.Text(TextKeys.WinSummary, 3, 4, 0, seconds), summary);
+    }
+
+    internal static T Find<T>(GameRun run) where T : Component =>
+        run.Runtime.Scenes.Active.Roots.SelectMany(root => root.GetComponentsInChildren<T>(includeInactive: true)).Single();
+}
