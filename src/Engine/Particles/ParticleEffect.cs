@@ -9,10 +9,10 @@ namespace Engine;
 /// emitted they do not follow the object. Sizes and distances are world units; the object's scale does not apply.
 /// </summary>
 /// <remarks>
-/// While it plays the effect holds a particle array with room for <see cref="MaxParticles"/>, lent by the runtime's
-/// particle registry and given back when the last particle has died; when it is full new particles are dropped. The
-/// simulation runs in the late frame tick. Deactivating or disabling the effect clears it. While it plays the effect is
-/// listed in the runtime's particle registry for the renderer.
+/// While it plays the effect is listed in the runtime's particle registry for the renderer and holds a particle array
+/// with room for <see cref="MaxParticles"/>, lent by the registry and given back when the last particle has died; when
+/// it is full new particles are dropped. The simulation runs in the late frame tick. Deactivating or disabling the effect
+/// clears it.
 /// </remarks>
 public sealed class ParticleEffect : Component, IRegistryMember
 {
