@@ -12,12 +12,13 @@ public sealed class LocalizedText : Component
     [CloneIgnore] private int _shownVersion = -1;
 
     /// <summary>Shows <paramref name="text"/>; writes the element at once when anything changed.</summary>
-    public void Show(TextKey text, params int[] values)
+    /// <remarks>Callers may show the same text every frame: nothing is allocated unless it changed.</remarks>
+    public void Show(TextKey text, params ReadOnlySpan<int> values)
     {
-        if (text == key && values.AsSpan().SequenceEqual(numbers))
+        if (text == key && values.SequenceEqual(numbers))
             return;
         key = text;
-        numbers = values;
+        numbers = values.ToArray();
         _shownVersion = -1;
         Write();
     }

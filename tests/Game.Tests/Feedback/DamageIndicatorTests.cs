@@ -55,4 +55,22 @@ public class DamageIndicatorTests
         Assert.False(display.IsShowing);
         Assert.False(display.SceneObject.ActiveSelf);
     }
+
+    [Fact]
+    public void A_heavier_hit_shows_a_bigger_number_and_numbers_in_a_row_rise_side_by_side()
+    {
+        using var scene = new BareScene();
+        var indicator = Pool(scene, 1f, 1f, 1f);
+        foreach (string damage in (string[])["1", "5", "40", "hit"])
+            indicator.Show(Vector3.Zero, damage, DamageIndicator.ColorType.Red);
+        scene.StepFrames(1);
+
+        var texts = indicator.damageTexts.Take(4).Select(d => d.SceneObject.GetComponentInChildren<TextElement>()!.Transform)
+            .ToList();
+        var sizes = texts.Select(t => t.LocalScale.X).ToList();
+        Assert.True(sizes[0] < sizes[1] && sizes[1] < sizes[2], $"sizes {string.Join(", ", sizes)}");
+        // A text that is no number keeps the curve's own size.
+        Assert.Equal(1f, sizes[3] / indicator.scaleCurve.Evaluate(1f / 60f), 2);
+        Assert.Equal(3, texts.Take(3).Select(t => t.LocalPosition.X).Distinct().Count());
+    }
 }

@@ -19,10 +19,11 @@ public class HordeCounterTests
         }
         """;
 
-    private sealed record Moment(string After, int Counter, int Horde, string Text, bool Popping, bool Flashing);
+    private sealed record Moment(string After, int Counter, int Horde, string Text, bool Popping, bool Flashing,
+        bool CellPopping);
 
     [Fact]
-    public void The_counter_shows_the_horde_through_gains_deaths_and_a_capture_popping_up_and_flashing_down()
+    public void The_counter_shows_the_horde_through_gains_deaths_and_a_capture_popping_up_and_flashing_down_and_the_cell_pops()
     {
         using var run = new GameRun();
         FixtureLevel.Install(run, TwoBases);
@@ -37,7 +38,8 @@ public class HordeCounterTests
             act();
             run.StepFrames(2);
             moments.Add(new Moment(after, counter.Shown, Player.scr!.zombies.Count, counter.number!.Content,
-                counter.body!.LocalScale.X > 1.01f, counter.number.Color.G < 0.9f));
+                counter.body!.LocalScale.X > 1.01f, counter.number.Color.G < 0.9f,
+                Progression.scr!.zones[0].completedObject!.Transform.LocalScale.X is > 0f and < 0.99f));
             // Long enough for a pop or a flash to settle before the next moment.
             run.StepFrames(40);
         }
@@ -52,12 +54,12 @@ public class HordeCounterTests
 
         Assert.Equal(
         [
-            new("start", 0, 0, "0", false, false),
-            new("one turned", 1, 1, "1", true, false),
-            new("another turned", 2, 2, "2", true, false),
-            new("a follower died", 1, 1, "1", false, true),
-            new("the first base captured", 2, 2, "2", true, false),
-            new("a while later", 2, 2, "2", false, false),
+            new("start", 0, 0, "0", false, false, false),
+            new("one turned", 1, 1, "1", true, false, false),
+            new("another turned", 2, 2, "2", true, false, false),
+            new("a follower died", 1, 1, "1", false, true, false),
+            new("the first base captured", 2, 2, "2", true, false, true),
+            new("a while later", 2, 2, "2", false, false, false),
         ], moments);
 
         Turn(second);

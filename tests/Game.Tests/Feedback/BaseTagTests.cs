@@ -3,7 +3,7 @@ using Engine;
 
 namespace Game.Tests;
 
-public class TopBandClearanceTests
+public class BaseTagTests
 {
     [Fact]
     public void A_base_tag_that_comes_into_the_top_band_shrinks_away_and_grows_back_once_it_leaves()
@@ -32,5 +32,28 @@ public class TopBandClearanceTests
             scales.Add((clearance.InBand, tag.Transform.LocalScale.X));
         }
         Assert.Equal([(false, 0.012f), (true, 0f), (false, 0.012f)], scales);
+    }
+
+    private const string TurnedBase = """
+        {
+          "ground": [ { "center": [0, 0], "size": [40, 40] } ],
+          "playerStart": [0, -8],
+          "bases": [ { "prefab": "building", "level": 2, "position": [0, 4], "rotation": 90,
+                       "people": [ { "peopleIndex": 0, "position": [0, 0] } ] } ]
+        }
+        """;
+
+    [Fact]
+    public void A_base_tag_faces_the_camera_whichever_way_its_base_is_turned()
+    {
+        using var run = new GameRun();
+        FixtureLevel.Install(run, TurnedBase);
+        run.BootToMenu();
+        run.StepFrames(2);
+        var tag = Level.scr!.bases[0].baseInfo!.Transform;
+        var camera = Camera.MainOf(run.Runtime)!.Transform;
+        var facing = Vector3.Transform(Vector3.UnitZ, tag.Rotation);
+        var sight = Vector3.Normalize(tag.Position - camera.Position);
+        Assert.True(Vector3.Dot(facing, sight) > 0.999f, $"the tag faces {facing}, the camera looks along {sight}");
     }
 }
