@@ -50,7 +50,8 @@ public class PlayAllocationTests
             for (int i = 8; i < 12; i++)
                 civilians[i].BecomeZombie();
         });
-        long dying = Allocated(() => leader.zombies[^1].GetDamage(100));
+        // Straight to the death: the damage number shown on the way belongs to the numbers' own pool.
+        long dying = Allocated(() => leader.zombies[^1].Die(false));
 
         Assert.Equal(7, leader.zombies.Count);
         Assert.Equal((0, 0), (turning, dying));
