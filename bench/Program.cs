@@ -4,33 +4,44 @@ using Bench;
 
 // The benchmark table. Run with -c Release; under xvfb-run it adds the window's frame rate. --app FILE measures another
 // build of the game (a published folder, say) for the start-up and window rows.
+// --game runs only the game's headless rows, for trying a change to the simulation quickly.
 string? app = null;
+bool gameOnly = false;
 for (int i = 0; i < args.Length; i++)
 {
     if (args[i] == "--app" && i + 1 < args.Length)
         app = args[++i];
+    else if (args[i] == "--game")
+        gameOnly = true;
     else
     {
-        Console.Error.WriteLine($"Unknown argument '{args[i]}'. Usage: Bench [--app FILE]");
+        Console.Error.WriteLine($"Unknown argument '{args[i]}'. Usage: Bench [--app FILE] [--game]");
         return 64;
     }
 }
 string? executable = AppProcess.Locate(app);
 
 var rows = new List<BenchResult>();
-// A first pass for the just-in-time compiler, so the first row is not charged for it.
-FrameLoopBenchmark.Run(50);
-foreach (int count in new[] { 50, 200, 800, 3200 })
-    rows.Add(FrameLoopBenchmark.Run(count));
-foreach (int units in new[] { 200, 800 })
-    rows.Add(TriggerBenchmark.Run(units));
-rows.Add(NavigationBenchmark.Run());
+if (!gameOnly)
+{
+    // A first pass for the just-in-time compiler, so the first row is not charged for it.
+    FrameLoopBenchmark.Run(50);
+    foreach (int count in new[] { 50, 200, 800, 3200 })
+        rows.Add(FrameLoopBenchmark.Run(count));
+    foreach (int units in new[] { 200, 800 })
+        rows.Add(TriggerBenchmark.Run(units));
+    rows.Add(NavigationBenchmark.Run());
+}
 HordeBenchmark.WarmUp();
-foreach (int followers in new[] { 50, 200, 800 })
+foreach (int followers in new[] { 50, 200, 800, 1000 })
     rows.Add(HordeBenchmark.Run(followers));
 rows.Add(HordeBenchmark.RunSiege(20));
-rows.AddRange(StartupBenchmark.Run(executable));
-rows.AddRange(WindowBenchmark.Run(executable));
+rows.AddRange(RealPlayBenchmark.Run());
+if (!gameOnly)
+{
+    rows.AddRange(StartupBenchmark.Run(executable));
+    rows.AddRange(WindowBenchmark.Run(executable));
+}
 
 Console.WriteLine($"{"case",-66} {"value",9} {"unit",-8} {"x vs first",10} {"bytes/frame",12}");
 var firsts = new Dictionary<string, double>();

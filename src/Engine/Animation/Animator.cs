@@ -13,12 +13,17 @@ namespace Engine;
 /// </remarks>
 public sealed class Animator : Component
 {
+    private const int InitialParameterRoom = 16;
+
     private AnimatorController? _controller;
     private float _speed = 1f;
 
     [CloneIgnore] private AnimatorController? _bound;
     [CloneIgnore] private int _boundVersion;
-    [CloneIgnore] private float[] _values = [];
+    // Room for a usual controller's parameters, made with the object: an animator first bound in play (a follower's,
+    // as it turns) allocates nothing.
+    [CloneIgnore] private float[] _values = new float[InitialParameterRoom];
+    [CloneIgnore] private int _valueCount;
     [CloneIgnore] private AnimatorState? _current;
     [CloneIgnore] private double _time;
     [CloneIgnore] private bool _finished;
@@ -301,13 +306,14 @@ public sealed class Animator : Component
             return true;
         controller.Prepare();
         var parameters = controller.Parameters;
-        int keep = _bound == controller ? Math.Min(_values.Length, parameters.Count) : 0;
-        if (_values.Length != parameters.Count || keep == 0)
+        int keep = _bound == controller ? Math.Min(_valueCount, parameters.Count) : 0;
+        if (_values.Length < parameters.Count)
         {
             var values = new float[parameters.Count];
             Array.Copy(_values, values, keep);
             _values = values;
         }
+        _valueCount = parameters.Count;
         for (int i = keep; i < parameters.Count; i++)
             _values[i] = parameters[i].DefaultValue;
         if (_bound != controller || _current is null)

@@ -31,10 +31,18 @@ public abstract class Component
     internal bool _firstFramePending;
     internal bool _destroyed;
     internal bool _destroyPending;
-    internal int _liveSlot = -1;
+    internal bool _live;
+    internal HookSlots _hookSlots = NoHookSlots();
     internal HookMask _hooks;
-    internal List<Routine>? _routines;
+    internal Routine? _firstRoutine;
     internal bool _enabled = true;
+
+    private static HookSlots NoHookSlots()
+    {
+        var slots = new HookSlots();
+        ((Span<int>)slots).Fill(-1);
+        return slots;
+    }
 
     public SceneObject SceneObject => _owner ?? throw new InvalidOperationException("The component is not attached.");
     public Transform Transform => SceneObject.Transform;
@@ -102,10 +110,9 @@ public abstract class Component
 
     public void StopAllRoutines()
     {
-        if (_routines is null)
-            return;
-        for (int i = _routines.Count - 1; i >= 0; i--)
-            _routines[i].Stop();
+        // Stopping unlinks the routine, newest first.
+        while (_firstRoutine is { } routine)
+            routine.Stop();
     }
 
     /// <summary>Calls the parameterless method <paramref name="methodName"/> after <paramref name="delay"/> game seconds,

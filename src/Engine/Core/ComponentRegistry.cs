@@ -1,22 +1,36 @@
 namespace Engine;
 
 /// <summary>
-/// The enabled components of a runtime in the order they were enabled, and the ones still waiting for their first frame.
-/// Removal leaves a hole that is swept out between phases, so a phase may enable and disable freely while it runs.
+/// The enabled components of a runtime, one list per tick hook so a pass visits only those that override it (each in
+/// the order they were enabled), and the ones still waiting for their first frame.
 /// </summary>
-internal sealed class ComponentRegistry(Log log)
+internal sealed class ComponentRegistry
 {
-    private readonly List<Component?> _live = new(256);
+    public const int TickHookCount = 3;
+
+    private readonly Log _log;
+    private readonly HookList[] _hookLists =
+    [
+        new(HookMask.PhysicsTick, 0),
+        new(HookMask.Frame, 1),
+        new(HookMask.LateFrame, 2),
+    ];
     private readonly List<Component> _pendingFirstFrame = new(64);
     private readonly List<Component> _firstFrameBatch = new(64);
-    private int _holes;
 
-    public int Count => _live.Count - _holes;
+    public ComponentRegistry(Log log) => _log = log;
+
+    public int Count { get; private set; }
 
     public void Add(Component component)
     {
-        component._liveSlot = _live.Count;
-        _live.Add(component);
+        if (component._live)
+            return;
+        component._live = true;
+        Count++;
+        foreach (var list in _hookLists)
+            if ((component._hooks & list.Hook) != 0)
+                list.Add(component);
         if (!component._started && !component._firstFramePending)
         {
             component._firstFramePending = true;
@@ -26,12 +40,12 @@ internal sealed class ComponentRegistry(Log log)
 
     public void Remove(Component component)
     {
-        int slot = component._liveSlot;
-        if (slot < 0)
+        if (!component._live)
             return;
-        _live[slot] = null;
-        component._liveSlot = -1;
-        _holes++;
+        component._live = false;
+        Count--;
+        foreach (var list in _hookLists)
+            list.Remove(component);
     }
 
     /// <summary>Runs first-frame hooks until none are pending, including those that become pending meanwhile.</summary>
@@ -55,7 +69,7 @@ internal sealed class ComponentRegistry(Log log)
                 }
                 catch (Exception e)
                 {
-                    ReportFailure(log, component, nameof(Component.OnFirstFrame), e);
+                    ReportFailure(_log, component, nameof(Component.OnFirstFrame), e);
                 }
             }
             _firstFrameBatch.Clear();
@@ -64,47 +78,12 @@ internal sealed class ComponentRegistry(Log log)
 
     public void Tick(HookMask hook)
     {
-        int count = _live.Count;
-        for (int i = 0; i < count; i++)
-        {
-            var component = _live[i];
-            if (component is null || !component._started || (component._hooks & hook) == 0)
-                continue;
-            try
-            {
-                switch (hook)
-                {
-                    case HookMask.Frame: component.OnFrame(); break;
-                    case HookMask.LateFrame: component.OnLateFrame(); break;
-                    case HookMask.PhysicsTick: component.OnPhysicsTick(); break;
-                }
-            }
-            catch (Exception e)
-            {
-                ReportFailure(log, component, hook.ToString(), e);
-            }
-        }
-        Sweep();
+        foreach (var list in _hookLists)
+            if (list.Hook == hook)
+                list.Run(_log);
     }
 
     /// <summary>A failing hook is logged and the frame goes on, so one broken component cannot stop the game.</summary>
     internal static void ReportFailure(Log log, Component component, string hook, Exception e) =>
         log.Error($"{component.GetType().Name} on '{component.SceneObject.HierarchyPath()}' failed in {hook}: {e}");
-
-    private void Sweep()
-    {
-        if (_holes == 0)
-            return;
-        int write = 0;
-        for (int read = 0; read < _live.Count; read++)
-        {
-            var component = _live[read];
-            if (component is null)
-                continue;
-            component._liveSlot = write;
-            _live[write++] = component;
-        }
-        _live.RemoveRange(write, _live.Count - write);
-        _holes = 0;
-    }
 }

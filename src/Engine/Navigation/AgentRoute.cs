@@ -82,9 +82,10 @@ internal sealed class AgentRoute
     }
 
     /// <summary>Plans from scratch; false when no path exists from <paramref name="position"/>.</summary>
-    public bool Plan(NavigationWorld world, Vector3 position, Vector3 end, int mask, NavigationSurface surface)
+    public bool Plan(NavigationWorld world, Vector3 position, Vector3 end, int mask, NavigationSurface surface,
+        NavigationField? field)
     {
-        world.FindPath(position, end, mask, _path);
+        world.FindPath(position, end, mask, _path, field);
         if (_path.Status == PathStatus.Invalid)
         {
             Clear(PathStatus.Invalid);

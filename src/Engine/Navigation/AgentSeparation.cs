@@ -4,8 +4,9 @@ namespace Engine;
 
 /// <summary>
 /// Pushes overlapping agents apart by their radii, and out of obstacles that do not carve. Agents are sorted into a
-/// grid of buckets a little over two radii wide, so each one only meets its neighbours. Pushes go through the surface's slide, so
-/// they never take an agent off it.
+/// grid of buckets a little over two radii wide, so each one only meets its neighbours; their positions, radii and
+/// priorities are copied into flat arrays first, so meeting a neighbour reads no agent object until they touch. Pushes
+/// go through the surface's slide, so they never take an agent off it.
 /// </summary>
 /// <remarks>
 /// A crowd sent to one point would otherwise shove forever, and the one at the point would never stay there. An agent
@@ -25,6 +26,10 @@ internal sealed class AgentSeparation
     private int[] _bucketX = [];
     private int[] _bucketZ = [];
     private Vector2[] _pushes = [];
+    private float[] _x = [];
+    private float[] _z = [];
+    private float[] _radius = [];
+    private int[] _priority = [];
     private int _stamp;
     private float _inverseBucket;
     private int _columns;
@@ -78,6 +83,10 @@ internal sealed class AgentSeparation
             _bucketX = new int[size];
             _bucketZ = new int[size];
             _pushes = new Vector2[size];
+            _x = new float[size];
+            _z = new float[size];
+            _radius = new float[size];
+            _priority = new int[size];
         }
         Array.Clear(_pushes, 0, count);
 
@@ -110,6 +119,10 @@ internal sealed class AgentSeparation
             if (!agent.InCrowd)
                 continue;
             var position = agent.SimulatedPosition;
+            _x[i] = position.X;
+            _z[i] = position.Z;
+            _radius[i] = agent.Radius;
+            _priority[i] = agent.Priority;
             int x = Math.Clamp((int)((position.X - _originX) * _inverseBucket), 0, _columns - 1);
             int z = Math.Clamp((int)((position.Z - _originZ) * _inverseBucket), 0, _rows - 1);
             int bucket = z * _columns + x;
@@ -146,17 +159,15 @@ internal sealed class AgentSeparation
 
     private void Separate(List<NavigationAgent> agents, int i, int j)
     {
-        var a = agents[i];
-        var b = agents[j];
-        var pa = a.SimulatedPosition;
-        var pb = b.SimulatedPosition;
-        float dx = pb.X - pa.X, dz = pb.Z - pa.Z;
-        float reach = a.Radius + b.Radius;
+        float dx = _x[j] - _x[i], dz = _z[j] - _z[i];
+        float reach = _radius[i] + _radius[j];
         float distanceSquared = dx * dx + dz * dz;
         float contact = reach * ContactMargin;
         if (distanceSquared >= contact * contact)
             return;
         // Pushed apart agents end exactly touching; counting that as contact keeps a settled crowd settled.
+        var a = agents[i];
+        var b = agents[j];
         Settle(a, b);
         Settle(b, a);
         if (distanceSquared >= reach * reach)
@@ -174,7 +185,7 @@ internal sealed class AgentSeparation
             direction = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
         }
         float overlap = (reach - distance) * Relaxation;
-        float shareA = a.Priority < b.Priority ? 0f : a.Priority > b.Priority ? 1f : 0.5f;
+        float shareA = _priority[i] < _priority[j] ? 0f : _priority[i] > _priority[j] ? 1f : 0.5f;
         _pushes[i] -= direction * (overlap * shareA);
         _pushes[j] += direction * (overlap * (1f - shareA));
     }

@@ -10,6 +10,15 @@ internal sealed class CellHeap
 
     public void Clear() => Count = 0;
 
+    /// <summary>Grows the storage to at least <paramref name="capacity"/> now rather than in the middle of a search.</summary>
+    public void Reserve(int capacity)
+    {
+        if (_cells.Length >= capacity)
+            return;
+        Array.Resize(ref _cells, capacity);
+        Array.Resize(ref _keys, capacity);
+    }
+
     public void Push(int cell, float key)
     {
         if (Count == _cells.Length)
@@ -30,6 +39,9 @@ internal sealed class CellHeap
         _cells[index] = cell;
         _keys[index] = key;
     }
+
+    /// <summary>The key of the cell <see cref="Pop"/> returns next.</summary>
+    public float PeekKey() => _keys[0];
 
     public int Pop()
     {

@@ -44,6 +44,7 @@ public sealed class NavigationAgent : Component
     [CloneIgnore] private bool _placementPending;
     [CloneIgnore] private float _yaw;
     [CloneIgnore] private bool _turned;
+    [CloneIgnore] private NavigationField? _field;
 
     /// <summary>Top speed along a path, units per second.</summary>
     public float Speed
@@ -134,6 +135,16 @@ public sealed class NavigationAgent : Component
         }
     }
 
+    /// <summary>
+    /// A field shared with other agents whose destinations lie near its source: while both ends of a path are within its
+    /// reach the agent plans along it instead of searching. None (the default) always searches.
+    /// </summary>
+    public NavigationField? Field
+    {
+        get => _field;
+        set => _field = value;
+    }
+
     /// <summary>Length of the rest of the path from where it stands; 0 without a path.</summary>
     public float RemainingDistance => _route.Remaining;
 
@@ -168,7 +179,7 @@ public sealed class NavigationAgent : Component
         _destination = end;
         if (_route.HasPath && _route.IsPlannedOn(surface) && _route.TryRetarget(_world, _position, end, _areaMask, surface))
             return true;
-        return _route.Plan(_world, _position, end, _areaMask, surface);
+        return _route.Plan(_world, _position, end, _areaMask, surface, _field);
     }
 
     /// <summary>Drops the path; the agent brakes to a stand.</summary>
@@ -338,7 +349,7 @@ public sealed class NavigationAgent : Component
         if (surface.FindNearest(_destination, _world!.Settings.SnapDistance, _areaMask, null, 0, out _, out var end))
         {
             _destination = end;
-            _route.Plan(_world, _position, end, _areaMask, surface);
+            _route.Plan(_world, _position, end, _areaMask, surface, _field);
         }
         else
         {

@@ -23,6 +23,7 @@ public sealed class NavigationWorld
     private readonly List<NavigationObstacle> _obstacles = new();
     private readonly List<NavigationArea> _areas = new();
     private readonly List<NavigationBlocker> _blockers = new();
+    private readonly List<NavigationField> _fields = new();
     private readonly List<NavigationGround> _groundScratch = new();
     private readonly List<NavigationBox> _blockerScratch = new();
     private bool _componentsChanged = true;
@@ -71,6 +72,10 @@ public sealed class NavigationWorld
             _blockerScratch.Add(blocker.ToBox());
 
         _surface.Build(_groundScratch, _blockerScratch, Settings, out bool coarsened);
+        _pathFinder.Fit();
+        _regions.Fit();
+        foreach (var field in _fields)
+            field.Fit(_surface);
         if (coarsened)
             _runtime.Log.Warning($"The walkable surface is too large for {Settings.CellSize}-unit cells; it was built with {_surface.CellSize:0.###}-unit cells.");
         _componentsChanged = false;
@@ -136,8 +141,27 @@ public sealed class NavigationWorld
     /// <summary>Whether the surface's regions tell that no walk leads from <paramref name="start"/> to <paramref name="end"/>.</summary>
     internal bool CannotReach(Vector3 start, Vector3 end, int areaMask) => _pathFinder.CannotReach(start, end, areaMask);
 
-    internal void FindPath(Vector3 start, Vector3 end, int areaMask, NavigationPath path) =>
-        _pathFinder.Find(start, end, areaMask, path);
+    internal void FindPath(Vector3 start, Vector3 end, int areaMask, NavigationPath path, NavigationField? field) =>
+        _pathFinder.Find(start, end, areaMask, path, field);
+
+    /// <summary>Cells expanded by path searches so far, for measurements and tests.</summary>
+    internal int SearchedCells => _pathFinder.Expanded;
+
+    /// <summary>
+    /// A distance field over this world's surface for agents to share (see <see cref="NavigationAgent.Field"/>). Its
+    /// storage is sized whenever the surface is built, so working it out in play allocates nothing; give it back with
+    /// <see cref="RemoveField"/> when its owner goes.
+    /// </summary>
+    public NavigationField CreateField()
+    {
+        var field = new NavigationField(this);
+        _fields.Add(field);
+        if (!_componentsChanged)
+            field.Fit(_surface);
+        return field;
+    }
+
+    public void RemoveField(NavigationField field) => _fields.Remove(field);
 
     internal void EnsureBuilt()
     {

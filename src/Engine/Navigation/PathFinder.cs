@@ -3,9 +3,10 @@ using System.Numerics;
 namespace Engine;
 
 /// <summary>
-/// Shortest paths over the surface grid: a straight line when it is clear, otherwise an A* search (eight neighbours,
-/// octile estimate, no squeezing past blocked corners) whose cell chain is pulled tight into a few corners. Search
-/// state lives in arrays stamped with a generation number, so a query allocates nothing once they have grown.
+/// Shortest paths over the surface grid: a straight line when it is clear, a way along a shared field when the agent
+/// has one that reaches both ends, otherwise an A* search (eight neighbours, octile estimate, no squeezing past blocked
+/// corners); the cell chain is pulled tight into a few corners. Search state lives in arrays stamped with a generation
+/// number, so a query allocates nothing once they have grown.
 /// </summary>
 internal sealed class PathFinder(NavigationSurface surface, SurfaceRegions regions)
 {
@@ -28,7 +29,7 @@ internal sealed class PathFinder(NavigationSurface surface, SurfaceRegions regio
     public int Expanded { get; set; }
 
     /// <summary>Fills <paramref name="path"/> from <paramref name="start"/> to <paramref name="end"/>, both on walkable cells.</summary>
-    public void Find(Vector3 start, Vector3 end, int mask, NavigationPath path)
+    public void Find(Vector3 start, Vector3 end, int mask, NavigationPath path, NavigationField? field = null)
     {
         path.Clear(PathStatus.Complete);
         int startCell = surface.CellIndexOf(start);
@@ -52,11 +53,15 @@ internal sealed class PathFinder(NavigationSurface surface, SurfaceRegions regio
 
         if (!surface.IsClear(start, goal, mask))
         {
-            if (!Search(startCell, goalCell, mask, out int reached))
+            if (field is null || !field.TryChain(surface, startCell, goalCell, mask, _chain))
             {
-                status = PathStatus.Partial;
-                goalCell = reached;
-                goal = ClosestPointInCell(reached, end);
+                if (!Search(startCell, goalCell, mask, out int reached))
+                {
+                    status = PathStatus.Partial;
+                    goalCell = reached;
+                    goal = ClosestPointInCell(reached, end);
+                }
+                ChainFromSearch(goalCell);
             }
             PullCorners(start, startCell, goal, goalCell, mask, path);
         }
@@ -154,15 +159,20 @@ internal sealed class PathFinder(NavigationSurface surface, SurfaceRegions regio
         return ((dx + dz) + (Diagonal - 2f) * low) * TieBreak;
     }
 
-    /// <summary>
-    /// Turns the searched cell chain into corners: candidate points are the chain's turns (plus the centres of the end
-    /// cells), and from each corner the line runs to the last candidate it can see.
-    /// </summary>
-    private void PullCorners(Vector3 start, int startCell, Vector3 goal, int goalCell, int mask, NavigationPath path)
+    private void ChainFromSearch(int goalCell)
     {
         _chain.Clear();
         for (int cell = goalCell; cell != -1; cell = _parent[cell])
             _chain.Add(cell);
+    }
+
+    /// <summary>
+    /// Turns the cell chain from the goal back to the start (a search's or a field's) into corners: candidate points
+    /// are the chain's turns (plus the centres of the end cells), and from each corner the line runs to the last
+    /// candidate it can see.
+    /// </summary>
+    private void PullCorners(Vector3 start, int startCell, Vector3 goal, int goalCell, int mask, NavigationPath path)
+    {
 
         _candidates.Clear();
         _candidates.Add(surface.CenterOf(startCell));
@@ -209,17 +219,24 @@ internal sealed class PathFinder(NavigationSurface surface, SurfaceRegions regio
             Math.Clamp(point.Z, center.Z - half, center.Z + half));
     }
 
-    private void Prepare()
+    /// <summary>Sizes the search state for the surface as built, so the first search in play allocates nothing.</summary>
+    public void Fit()
     {
         int count = surface.CellCount;
-        if (_cost.Length != count)
-        {
-            _cost = new float[count];
-            _parent = new int[count];
-            _opened = new int[count];
-            _closed = new int[count];
-            _generation = 0;
-        }
+        if (_cost.Length == count)
+            return;
+        _cost = new float[count];
+        _parent = new int[count];
+        _opened = new int[count];
+        _closed = new int[count];
+        _generation = 0;
+        // A search opens each cell about once; the heap rarely holds more.
+        _open.Reserve(count);
+    }
+
+    private void Prepare()
+    {
+        Fit();
         if (_generation == int.MaxValue)
         {
             Array.Clear(_opened);

@@ -24,19 +24,25 @@ internal sealed class SurfaceRegions(NavigationSurface surface)
     /// <summary>Regions are labelled across all areas, so they decide reachability only for masks that allow them all.</summary>
     public bool AppliesTo(int mask) => (mask & surface.AreasPresent) == surface.AreasPresent;
 
+    /// <summary>Sizes the labels for the surface as built, so the first relabelling in play allocates nothing.</summary>
+    public void Fit()
+    {
+        int count = surface.CellCount;
+        if (_labels.Length == count)
+            return;
+        _labels = new int[count];
+        _stack = new int[count];
+        _labelledVersion = -1;
+    }
+
     private void Relabel()
     {
-        _labelledVersion = surface.Version;
         int count = surface.CellCount;
         if (_labels.Length != count)
-        {
-            _labels = new int[count];
-            _stack = new int[count];
-        }
+            Fit();
         else
-        {
             Array.Clear(_labels);
-        }
+        _labelledVersion = surface.Version;
         var bits = surface.Bits;
         int width = surface.Width;
         int next = 0;

@@ -9,9 +9,10 @@ namespace Engine;
 /// emitted they do not follow the object. Sizes and distances are world units; the object's scale does not apply.
 /// </summary>
 /// <remarks>
-/// The particle array is made once, at creation, with room for <see cref="MaxParticles"/>; when it is full new particles
-/// are dropped. The simulation runs in the late frame tick. Deactivating or disabling the effect clears it. While it
-/// plays the effect is listed in the runtime's particle registry for the renderer.
+/// While it plays the effect is listed in the runtime's particle registry for the renderer and holds a particle array
+/// with room for <see cref="MaxParticles"/>, lent by the registry and given back when the last particle has died; when
+/// it is full new particles are dropped. The simulation runs in the late frame tick. Deactivating or disabling the effect
+/// clears it.
 /// </remarks>
 public sealed class ParticleEffect : Component, IRegistryMember
 {
@@ -43,7 +44,8 @@ public sealed class ParticleEffect : Component, IRegistryMember
 
     [CloneIgnore] private Particle[] _particles = [];
     [CloneIgnore] private int _count;
-    [CloneIgnore] private RandomSource? _random;
+    // Made with the object and seeded at creation, so an effect first shown in play allocates nothing.
+    [CloneIgnore] private readonly RandomSource _random = new(0);
     [CloneIgnore] private bool _playing;
     [CloneIgnore] private bool _emitting;
     [CloneIgnore] private double _emitTime;
@@ -105,11 +107,7 @@ public sealed class ParticleEffect : Component, IRegistryMember
         Finish();
     }
 
-    protected internal override void OnCreate()
-    {
-        _particles = new Particle[Math.Max(0, MaxParticles)];
-        _random = new RandomSource(Runtime.Particles.NextSeed(Runtime.Random.Seed));
-    }
+    protected internal override void OnCreate() => _random.Reseed(Runtime.Particles.NextSeed(Runtime.Random.Seed));
 
     protected internal override void OnEnable()
     {
@@ -130,7 +128,7 @@ public sealed class ParticleEffect : Component, IRegistryMember
         if (!IsActiveAndEnabled)
             return;
         if (_particles.Length != Math.Max(0, MaxParticles))
-            Resize();
+            Resize(Runtime.Particles.Buffers);
         _playing = true;
         _emitting = true;
         _emitTime = 0.0;
@@ -200,22 +198,22 @@ public sealed class ParticleEffect : Component, IRegistryMember
         for (int n = 0; n < count && _count < _particles.Length; n++)
         {
             Sample(out var offset, out var direction);
-            float size = StartSize.Sample(_random!);
+            float size = StartSize.Sample(_random);
             _particles[_count++] = new Particle
             {
                 Position = origin + Vector3.Transform(offset, rotation),
-                Velocity = Vector3.Transform(direction, rotation) * StartSpeed.Sample(_random!),
+                Velocity = Vector3.Transform(direction, rotation) * StartSpeed.Sample(_random),
                 Size = size,
                 StartSize = size,
                 Color = StartColor,
-                Lifetime = Lifetime.Sample(_random!),
+                Lifetime = Lifetime.Sample(_random),
             };
         }
     }
 
     private void Sample(out Vector3 offset, out Vector3 direction)
     {
-        var random = _random!;
+        var random = _random;
         switch (Shape)
         {
             case ParticleShape.Cone:
@@ -249,17 +247,22 @@ public sealed class ParticleEffect : Component, IRegistryMember
         }
     }
 
-    private void Resize()
+    private void Resize(ParticleBufferPool buffers)
     {
-        var particles = new Particle[Math.Max(0, MaxParticles)];
+        var particles = buffers.Rent(Math.Max(0, MaxParticles));
         _count = Math.Min(_count, particles.Length);
         Array.Copy(_particles, particles, _count);
+        buffers.Return(_particles);
         _particles = particles;
     }
 
     private void Finish()
     {
         _playing = false;
-        SceneObject.Runtime?.Particles.Remove(this);
+        var particles = SceneObject.Runtime?.Particles;
+        particles?.Remove(this);
+        // Nothing is left to draw: the array goes back for the next effect to start.
+        particles?.Buffers.Return(_particles);
+        _particles = [];
     }
 }

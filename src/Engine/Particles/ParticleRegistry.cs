@@ -6,6 +6,8 @@ public sealed class ParticleRegistry
     private readonly RegistryList<ParticleEffect> _effects = new();
     private int _seeds;
 
+    internal ParticleBufferPool Buffers { get; } = new();
+
     public ReadOnlySpan<ParticleEffect> Effects => _effects.Span;
     public int Count => _effects.Count;
 

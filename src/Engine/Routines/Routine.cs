@@ -12,6 +12,9 @@ public sealed class Routine
     private Wait? _wait;
     private double _waitState;
     private Routine? _awaited;
+    // The owner's running routines are linked through the routines themselves, so starting one allocates no list.
+    private Routine? _nextOfOwner;
+    private Routine? _previousOfOwner;
 
     internal Routine(Component owner, IEnumerator body, bool recycled = false)
     {
@@ -42,7 +45,29 @@ public sealed class Routine
         IsRunning = false;
         _stack.Clear();
         _wait = null;
-        Owner._routines?.Remove(this);
+        LeaveOwner();
+    }
+
+    internal void JoinOwner()
+    {
+        var first = Owner._firstRoutine;
+        _previousOfOwner = null;
+        _nextOfOwner = first;
+        if (first is not null)
+            first._previousOfOwner = this;
+        Owner._firstRoutine = this;
+    }
+
+    private void LeaveOwner()
+    {
+        if (_previousOfOwner is not null)
+            _previousOfOwner._nextOfOwner = _nextOfOwner;
+        else if (Owner._firstRoutine == this)
+            Owner._firstRoutine = _nextOfOwner;
+        if (_nextOfOwner is not null)
+            _nextOfOwner._previousOfOwner = _previousOfOwner;
+        _nextOfOwner = null;
+        _previousOfOwner = null;
     }
 
     /// <summary>True when the current wait is over, so the routine should go on.</summary>

@@ -34,7 +34,7 @@ internal sealed class RoutineScheduler(Runtime runtime)
                 _spare.Push(routine);
             return routine;
         }
-        (owner._routines ??= new List<Routine>(2)).Add(routine);
+        routine.JoinOwner();
         _running.Add(routine);
         routine.Advance(runtime);
         return routine;

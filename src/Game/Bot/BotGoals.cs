@@ -6,7 +6,7 @@ using Engine;
 /// target base. While the horde is small it grows it on civilians out of the turrets' reach before it walks into
 /// their fire.
 /// </summary>
-internal sealed class BotGoals(BotTargets targets, BotHazards hazards)
+internal sealed class BotGoals
 {
     // A wandering civilian this close is worth the detour on the way to the base.
     public const float DetourRange = 7f;
@@ -16,8 +16,29 @@ internal sealed class BotGoals(BotTargets targets, BotHazards hazards)
 
     // What each weapon pick-up first offered. One that has swapped since is left alone for good: the followers
     // marching over it swap it back and forth, and would keep drawing the bot back.
+    private readonly BotTargets targets;
+    private readonly BotHazards hazards;
     private readonly Dictionary<Collectable, WeaponController.Weapons> _offers = new();
     private readonly HashSet<Collectable> _swapped = new();
+
+    // The filters read the choice of the moment from these fields, so choosing allocates nothing each frame.
+    private readonly Func<PeopleController, bool> _safe, _safeWanderer, _safeOfTarget, _ofTarget, _any, _catchable;
+    private Func<PeopleController, bool> _accept = _ => true;
+    private Func<Component, bool> _skipped = _ => false;
+    private PeopleBase? _target;
+    private bool _shy;
+
+    public BotGoals(BotTargets targets, BotHazards hazards)
+    {
+        this.targets = targets;
+        this.hazards = hazards;
+        _safe = c => !_shy || !this.hazards.Guarded(c);
+        _safeWanderer = c => c.Base is null && _safe(c);
+        _safeOfTarget = c => c.Base == _target && _safe(c);
+        _ofTarget = c => c.Base == _target;
+        _any = _ => true;
+        _catchable = c => BotTargets.IsCatchable(c) && _accept(c) && !_skipped(c);
+    }
 
     public void Forget()
     {
@@ -38,22 +59,22 @@ internal sealed class BotGoals(BotTargets targets, BotHazards hazards)
         var pickup = WantedPickup(leader, from, skipped);
         if (pickup is not null)
             return pickup;
-        var target = TargetBase(level);
-        bool shy = IsShy(leader, from);
-        bool Safe(PeopleController c) => !shy || !hazards.Guarded(c);
-        var civilian = Nearest(from, c => c.Base is null && Safe(c), DetourRange, skipped)
-            ?? (target is null ? null : Nearest(from, c => c.Base == target && Safe(c), float.MaxValue, skipped));
+        _target = TargetBase(level);
+        _shy = IsShy(leader, from);
+        _skipped = skipped;
+        var civilian = Nearest(from, _safeWanderer, DetourRange)
+            ?? (_target is null ? null : Nearest(from, _safeOfTarget, float.MaxValue));
         if (civilian is not null)
             return civilian;
-        if (shy && target is not null)
+        if (_shy && _target is not null)
         {
-            civilian = Nearest(from, Safe, float.MaxValue, skipped);
+            civilian = Nearest(from, _safe, float.MaxValue);
             GrowingFirst = civilian is not null;
             if (civilian is not null)
                 return civilian;
         }
-        return (target is null ? null : Nearest(from, c => c.Base == target, float.MaxValue, skipped))
-            ?? Nearest(from, _ => true, float.MaxValue, skipped);
+        return (_target is null ? null : Nearest(from, _ofTarget, float.MaxValue))
+            ?? Nearest(from, _any, float.MaxValue);
     }
 
     // The marked base; the level marks one only while a base of level 1 stands (or one base is left), so past that the
@@ -106,7 +127,9 @@ internal sealed class BotGoals(BotTargets targets, BotHazards hazards)
         return _swapped.Contains(pickup);
     }
 
-    private PeopleController? Nearest(Vector3 from, Func<PeopleController, bool> accept, float range,
-        Func<Component, bool> skipped) =>
-        BotMath.Nearest(targets.Civilians, from, c => BotTargets.IsCatchable(c) && accept(c) && !skipped(c), range);
+    private PeopleController? Nearest(Vector3 from, Func<PeopleController, bool> accept, float range)
+    {
+        _accept = accept;
+        return BotMath.Nearest(targets.Civilians, from, _catchable, range);
+    }
 }

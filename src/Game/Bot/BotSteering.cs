@@ -34,9 +34,12 @@ public sealed class BotSteering
     private double _backOffUntil;
     private Vector3 _backOff;
     private Vector3 _lastDirection;
+    // Made once: a method group handed over each frame would be a new delegate each frame.
+    private readonly Func<Component, bool> _isSkipped;
 
     public BotSteering()
     {
+        _isSkipped = IsSkipped;
         _hazards = new BotHazards(_targets);
         _goals = new BotGoals(_targets, _hazards);
         _route = new BotRoute(_targets);
@@ -69,7 +72,7 @@ public sealed class BotSteering
         var from = leader.tr.Position;
         _now = runtime.Time.Now;
         // With every goal given up for now, standing still would change nothing: the skips are only an order.
-        var goal = _goals.Choose(leader, level, from, IsSkipped) ?? _goals.Choose(leader, level, from, static _ => false);
+        var goal = _goals.Choose(leader, level, from, _isSkipped) ?? _goals.Choose(leader, level, from, static _ => false);
         _goal = goal;
         if (goal is null)
         {

@@ -27,7 +27,7 @@ public sealed class DisappearAfter : Component
         if (runned)
             return;
         runned = true;
-        StartRoutine(RunRoutine());
+        RunRoutine(RunRoutine());
     }
 
     private IEnumerator RunRoutine()

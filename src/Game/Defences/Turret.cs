@@ -18,12 +18,16 @@ public sealed class Turret : Component, IBulletOwner
     public float attackRange = 8f;
     public float attackFrequency = 1f;
     public List<Bullet> bullets = new();
-    public List<ZombieController> nearZombies = new();
+    // Made with the turret with room for a crowd, so a horde walking into its reach allocates nothing.
+    [CloneIgnore] public List<ZombieController> nearZombies = new(128);
     private bool dead;
     private float t;
     private Vector3 lookDir;
     private Vector3 lookPos;
     private float angle;
+    // One comparison for the turret's life, reading the origin of the sort of the moment: sorting allocates nothing.
+    [CloneIgnore] private Comparison<ZombieController>? _byDistance;
+    private Vector3 _sortOrigin;
 
     public bool IsDead => dead;
     public float Angle => angle;
@@ -88,9 +92,9 @@ public sealed class Turret : Component, IBulletOwner
 
     private void Sort()
     {
-        var origin = Aim.Position;
-        nearZombies.Sort((a, b) =>
-            Vector3.Distance(origin, a.Transform.Position).CompareTo(Vector3.Distance(origin, b.Transform.Position)));
+        _sortOrigin = Aim.Position;
+        nearZombies.Sort(_byDistance ??= (a, b) =>
+            Vector3.Distance(_sortOrigin, a.Transform.Position).CompareTo(Vector3.Distance(_sortOrigin, b.Transform.Position)));
     }
 
     private void Shoot()

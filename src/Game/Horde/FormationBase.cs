@@ -13,6 +13,14 @@ public abstract class FormationBase : Component
     /// <summary>The points, one at a time, read from the fields as the traversal goes.</summary>
     public abstract IEnumerable<Vector3> EvaluatePoints();
 
+    /// <summary>Replaces the contents of <paramref name="points"/> with the points, so a caller can keep one list.</summary>
+    public virtual void FillPoints(List<Vector3> points)
+    {
+        points.Clear();
+        foreach (var point in EvaluatePoints())
+            points.Add(point);
+    }
+
     /// <summary>The same small jitter on x and z, from noise sampled at the scaled position.</summary>
     public Vector3 GetNoise(Vector3 pos)
     {

@@ -28,17 +28,24 @@ public sealed class Player : ZombieController
     public List<Vector3> formationPoints = new();
     public int fleeTriggerRange;
     public bool moving;
+    /// <summary>Walking distances from the leader, shared by the followers (and the civilians chasing him) so their
+    /// ways round rocks and water need no search each.</summary>
+    [CloneIgnore] public NavigationField? field;
 
     protected override void OnCreate()
     {
         scr = this;
         tr ??= Transform;
+        field = Runtime.Navigation.CreateField();
+        FitField();
     }
 
     protected override void OnDestroy()
     {
         if (scr == this)
             scr = null;
+        if (field is not null)
+            Runtime.Navigation.RemoveField(field);
     }
 
     public void Init()
@@ -55,6 +62,8 @@ public sealed class Player : ZombieController
 
     protected override void OnFrame()
     {
+        if (field is not null && tr is not null)
+            field.Source = tr.Position;
         if (initialized && GameManager.UpdateCheck() && !dead)
             Move();
         else
@@ -120,9 +129,21 @@ public sealed class Player : ZombieController
         int width = (int)MathF.Ceiling(s);
         int depth = (int)MathF.Round(s, MidpointRounding.ToEven);
         formationBox.SetValues(width, depth, false, 0f);
-        formationPoints = new List<Vector3>(formationBox.EvaluatePoints());
+        formationBox.FillPoints(formationPoints);
         for (int i = 0; i < zombies.Count; i++)
             zombies[i].UpdateFormationIndex(i);
+        FitField();
+    }
+
+    // The field reaches past the box's corners with room for stragglers; the bigger the box, the less a step of the
+    // leader matters to the ways round it, so it is worked out again less often.
+    private void FitField()
+    {
+        if (field is null)
+            return;
+        float half = MathF.Sqrt(zombies.Count) * (formationBox?.Spread ?? 1f) * 0.71f;
+        field.Reach = 10f + 1.5f * half;
+        field.RefreshDistance = 2f + 0.1f * field.Reach;
     }
 
     public void UpdateFormationRadial()
@@ -132,6 +153,6 @@ public sealed class Player : ZombieController
         int n = zombies.Count;
         float rotations = n < 30 ? 1f : n / 30;
         formationRadial.SetValues(n, 2f, 0.1f, rotations);
-        formationPoints = new List<Vector3>(formationRadial.EvaluatePoints());
+        formationRadial.FillPoints(formationPoints);
     }
 }

@@ -25,6 +25,8 @@ public sealed class Zombie : ZombieController
         Transform.SetParent(leader.army, worldPositionStays: true);
         leader.AddStat(1, 0);
         leader.zombies.Add(this);
+        if (agent is not null)
+            agent.Field = leader.field;
         UpdateFormationIndex(leader.zombies.Count - 1);
         leader.UpdateFormationBox();
         SceneObject.SetActive(true);

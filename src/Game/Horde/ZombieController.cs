@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Engine;
@@ -29,11 +28,13 @@ public class ZombieController : Component
     public float attackSpeed = 1f;
     private float animatorSpeed;
     public bool dead;
-    public List<ObstacleController> nearObstacles = new();
+    // Made with the zombie and room for a few, so touching an obstacle in play allocates nothing.
+    [CloneIgnore] public List<ObstacleController> nearObstacles = new(4);
     private PeopleController? p;
     private Hole? h;
     private bool startHealthTaken;
     [CloneIgnore] private readonly List<AttackVariantBlend> attackBlends = new();
+    [CloneIgnore] private readonly PitFall _fall = new();
 
     public virtual void UpdateFormationIndex(int i)
     {
@@ -142,7 +143,8 @@ public class ZombieController : Component
         if (fall && h is not null)
         {
             animator?.SetFloat("DeadBlend", 8f);
-            StartRoutine(Fall(h.Transform.Position - new Vector3(0f, 3f, 0f), 2f));
+            var pit = h.Transform.Position;
+            RunRoutine(_fall.Begin(Transform, Time, pit - new Vector3(0f, 3f, 0f), 2f, pit));
         }
         else
         {
@@ -174,25 +176,6 @@ public class ZombieController : Component
         leader.UpdateFormationBox();
         Transform.SetParent(null, worldPositionStays: true);
         leader.AddStat(-1, 0);
-    }
-
-    private IEnumerator Fall(Vector3 destination, float height)
-    {
-        const float waitTime = 0.5f;
-        float elapsed = 0f;
-        var start = Transform.Position;
-        var mid = start + (destination - start) * 0.5f + new Vector3(0f, height, 0f);
-        var startRotation = Transform.Rotation;
-        var pit = h?.Transform.Position ?? destination;
-        while (elapsed < waitTime)
-        {
-            Transform.Position = CurveManager.Curve(start, mid, destination, elapsed / waitTime);
-            var towards = pit - Transform.Position;
-            var direction = towards.Length() <= 0.00001f ? Vector3.Zero : Vector3.Normalize(towards);
-            Transform.Rotation = Rotations.Nlerp(startRotation, Rotations.LookRotation(direction), elapsed / waitTime);
-            elapsed += Time.Delta;
-            yield return null;
-        }
     }
 
     /// <summary>A copy of a list for one pass, so the pass can change the list it walks.</summary>

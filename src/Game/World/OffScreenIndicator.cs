@@ -22,13 +22,20 @@ public sealed class OffScreenIndicator : Component
     protected override void OnFirstFrame()
     {
         canvas = SceneObject.GetComponentInParent<Canvas>(includeInactive: true);
+        FillPools();
+    }
+
+    /// <summary>Makes the pools now if they are not made yet; the scene's builder calls it so that the play screen's
+    /// first frame makes nothing.</summary>
+    public void FillPools()
+    {
         Fill(boxes, boxPrefab);
         Fill(arrows, arrowPrefab);
     }
 
     private void Fill(List<Indicator> pool, Indicator? prefab)
     {
-        if (prefab is null)
+        if (prefab is null || pool.Count > 0)
             return;
         for (int i = 0; i < poolSize; i++)
         {

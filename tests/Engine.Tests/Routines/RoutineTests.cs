@@ -47,6 +47,14 @@ public class RoutineTests
             }
         }
 
+        public int steps;
+
+        public IEnumerator Step()
+        {
+            steps++;
+            yield return null;
+        }
+
         public void Ping() => events.Add($"ping {Runtime.Time.Now:0.###}");
     }
 
@@ -177,5 +185,46 @@ public class RoutineTests
         runner.events.Clear();
         world.StepFrames(3);
         Assert.Empty(runner.events);
+    }
+
+    [Fact]
+    public void Stopping_one_of_several_routines_leaves_the_others_to_stop_with_their_object()
+    {
+        var (world, runner) = Setup();
+        using var _ = world;
+        var first = runner.StartRoutine(runner.EveryFrame());
+        var middle = runner.StartRoutine(runner.Frames("m", 100));
+        var last = runner.StartRoutine(runner.Frames("l", 100));
+        middle.Stop();
+        world.StepFrames(1);
+        Assert.True(first.IsRunning && last.IsRunning);
+
+        runner.SceneObject.SetActive(false);
+        Assert.False(first.IsRunning || middle.IsRunning || last.IsRunning);
+        runner.SceneObject.SetActive(true);
+        var again = runner.StartRoutine(runner.EveryFrame());
+        runner.StopAllRoutines();
+        Assert.False(again.IsRunning);
+    }
+
+    [Fact]
+    public void A_component_s_first_handle_free_routine_allocates_nothing_once_a_wrapper_is_spare()
+    {
+        Runner? a = null, b = null;
+        using var world = new TestWorld(scene =>
+        {
+            a = scene.CreateObject("A").AddComponent<Runner>();
+            b = scene.CreateObject("B").AddComponent<Runner>();
+        });
+        a!.RunRoutine(a.Frames("a", 1));
+        world.StepFrames(2);
+        var body = b!.Step();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        b.RunRoutine(body);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(1, b.steps);
     }
 }

@@ -91,6 +91,26 @@ public class FormationTests
         Assert.Equal(ringPoints, ring.EvaluatePoints().Count());
     }
 
+    [Theory]
+    [InlineData(3, 2, false, 0f)]
+    [InlineData(4, 4, true, 0.5f)]
+    [InlineData(1, 3, true, 0f)]
+    [InlineData(0, 3, false, 0f)]
+    public void Filling_a_kept_list_gives_the_traversal_s_points_in_its_order(int width, int depth, bool hollow, float offset)
+    {
+        var box = Make<BoxFormation>();
+        box.SetValues(width, depth, hollow, offset);
+        var ring = Make<RadialFormation>();
+        ring.SetValues(width * depth, 1.5f, 0.1f, 2f);
+        ring._rings = 2;
+        var kept = new List<Vector3> { new(9f, 9f, 9f) };
+
+        box.FillPoints(kept);
+        Assert.Equal(box.EvaluatePoints(), kept);
+        ring.FillPoints(kept);
+        Assert.Equal(ring.EvaluatePoints(), kept);
+    }
+
     [Fact]
     public void The_curve_helper_blends_and_clamps()
     {

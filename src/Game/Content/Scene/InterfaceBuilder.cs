@@ -182,6 +182,7 @@ public static class InterfaceBuilder
         indicators.boxPrefab = IndicatorPrefab.Build(IndicatorType.BOX);
         indicators.arrowPrefab = IndicatorPrefab.Build(IndicatorType.ARROW);
         layer.Transform.SetAsFirstSibling();
+        indicators.FillPools();
     }
 
     // Shown by the match driver when a tutorial level starts; the tutorial writes its steps into the text.

@@ -1,0 +1,77 @@
+using StandardAssets;
+
+namespace Game.Tests;
+
+/// <summary>A real fight makes no garbage: turning civilians, losing followers and the bot's steering allocate nothing
+/// once the level has been played for a moment.</summary>
+public class PlayAllocationTests
+{
+    // Sixteen cowards in a house far from the start, so nobody strikes back and the base stands through the test.
+    private static readonly string SixteenCivilians = $$"""
+        {
+          "ground": [ { "center": [0, 0], "size": [40, 40] } ],
+          "playerStart": [0, -12],
+          "bases": [ { "prefab": "building", "level": 1, "position": [0, 12],
+                       "people": [ {{string.Join(", ", Enumerable.Range(0, 16).Select(i =>
+                           $$"""{ "peopleIndex": 0, "position": [{{i % 4 * 2 - 3}}, {{i / 4 * 2 - 3}}] }"""))}} ] } ]
+        }
+        """;
+
+    private static long Allocated(Action action)
+    {
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        action();
+        return GC.GetAllocatedBytesForCurrentThread() - before;
+    }
+
+    private static GameRun Playing()
+    {
+        var run = new GameRun();
+        FixtureLevel.Install(run, SixteenCivilians);
+        run.BootToMenu().StartPlay();
+        return run;
+    }
+
+    [Fact]
+    public void Turning_civilians_and_losing_followers_allocates_nothing_once_the_first_puffs_are_over()
+    {
+        using var run = Playing();
+        var leader = Player.scr!;
+        var civilians = Level.scr!.bases[0].peoples;
+        // The horde's lists grow to the largest horde so far; beneath that they only refill.
+        for (int i = 0; i < 8; i++)
+            civilians[i].BecomeZombie();
+        for (int i = 0; i < 4; i++)
+            leader.zombies[0].GetDamage(100);
+        run.StepFrames(120);
+
+        long turning = Allocated(() =>
+        {
+            for (int i = 8; i < 12; i++)
+                civilians[i].BecomeZombie();
+        });
+        // Straight to the death: the damage number shown on the way belongs to the numbers' own pool.
+        long dying = Allocated(() => leader.zombies[^1].Die(false));
+
+        Assert.Equal(7, leader.zombies.Count);
+        Assert.Equal((0, 0), (turning, dying));
+    }
+
+    [Fact]
+    public void The_bot_s_steering_allocates_nothing_from_frame_to_frame()
+    {
+        using var run = Playing();
+        var steering = new BotSteering();
+        steering.Steer(run.Runtime);
+        run.StepFrames(30);
+
+        long allocated = 0;
+        for (int frame = 0; frame < 60; frame++)
+        {
+            allocated += Allocated(() => steering.Steer(run.Runtime));
+            run.StepFrames(1);
+        }
+
+        Assert.Equal(0, allocated);
+    }
+}
