@@ -25,6 +25,7 @@ public sealed class SceneRenderer : IWorldView
     private readonly ShadowPainter _shadows;
     private readonly ParticlePainter _particles;
     private readonly MeshPainter _meshPainter;
+    private readonly StaticBatchPainter _staticBatches;
     private readonly CharacterPainter _characters;
     private readonly DebugShapePainter _debugShapes = new();
     private readonly NavigationPainter _navigation = new();
@@ -43,6 +44,7 @@ public sealed class SceneRenderer : IWorldView
         _shadows = new ShadowPainter(_meshes.Quad);
         _particles = new ParticlePainter(_meshes.Quad);
         _meshPainter = new MeshPainter(_meshes);
+        _staticBatches = new StaticBatchPainter(_meshes);
         _characters = new CharacterPainter(_meshes, log);
         Log = log;
     }
@@ -101,6 +103,7 @@ public sealed class SceneRenderer : IWorldView
         ResetStatistics();
         float time = (float)runtime.Time.Now;
         _meshPainter.Collect(runtime.Renderers.Meshes, frustum, cull, passes);
+        _staticBatches.Collect(runtime.Renderers.Batches, frustum, cull, passes);
         _characters.Collect(runtime.Renderers.Skinned, runtime.Rendering.Bodies, frustum, cull, time, passes);
         _particles.Collect(runtime.Particles, frustum, cull, right, up, toCamera);
         var statistics = new RenderStatistics(

@@ -23,6 +23,10 @@ public sealed class Level : Component
     public List<PeopleBase> bases = new();
     public List<PeopleController> units = new();
     public bool tutorial;
+    /// <summary>The walkable ground's outer rectangle.</summary>
+    public AreaBounds groundBounds;
+    /// <summary>How far the scenery around the ground reaches: no void shows from a camera that looks down inside it.</summary>
+    public AreaBounds sceneryBounds;
     private int lowestLevel = 1;
 
     /// <summary>How many of the three start-up phases have run.</summary>

@@ -28,6 +28,8 @@ public sealed class LevelFileReader(int visualCount, ObstacleBuilders obstacles)
     public const int MaxPits = 500;
     public const int MaxPickups = 500;
     public const int MaxProps = 500;
+    public const int MaxSceneryPieces = 2000;
+    public const int MaxScenerySeed = 1000000;
 
     private static readonly string[] BasePrefabs = [Building, Truck];
     private static readonly string[] PickupPrefabs = [WeaponPickup, HealthPickup];
@@ -35,6 +37,8 @@ public sealed class LevelFileReader(int visualCount, ObstacleBuilders obstacles)
     private static readonly string[] ButtonColors = Enum.GetNames<MetalDoor.ButtonColor>();
     private static readonly string[] PeopleTypes = Enum.GetNames<People.Types>();
     private static readonly string[] WeaponNames = Enum.GetNames<WeaponController.Weapons>();
+    private static readonly string[] ThemeNames = Enum.GetNames<SceneryTheme>().Select(n => n.ToLowerInvariant()).ToArray();
+    private static readonly string[] PieceNames = ScenerySpot.Placeable.Select(k => k.ToString().ToLowerInvariant()).ToArray();
 
     private static readonly JsonDocumentOptions Options = new()
     {
@@ -90,6 +94,8 @@ public sealed class LevelFileReader(int visualCount, ObstacleBuilders obstacles)
         var props = f.Objects("props", required: false, MaxProps).Select(Prop).ToList();
         var tutorialFields = f.Object("tutorial", required: false);
         var tutorial = tutorialFields is null ? null : Tutorial(tutorialFields, bases.Count);
+        var sceneryFields = f.Object("scenery", required: false);
+        var scenery = sceneryFields is null ? LevelData.SceneryChoice.Default : Scenery(sceneryFields);
         f.RefuseOthers();
         // Each list is capped on its own; civilians and obstacles are spread over the bases, so they are counted in all.
         int civilians = bases.Sum(b => b.People.Count) + (tutorial is null ? 0 : tutorial.People.Count + 1);
@@ -101,6 +107,7 @@ public sealed class LevelFileReader(int visualCount, ObstacleBuilders obstacles)
         return new LevelData(name, ground, blocks, water, start, wandering, bases, obstacleList, pits, pickups, tutorial)
         {
             Props = props,
+            Scenery = scenery,
         };
     }
 
@@ -189,6 +196,26 @@ public sealed class LevelFileReader(int visualCount, ObstacleBuilders obstacles)
         return prop;
     }
 
+    private static LevelData.SceneryChoice Scenery(JsonFields f)
+    {
+        var theme = SceneryTheme.Town;
+        if (f.Has("theme") && f.Choice("theme", ThemeNames, "theme") is { } name)
+            theme = Enum.Parse<SceneryTheme>(name, ignoreCase: true);
+        int seed = f.Int("seed", 0, MaxScenerySeed, fallback: 0);
+        var pieces = f.Objects("pieces", required: false, MaxSceneryPieces).Select(SceneryPiece).ToList();
+        f.RefuseOthers();
+        return new LevelData.SceneryChoice(theme, seed, pieces);
+    }
+
+    private static LevelData.SceneryPlacement SceneryPiece(JsonFields f)
+    {
+        string? prefab = f.Choice("prefab", PieceNames, "scenery piece");
+        var kind = prefab is null ? SceneryKind.Tree : Enum.Parse<SceneryKind>(prefab, ignoreCase: true);
+        var piece = new LevelData.SceneryPlacement(kind, f.Point("position"), f.Float("rotation", 0f));
+        f.RefuseOthers();
+        return piece;
+    }
+
     private LevelData.TutorialParts? Tutorial(JsonFields f, int baseCount)
     {
         var firstFields = f.Object("first", required: true);
@@ -230,13 +257,19 @@ public sealed class LevelFileReader(int visualCount, ObstacleBuilders obstacles)
             for (int i = 0; i < tutorial.People.Count; i++)
                 Check($"tutorial.people[{i}].position", tutorial.People[i].Position);
         }
+        // Scenery is only looked at: one standing on the ground would be walked through.
+        var pieces = data.Scenery.Pieces;
+        for (int i = 0; i < pieces.Count; i++)
+            if (data.Ground.Any(area => Contains(area, pieces[i].Position)))
+                faults.Add(new LevelFault($"scenery.pieces[{i}].position", $"({Format(pieces[i].Position.X)}, "
+                    + $"{Format(pieces[i].Position.Z)}) lies on the ground; scenery stands off it"));
     }
 
     /// <summary>Where a point given in a frame at <paramref name="origin"/>, turned by <paramref name="yaw"/>, lies.</summary>
     public static Vector3 Place(Vector3 origin, float yaw, Vector3 local) =>
         origin + Vector3.Transform(local, Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw * MathF.PI / 180f));
 
-    private static bool Contains(LevelData.Area area, Vector3 point)
+    public static bool Contains(LevelData.Area area, Vector3 point)
     {
         var local = Vector3.Transform(point - area.Center,
             Quaternion.CreateFromAxisAngle(Vector3.UnitY, -area.Yaw * MathF.PI / 180f));
