@@ -103,13 +103,16 @@ public static class GroundDressing
         Func<Vector3, float, bool> clear, List<ScenerySpot> spots)
     {
         int count = (int)(area.Size.X * area.Size.Y / 90f);
+        var placed = new List<ScenerySpot>();
         for (int i = 0; i < count; i++)
         {
             float size = dice.Range(2.5f, 6f);
             var p = at(dice.Range(-0.5f, 0.5f) * (area.Size.X - size), dice.Range(-0.5f, 0.5f) * (area.Size.Y - size));
-            if (clear(p, size * 0.5f))
-                spots.Add(new(SceneryKind.GrassPatch, p with { Y = 0.003f }, new Vector3(size, 0.01f, size * dice.Range(0.6f, 1f)),
+            // Two patches at one height would flicker where they overlap.
+            if (clear(p, size * 0.5f) && !placed.Any(o => Vector3.Distance(o.Position, p) < (o.Size.X + size) * 0.5f))
+                placed.Add(new(SceneryKind.GrassPatch, p with { Y = 0.003f }, new Vector3(size, 0.01f, size * dice.Range(0.6f, 1f)),
                     dice.Range(0f, 180f), dice.Range(0, 2)));
         }
+        spots.AddRange(placed);
     }
 }

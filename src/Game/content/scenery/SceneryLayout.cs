@@ -72,25 +72,30 @@ public static class SceneryLayout
     // A kerb, hedge, fence or a row of bollards just outside every edge of the ground that faces away from it.
     private static void Border(GroundShape shape, SceneryStyle style, List<ScenerySpot> spots)
     {
-        foreach (var (from, to, outward) in shape.OuterEdges())
+        foreach (var (edgeFrom, edgeTo, outward) in shape.OuterEdges())
         {
+            float yaw = MathF.Atan2(outward.X, outward.Z) * 180f / MathF.PI;
+            float thickness = style.Border == SceneryKind.Hedge ? 1f : 0.3f;
+            // Each end reaches on round an outer corner, but not into the ground at an inner one.
+            var direction = Vector3.Normalize(edgeTo - edgeFrom);
+            var from = Reaching(shape, edgeFrom, -direction, outward, thickness);
+            var to = Reaching(shape, edgeTo, direction, outward, thickness);
             var along = to - from;
             float length = along.Length();
             if (length < 0.1f)
                 continue;
-            float yaw = MathF.Atan2(outward.X, outward.Z) * 180f / MathF.PI;
             var middle = (from + to) * 0.5f;
             switch (style.Border)
             {
                 case SceneryKind.Hedge:
-                    spots.Add(new(SceneryKind.Hedge, middle + outward * 0.55f, new Vector3(length + 1.1f, 1f, 1f), yaw, 0));
+                    spots.Add(new(SceneryKind.Hedge, middle + outward * 0.55f, new Vector3(length, 1f, 1f), yaw, 0));
                     break;
                 case SceneryKind.Fence:
-                    spots.Add(new(SceneryKind.Kerb, middle + outward * 0.15f, new Vector3(length + 0.3f, 0.15f, 0.3f), yaw, 0));
+                    spots.Add(new(SceneryKind.Kerb, middle + outward * 0.15f, new Vector3(length, 0.15f, 0.3f), yaw, 0));
                     spots.Add(new(SceneryKind.Fence, middle + outward * 0.45f, new Vector3(length, 1.1f, 0.1f), yaw, 0));
                     break;
                 default:
-                    spots.Add(new(SceneryKind.Kerb, middle + outward * 0.15f, new Vector3(length + 0.3f, 0.15f, 0.3f), yaw, 0));
+                    spots.Add(new(SceneryKind.Kerb, middle + outward * 0.15f, new Vector3(length, 0.15f, 0.3f), yaw, 0));
                     if (style.Border == SceneryKind.Bollard)
                         for (float t = 1f; t < length; t += 3f)
                             spots.Add(new(SceneryKind.Bollard, from + along * (t / length) + outward * 0.7f,
@@ -98,6 +103,12 @@ public static class SceneryLayout
                     break;
             }
         }
+    }
+
+    private static Vector3 Reaching(GroundShape shape, Vector3 end, Vector3 onward, Vector3 outward, float thickness)
+    {
+        var reached = end + onward * (thickness + 0.1f);
+        return shape.Near(reached + outward * (thickness * 0.5f), -0.02f) ? end : end + onward * (thickness + 0.1f);
     }
 
     // Ground made of several areas leaves gaps inside its outer rectangle; they are planted.
@@ -181,8 +192,9 @@ public static class SceneryLayout
             1f, 3f, SceneryKind.House, 1f);
         // Trees fill in behind the tall row, out to the edge.
         float from = MathF.Min(16f, depth * 0.45f) + 3f;
-        for (float t = 2f; t < side.Length - 2f; t += dice.Range(4f, 7f))
-            for (float o = from; o < depth - 1f; o += dice.Range(5f, 9f))
+        // Kept a crown's width inside the edge, whichever way it turns.
+        for (float t = 4f; t < side.Length - 4f; t += dice.Range(4f, 7f))
+            for (float o = from; o < depth - 4f; o += dice.Range(5f, 9f))
                 spots.Add(new(SceneryKind.Tree, side.Point(t, o), ScenerySpot.SizeOf(SceneryKind.Tree) * dice.Range(1f, 1.6f),
                     dice.Range(0f, 360f), dice.Range(0, 4)));
     }

@@ -24,7 +24,7 @@ public static class SceneryModels
     private static readonly Color WarningColor = new(0.95f, 0.80f, 0.25f);
 
     private static readonly Color[] Paving = [new(0.86f, 0.81f, 0.70f), new(0.80f, 0.75f, 0.64f), new(0.76f, 0.74f, 0.70f)];
-    private static readonly Color[] Grass = [new(0.48f, 0.71f, 0.37f), new(0.62f, 0.83f, 0.47f)];
+    private static readonly Color[] Grass = [new(0.50f, 0.73f, 0.39f), new(0.61f, 0.83f, 0.47f)];
     private static readonly Color[] Leaves =
         [new(0.36f, 0.62f, 0.30f), new(0.30f, 0.55f, 0.32f), new(0.46f, 0.66f, 0.30f), new(0.55f, 0.68f, 0.28f)];
     private static readonly Color[] Walls =
