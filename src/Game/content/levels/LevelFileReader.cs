@@ -260,9 +260,18 @@ public sealed class LevelFileReader(int visualCount, ObstacleBuilders obstacles)
         // Scenery is only looked at: one standing on the ground would be walked through.
         var pieces = data.Scenery.Pieces;
         for (int i = 0; i < pieces.Count; i++)
-            if (data.Ground.Any(area => Contains(area, pieces[i].Position)))
-                faults.Add(new LevelFault($"scenery.pieces[{i}].position", $"({Format(pieces[i].Position.X)}, "
-                    + $"{Format(pieces[i].Position.Z)}) lies on the ground; scenery stands off it"));
+        {
+            var at = pieces[i].Position;
+            string where = $"({Format(at.X)}, {Format(at.Z)})";
+            // A hair smaller, so a piece set right against the edge is allowed.
+            var footprint = new ScenerySpot(pieces[i].Kind, at, ScenerySpot.SizeOf(pieces[i].Kind) - new Vector3(0.02f),
+                pieces[i].Yaw, 0);
+            if (data.Ground.Any(area => Contains(area, at)))
+                faults.Add(new LevelFault($"scenery.pieces[{i}].position", where + " lies on the ground; scenery stands off it"));
+            else if (footprint.Corners().Any(corner => data.Ground.Any(area => Contains(area, corner))))
+                faults.Add(new LevelFault($"scenery.pieces[{i}].position",
+                    $"{where}: a {pieces[i].Kind.ToString().ToLowerInvariant()} there reaches onto the ground"));
+        }
     }
 
     /// <summary>Where a point given in a frame at <paramref name="origin"/>, turned by <paramref name="yaw"/>, lies.</summary>
