@@ -21,14 +21,17 @@ public static class SceneryBuilder
         level.sceneryBounds = SceneryLayout.BoundsOf(ground);
 
         var surroundings = root.CreateChild("Surroundings");
+        // Drawn front to back, near enough: what stands first, then the flat things from the top down and the lawn
+        // last of all, so the depth test spares the shading of everything they cover.
         var cells = spots
-            .GroupBy(s => s.Kind == SceneryKind.Lawn ? (int.MinValue, 0) : CellOf(s.Position))
+            .GroupBy(s => s.Kind == SceneryKind.Lawn ? (int.MaxValue, 0) : CellOf(s.Position))
             .OrderBy(g => g.Key);
         foreach (var cell in cells)
         {
             var name = string.Create(CultureInfo.InvariantCulture, $"Cell {cell.Key.Item1} {cell.Key.Item2}");
             var batch = surroundings.CreateChild(name).AddComponent<StaticMeshBatch>();
-            batch.Set = new StaticMeshSet(cell.SelectMany(SceneryModels.Parts));
+            var ordered = cell.OrderBy(s => s.IsFlat).ThenByDescending(s => s.Position.Y + s.Size.Y);
+            batch.Set = new StaticMeshSet(ordered.SelectMany(SceneryModels.Parts));
         }
     }
 

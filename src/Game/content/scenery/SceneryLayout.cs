@@ -193,7 +193,7 @@ public static class SceneryLayout
         // Trees fill in behind the tall row, out to the edge.
         float from = MathF.Min(16f, depth * 0.45f) + 3f;
         // Kept a crown's width inside the edge, whichever way it turns.
-        for (float t = 4f; t < side.Length - 4f; t += dice.Range(4f, 7f))
+        for (float t = 4f; t < side.Length - 4f; t += dice.Range(6f, 9f))
             for (float o = from; o < depth - 4f; o += dice.Range(5f, 9f))
                 spots.Add(new(SceneryKind.Tree, side.Point(t, o), ScenerySpot.SizeOf(SceneryKind.Tree) * dice.Range(1f, 1.6f),
                     dice.Range(0f, 360f), dice.Range(0, 4)));

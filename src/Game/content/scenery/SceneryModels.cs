@@ -73,17 +73,14 @@ public static class SceneryModels
                 yield return Box(0f, s.Y * 0.85f, 0f, s.X, 0.08f, 0.06f, KerbColor, false);
                 break;
             case SceneryKind.Tree:
-                yield return Piece(MeshShape.Cylinder, "", new Vector3(0f, s.Y * 0.2f, 0f),
-                    new Vector3(s.X * 0.12f, s.Y * 0.4f, s.X * 0.12f), TrunkColor, false, place);
+                yield return Box(0f, s.Y * 0.2f, 0f, s.X * 0.1f, s.Y * 0.4f, s.X * 0.1f, TrunkColor, false);
                 if (v == 3)
                     yield return Named("cone", 0f, s.Y * 0.62f, 0f, s.X * 0.85f, s.Y * 0.8f, s.X * 0.85f, Leaves[1]);
                 else
-                    yield return Piece(MeshShape.Sphere, "", new Vector3(0f, s.Y * 0.62f, 0f),
-                        new Vector3(s.X, s.Y * 0.6f, s.X), Leaves[v % Leaves.Length], true, place);
+                    yield return Named("crown", 0f, s.Y * 0.62f, 0f, s.X, s.Y * 0.6f, s.X, Leaves[v % Leaves.Length]);
                 break;
             case SceneryKind.Bush:
-                yield return Piece(MeshShape.Sphere, "", new Vector3(0f, s.Y * 0.45f, 0f), s, Leaves[(v + 1) % Leaves.Length],
-                    true, place);
+                yield return Named("crown", 0f, s.Y * 0.45f, 0f, s.X, s.Y, s.Z, Leaves[(v + 1) % Leaves.Length]);
                 break;
             case SceneryKind.House:
                 foreach (var part in House(s, v, place))
@@ -98,7 +95,7 @@ public static class SceneryModels
                 yield return Box(0f, 1.1f, 0.15f, s.X * 0.86f, 0.55f, s.Z * 0.5f, WindowColor, false);
                 foreach (float x in new[] { -0.5f, 0.5f })
                     foreach (float z in new[] { -0.32f, 0.32f })
-                        yield return Named("wheel", x * s.X * 0.9f, 0.33f, z * s.Z, 0.3f, 0.66f, 0.66f, PoleColor, false);
+                        yield return Box(x * s.X * 0.9f, 0.3f, z * s.Z, 0.3f, 0.6f, 0.6f, PoleColor, false);
                 break;
             case SceneryKind.Lamp:
                 yield return Piece(MeshShape.Cylinder, "", new Vector3(0f, s.Y * 0.5f, 0f), new Vector3(0.14f, s.Y, 0.14f),
@@ -135,8 +132,9 @@ public static class SceneryModels
     private static IEnumerable<StaticMesh> House(Vector3 s, int v, Matrix4x4 place)
     {
         float wall = s.Y * 0.72f;
+        // Too big for a soft shadow of its own, which would cost more than it shows; the light darkens its foot.
         yield return Piece(MeshShape.Box, "", new Vector3(0f, wall * 0.5f, 0f), new Vector3(s.X, wall, s.Z), Walls[v % Walls.Length],
-            true, place);
+            false, place);
         yield return Piece(MeshShape.Custom, "roof", new Vector3(0f, wall + (s.Y - wall) * 0.5f, 0f),
             new Vector3(s.X + 0.4f, s.Y - wall, s.Z + 0.4f), Roofs[v % Roofs.Length], false, place);
         yield return Piece(MeshShape.Box, "", new Vector3(0f, 1.1f, -s.Z * 0.5f - 0.03f), new Vector3(1.2f, 2.2f, 0.1f),
@@ -156,7 +154,7 @@ public static class SceneryModels
     private static IEnumerable<StaticMesh> Tower(Vector3 s, int v, Matrix4x4 place)
     {
         var wallColor = TowerWalls[v % TowerWalls.Length];
-        yield return Piece(MeshShape.Box, "", new Vector3(0f, s.Y * 0.5f, 0f), s, wallColor, true, place);
+        yield return Piece(MeshShape.Box, "", new Vector3(0f, s.Y * 0.5f, 0f), s, wallColor, false, place);
         yield return Piece(MeshShape.Box, "", new Vector3(0f, s.Y + 0.3f, 0f), new Vector3(s.X * 0.4f, 0.6f, s.Z * 0.4f),
             PoleColor, false, place);
         // Bands of windows all round, a storey apart.

@@ -29,6 +29,9 @@ public readonly record struct ScenerySpot(SceneryKind Kind, Vector3 Position, Ve
         _ => Vector3.One,
     };
 
+    /// <summary>Paint on the ground rather than a thing standing on it.</summary>
+    public bool IsFlat => Size.Y <= 0.05f;
+
     /// <summary>Whether a point lies under the piece, seen from above.</summary>
     public bool Covers(Vector3 point, float margin = 0f)
     {
