@@ -4,7 +4,8 @@ namespace Engine.Raylib;
 
 /// <summary>
 /// The lighting of the world: one sun with a sky-and-ground ambient, flat shading, a light fog into the sky colour
-/// far off, a darkening where walls and legs meet the ground, and glow that lets an instance ignore the light (flashes, outlines).
+/// far off, a darkening where walls and legs meet the ground, and glow that lets an instance ignore the light
+/// (flashes, outlines).
 /// </summary>
 internal sealed class LitShader : InstanceShader
 {
