@@ -8,8 +8,8 @@ using Engine;
 /// </summary>
 public static class SceneryBuilder
 {
-    /// <summary>Side of the squares the pieces are grouped in.</summary>
-    private const float CellSize = 36f;
+    /// <summary>Side of the squares the pieces are grouped in: small, as the renderer culls a whole square at once.</summary>
+    private const float CellSize = 18f;
 
     public static void Build(SceneObject root, Level level, string levelName, LevelData data)
     {
@@ -21,10 +21,12 @@ public static class SceneryBuilder
         level.sceneryBounds = SceneryLayout.BoundsOf(ground);
 
         var surroundings = root.CreateChild("Surroundings");
-        // Drawn front to back, near enough: what stands first, then the flat things from the top down and the lawn
-        // last of all, so the depth test spares the shading of everything they cover.
+        // Drawn front to back, near enough: what stands first, then the flat things from the top down and the long
+        // strips and the lawn last of all, so the depth test spares the shading of everything they cover. The strips
+        // go in squares of their own, or they would stretch a square's bounds over half the map.
         var cells = spots
-            .GroupBy(s => s.Kind == SceneryKind.Lawn ? (int.MaxValue, 0) : CellOf(s.Position))
+            .GroupBy(s => s.Kind == SceneryKind.Lawn ? (int.MaxValue, 1)
+                : MathF.Max(s.Size.X, s.Size.Z) > CellSize ? (int.MaxValue, 0) : CellOf(s.Position))
             .OrderBy(g => g.Key);
         foreach (var cell in cells)
         {
