@@ -58,6 +58,11 @@ void main()
     float shine = pow(max(dot(normal, normalize(lightDirection + toEye)), 0.0), 60.0) * 0.6;
     float direct = max(dot(normal, lightDirection), 0.0);
     vec3 ambient = mix(groundAmbient, skyAmbient, normal.y * 0.5 + 0.5);
+    // Contact shadow: the foot of anything upright darkens where it meets the ground, as the sky reaches it less.
+    float upright = 1.0 - smoothstep(0.5, 0.9, normal.y);
+    float contact = 1.0 - 0.3 * upright * (1.0 - smoothstep(0.0, 0.6, fragPosition.y));
+    ambient *= contact;
+    direct *= mix(1.0, contact, 0.6);
     vec3 color = mix(base * (ambient + lightColor * direct), base, clamp(fragGlow, 0.0, 1.0)) + lightColor * shine;
 #else
     vec3 color = fragLit;

@@ -6,7 +6,7 @@ namespace Engine.Raylib;
 internal sealed class GpuMesh
 {
     private static readonly HashSet<string> RoundNames =
-        ["sphere", "cylinder", "barrel", "cone", "wheel", "dome", "ring", "disc"];
+        ["sphere", "crown", "cylinder", "barrel", "cone", "wheel", "dome", "ring", "disc"];
 
     public GpuMesh(int id, string name, RlMesh mesh, MeshGeometry geometry)
     {

@@ -40,6 +40,13 @@ internal sealed class InstanceBatcher
         InstanceCount++;
     }
 
+    /// <summary>Adds instances packed beforehand, such as a static batch's.</summary>
+    public void AddRange(GpuMesh mesh, ReadOnlySpan<Matrix4x4> packed)
+    {
+        foreach (var instance in packed)
+            Add(mesh, instance);
+    }
+
     /// <summary>Draws every mesh that has instances with <paramref name="material"/>, then empties the batches.</summary>
     public void Flush(RlMaterial material)
     {

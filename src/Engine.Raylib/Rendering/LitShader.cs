@@ -4,8 +4,9 @@ namespace Engine.Raylib;
 
 /// <summary>
 /// The lighting of the world: one sun with a sky-and-ground ambient, flat shading, a light fog into the sky colour
-/// far off, and glow that lets an instance ignore the light (flashes, outlines). The water's variant adds waves,
-/// ripples and glints; everything else is drawn without paying for them.
+/// far off, a darkening where walls and legs meet the ground, and glow that lets an instance ignore the light
+/// (flashes, outlines). The water's variant adds waves, ripples and glints; everything else is drawn without paying
+/// for them.
 /// </summary>
 internal sealed class LitShader : InstanceShader
 {
@@ -28,8 +29,9 @@ internal sealed class LitShader : InstanceShader
         _time = Uniform("time");
         _wave = Uniform("waveHeight");
         Set(_light, RaylibSpace.ToRaylib(SunDirection));
-        Set(_lightColor, new Vector3(0.62f, 0.6f, 0.55f));
-        Set(_sky, new Vector3(0.55f, 0.6f, 0.7f));
+        // A late-afternoon sun: warm light against a cooler sky.
+        Set(_lightColor, new Vector3(0.7f, 0.6f, 0.46f));
+        Set(_sky, new Vector3(0.52f, 0.58f, 0.7f));
         Set(_ground, new Vector3(0.42f, 0.38f, 0.34f));
         Set(_wave, waveHeight ?? 0f);
     }

@@ -75,15 +75,8 @@ internal sealed class MeshPainter
 
     private static void AddShadow(ShadowPainter shadows, in Matrix4x4 world, GpuMesh mesh)
     {
-        // Half extents of the unit mesh's box in the world, along each world axis.
-        float halfX = 0.5f * (MathF.Abs(world.M11) + MathF.Abs(world.M21) + MathF.Abs(world.M31));
-        float halfY = 0.5f * (MathF.Abs(world.M12) + MathF.Abs(world.M22) + MathF.Abs(world.M32));
-        float halfZ = 0.5f * (MathF.Abs(world.M13) + MathF.Abs(world.M23) + MathF.Abs(world.M33));
-        // Flat things (the ground, a mat, a plank lying down under a wide table) would only darken the floor.
-        if (mesh.IsFlat || halfY < 0.06f * MathF.Max(halfX, halfZ))
-            return;
-        var center = world.Translation;
-        shadows.Add(new Vector3(center.X, center.Y - halfY, center.Z), 2f * halfX, 2f * halfZ, 2f * halfY, !mesh.IsRound);
+        if (ShadowSpot.Under(world, mesh) is { } spot)
+            spot.AddTo(shadows);
     }
 
     /// <summary>The same matrix with its unit mesh grown by <paramref name="width"/> world units on every side.</summary>
@@ -98,7 +91,5 @@ internal sealed class MeshPainter
 
     private static float Ratio(float length, float width) => length > 1e-5f ? 1f + 2f * width / length : 1f;
 
-    public static float LargestAxis(in Matrix4x4 m) => MathF.Sqrt(MathF.Max(
-        m.M11 * m.M11 + m.M12 * m.M12 + m.M13 * m.M13,
-        MathF.Max(m.M21 * m.M21 + m.M22 * m.M22 + m.M23 * m.M23, m.M31 * m.M31 + m.M32 * m.M32 + m.M33 * m.M33)));
+    public static float LargestAxis(in Matrix4x4 m) => MathUtil.LargestScale(m);
 }

@@ -21,6 +21,7 @@ public static class MeshShapes
         ["box"] = Box,
         ["cube"] = Box,
         ["sphere"] = Sphere,
+        ["crown"] = Crown,
         ["dome"] = Dome,
         ["cylinder"] = Cylinder,
         ["cone"] = Cone,
@@ -53,13 +54,19 @@ public static class MeshShapes
     }
 
     /// <summary>A ball of flat facets: an octahedron split twice and pushed out to the sphere.</summary>
-    public static MeshGeometry Sphere()
+    public static MeshGeometry Sphere() => Ball(2);
+
+    /// <summary>A coarse ball of 32 faces: a tree's crown or a bush, where many stand far off.</summary>
+    public static MeshGeometry Crown() => Ball(1);
+
+    // An octahedron split <paramref name="depth"/> times towards the round.
+    private static MeshGeometry Ball(int depth)
     {
         var mesh = new MeshGeometry();
         Vector3[] corners = [Vector3.UnitX, -Vector3.UnitX, Vector3.UnitY, -Vector3.UnitY, Vector3.UnitZ, -Vector3.UnitZ];
         int[] faces = [0, 2, 4, 4, 2, 1, 1, 2, 5, 5, 2, 0, 0, 4, 3, 4, 1, 3, 1, 5, 3, 5, 0, 3];
         for (int f = 0; f < faces.Length; f += 3)
-            Subdivide(mesh, corners[faces[f]], corners[faces[f + 1]], corners[faces[f + 2]], 2);
+            Subdivide(mesh, corners[faces[f]], corners[faces[f + 1]], corners[faces[f + 2]], depth);
         return mesh;
     }
 

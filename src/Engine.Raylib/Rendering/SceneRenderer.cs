@@ -26,6 +26,7 @@ public sealed class SceneRenderer : IWorldView
     private readonly ShadowPainter _shadows;
     private readonly ParticlePainter _particles;
     private readonly MeshPainter _meshPainter;
+    private readonly StaticBatchPainter _staticBatches;
     private readonly CharacterPainter _characters;
     private readonly DebugShapePainter _debugShapes = new();
     private readonly NavigationPainter _navigation = new();
@@ -46,6 +47,7 @@ public sealed class SceneRenderer : IWorldView
         _shadows = new ShadowPainter(_meshes.Quad);
         _particles = new ParticlePainter(_meshes.Quad);
         _meshPainter = new MeshPainter(_meshes);
+        _staticBatches = new StaticBatchPainter(_meshes);
         _characters = new CharacterPainter(_meshes, log);
         Log = log;
     }
@@ -108,6 +110,7 @@ public sealed class SceneRenderer : IWorldView
         // shaded, which a software rasteriser pays for pixel by pixel.
         _characters.Collect(runtime.Renderers.Skinned, runtime.Rendering.Bodies, frustum, cull, eye, time, passes);
         _meshPainter.Collect(runtime.Renderers.Meshes, frustum, cull, passes);
+        _staticBatches.Collect(runtime.Renderers.Batches, frustum, cull, passes);
         _particles.Collect(runtime.Particles, frustum, cull, right, up, toCamera);
         var statistics = new RenderStatistics(
             _solid.InstanceCount + _water.InstanceCount, _outlines.InstanceCount, _shadows.Count, _particles.Count, 0);

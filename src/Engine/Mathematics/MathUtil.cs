@@ -1,6 +1,6 @@
 namespace Engine;
 
-/// <summary>Scalar helpers; angles in degrees.</summary>
+/// <summary>Scalar helpers, and how far a matrix stretches; angles in degrees.</summary>
 public static class MathUtil
 {
     public const float Deg2Rad = MathF.PI / 180f;
@@ -54,4 +54,9 @@ public static class MathUtil
         float scale = MathF.Max(1f, MathF.Max(MathF.Abs(a), MathF.Abs(b)));
         return MathF.Abs(a - b) <= 1e-6f * scale;
     }
+
+    /// <summary>How much the matrix stretches its most stretched axis.</summary>
+    public static float LargestScale(in System.Numerics.Matrix4x4 m) => MathF.Sqrt(MathF.Max(
+        m.M11 * m.M11 + m.M12 * m.M12 + m.M13 * m.M13,
+        MathF.Max(m.M21 * m.M21 + m.M22 * m.M22 + m.M23 * m.M23, m.M31 * m.M31 + m.M32 * m.M32 + m.M33 * m.M33)));
 }

@@ -5,10 +5,12 @@ public sealed class RendererRegistry
 {
     private readonly RegistryList<MeshRenderer> _meshes = new();
     private readonly RegistryList<SkinnedRenderer> _skinned = new();
+    private readonly RegistryList<StaticMeshBatch> _batches = new();
 
     public ReadOnlySpan<MeshRenderer> Meshes => _meshes.Span;
     public ReadOnlySpan<SkinnedRenderer> Skinned => _skinned.Span;
-    public int Count => _meshes.Count + _skinned.Count;
+    public ReadOnlySpan<StaticMeshBatch> Batches => _batches.Span;
+    public int Count => _meshes.Count + _skinned.Count + _batches.Count;
 
     internal void Add(Renderer renderer)
     {
@@ -16,6 +18,7 @@ public sealed class RendererRegistry
         {
             case MeshRenderer mesh: _meshes.Add(mesh); break;
             case SkinnedRenderer skinned: _skinned.Add(skinned); break;
+            case StaticMeshBatch batch: _batches.Add(batch); break;
         }
     }
 
@@ -25,6 +28,7 @@ public sealed class RendererRegistry
         {
             case MeshRenderer mesh: _meshes.Remove(mesh); break;
             case SkinnedRenderer skinned: _skinned.Remove(skinned); break;
+            case StaticMeshBatch batch: _batches.Remove(batch); break;
         }
     }
 }

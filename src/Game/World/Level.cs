@@ -28,6 +28,10 @@ public sealed class Level : Component
 
     /// <summary>Civilians turned in this level so far, wandering ones included.</summary>
     public int turned;
+    /// <summary>The walkable ground's outer rectangle.</summary>
+    public AreaBounds groundBounds;
+    /// <summary>How far the scenery around the ground reaches: no void shows from a camera that looks down inside it.</summary>
+    public AreaBounds sceneryBounds;
     private int lowestLevel = 1;
 
     /// <summary>How many of the three start-up phases have run.</summary>

@@ -53,6 +53,31 @@ public sealed class PixelTests : IClassFixture<PixelTests.Window>
     }
 
     [DisplayFact]
+    public void AStaticBatchDrawsEachPieceInItsColourAndFollowsItsObjectWhenMoved()
+    {
+        var (left, right, afterMove, count) = Render((scene, renderer) =>
+        {
+            var batch = scene.Runtime.CreateObject("Batch").AddComponent<StaticMeshBatch>();
+            batch.Set = new StaticMeshSet(
+            [
+                StaticMesh.Of(MeshShape.Box, Matrix4x4.CreateTranslation(-1.5f, 0f, 0f), new Color(0.9f, 0.1f, 0.1f)),
+                StaticMesh.Named("box", Matrix4x4.CreateTranslation(1.5f, 0f, 0f), new Color(0.1f, 0.1f, 0.9f)),
+            ]);
+            var pixels = scene.Draw(renderer);
+            var l = At(pixels, scene, new Vector3(-1.5f, 0f, -0.5f));
+            var r = At(pixels, scene, new Vector3(1.5f, 0f, -0.5f));
+            batch.Transform.Position = new Vector3(1.5f, 0f, 0f);
+            pixels = scene.Draw(renderer);
+            return (l, r, At(pixels, scene, new Vector3(0f, 0f, -0.5f)), renderer.LastFrame.Instances);
+        });
+
+        Assert.Equal(2, count);
+        Assert.True(left.R > 2 * left.B && left.R > 60, $"left piece is red: {left}");
+        Assert.True(right.B > 2 * right.R && right.B > 60, $"right piece is blue: {right}");
+        Assert.True(afterMove.R > 2 * afterMove.B && afterMove.R > 60, $"the red piece moved with its object: {afterMove}");
+    }
+
+    [DisplayFact]
     public void FacesTurnedToTheSunAreBrighterThanFacesTurnedAway()
     {
         var (top, front) = Render((scene, renderer) =>

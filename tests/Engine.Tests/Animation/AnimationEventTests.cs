@@ -1,5 +1,6 @@
 namespace Engine.Tests;
 
+[Collection(nameof(AllocationMeasuring))]
 public class AnimationEventTests
 {
     private const float FrameTime = 0.05f;

@@ -1,5 +1,6 @@
 namespace Engine.Tests;
 
+[Collection(nameof(AllocationMeasuring))]
 public class CurveTests
 {
     public static TheoryData<Keyframe[]> KeySets => new()

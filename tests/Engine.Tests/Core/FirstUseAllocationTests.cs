@@ -6,6 +6,7 @@ namespace Engine.Tests;
 /// What a game does for the first time in the middle of play (a follower turning shows its first puff and binds its
 /// animator, a new agent plans its first path) allocates nothing once the runtime has warmed up.
 /// </summary>
+[Collection(nameof(AllocationMeasuring))]
 public class FirstUseAllocationTests
 {
     private static long Allocated(Action action)

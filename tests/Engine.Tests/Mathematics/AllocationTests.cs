@@ -2,6 +2,7 @@ using System.Numerics;
 
 namespace Engine.Tests;
 
+[Collection(nameof(AllocationMeasuring))]
 public class AllocationTests
 {
     [Fact]

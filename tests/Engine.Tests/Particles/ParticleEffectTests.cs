@@ -2,6 +2,7 @@ using System.Numerics;
 
 namespace Engine.Tests;
 
+[Collection(nameof(AllocationMeasuring))]
 public class ParticleEffectTests
 {
     private static ParticleEffect AddEffect(SceneObject obj, Action<ParticleEffect>? author = null)

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Engine.Tests;
 
 public class RendererTests
@@ -37,6 +39,29 @@ public class RendererTests
         walls[1].Enabled = false;
         Assert.Equal([walls[2]], registry.Meshes.ToArray());
         Assert.Equal(2, registry.Count);
+    }
+
+    [Fact]
+    public void AStaticBatchIsListedWhileShownAndItsCopiesShareItsSet()
+    {
+        var template = SceneObject.CreateTemplate("Scenery");
+        var set = new StaticMeshSet(
+        [
+            StaticMesh.Of(MeshShape.Box, Matrix4x4.CreateScale(2f) * Matrix4x4.CreateTranslation(10f, 0f, 0f), Color.White),
+            StaticMesh.Named("cone", Matrix4x4.CreateTranslation(-10f, 0f, 0f), Color.Green),
+        ]);
+        template.AddComponent<StaticMeshBatch>().Set = set;
+        using var world = new TestWorld();
+
+        var copy = world.Runtime.Instantiate(template).GetComponent<StaticMeshBatch>()!;
+
+        Assert.Same(set, copy.Set);
+        Assert.Equal([copy], world.Runtime.Renderers.Batches.ToArray());
+        copy.SceneObject.SetActive(false);
+        Assert.Empty(world.Runtime.Renderers.Batches.ToArray());
+        // The sphere holds every piece whole: the big box reaches 10 + 2 * 0.87 from the middle.
+        Assert.Equal(Vector3.Zero, set.Center);
+        Assert.InRange(set.Radius, 11.7f, 11.8f);
     }
 
     [Fact]

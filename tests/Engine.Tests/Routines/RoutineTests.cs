@@ -2,6 +2,7 @@ using System.Collections;
 
 namespace Engine.Tests;
 
+[Collection(nameof(AllocationMeasuring))]
 public class RoutineTests
 {
     private sealed class Runner : Component

@@ -77,6 +77,22 @@ public class LevelFileReaderTests
         // The truck at (6, 6) is turned a quarter: its local −z points along world −x.
         new("civilian off the ground", l => Base(l, 1)["people"]![0]!["position"] = new JsonArray(0, -25),
             "bases[1].people[0].position", "(-19, 6) lies on no ground area"),
+        new("unknown scenery theme", l => l["scenery"] = JsonNode.Parse("""{ "theme": "moon" }"""), "scenery.theme",
+            "unknown theme \"moon\" (known: town, park, plaza, market, station)"),
+        new("unknown scenery piece", l => l["scenery"] = JsonNode.Parse(
+            """{ "pieces": [ { "prefab": "castle", "position": [40, 0] } ] }"""), "scenery.pieces[0].prefab",
+            "unknown scenery piece \"castle\""),
+        new("scenery on the ground", l => l["scenery"] = JsonNode.Parse(
+            """{ "pieces": [ { "prefab": "house", "position": [3, 4] } ] }"""), "scenery.pieces[0].position",
+            "(3, 4) lies on the ground; scenery stands off it"),
+        // The ground ends at x = 15; a house is 8 wide.
+        new("scenery reaching onto the ground", l => l["scenery"] = JsonNode.Parse(
+            """{ "pieces": [ { "prefab": "house", "position": [18, 0] } ] }"""), "scenery.pieces[0].position",
+            "(18, 0): a house there reaches onto the ground"),
+        new("misspelt scenery field", l => l["scenery"] = JsonNode.Parse("""{ "them": "park" }"""), "scenery.them",
+            "unknown field"),
+        new("negative scenery seed", l => l["scenery"] = JsonNode.Parse("""{ "seed": -1 }"""), "scenery.seed",
+            "-1 is outside 0 to 1000000"),
         new("unknown prop", l => l["props"] = JsonNode.Parse("""[ { "prefab": "crate", "position": [0, 0] } ]"""),
             "props[0].prefab", "unknown prop \"crate\""),
         new("prop without a position", l => l["props"] = JsonNode.Parse("""[ { "prefab": "barrel" } ]"""),
@@ -283,6 +299,23 @@ public class LevelFileReaderTests
         });
         float closest = crowd.SelectMany((a, i) => crowd.Skip(i + 1).Select(b => Vector3.Distance(a, b))).Min();
         Assert.True(closest >= CrowdLayout.MinSpacing, $"two of the crowd stand {closest:0.00} apart");
+    }
+
+    [Fact]
+    public void A_scenery_section_picks_the_theme_reshuffles_the_layout_and_places_pieces_beside_the_ground()
+    {
+        var level = JsonNode.Parse(Valid)!.AsObject();
+        level["scenery"] = JsonNode.Parse("""
+            { "theme": "park", "seed": 4, "pieces": [ { "prefab": "tower", "position": [30, 0], "rotation": 90 } ] }
+            """);
+
+        var faults = Read(level.ToJsonString(), out var data);
+
+        Assert.Empty(faults);
+        Assert.Equal((SceneryTheme.Park, 4), (data!.Scenery.Theme, data.Scenery.Seed));
+        Assert.Equal(new LevelData.SceneryPlacement(SceneryKind.Tower, new(30f, 0f, 0f), 90f), Assert.Single(data.Scenery.Pieces));
+        Read(Valid, out var plain);
+        Assert.Equal(SceneryTheme.Town, plain!.Scenery.Theme);
     }
 
     [Theory]

@@ -4,6 +4,7 @@ namespace Game.Tests;
 
 /// <summary>A real fight makes no garbage: turning civilians, losing followers and the bot's steering allocate nothing
 /// once the level has been played for a moment.</summary>
+[Collection(nameof(AllocationMeasuring))]
 public class PlayAllocationTests
 {
     // Sixteen cowards in a house far from the start, so nobody strikes back and the base stands through the test.

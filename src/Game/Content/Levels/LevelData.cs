@@ -22,6 +22,9 @@ public sealed record LevelData(
     /// <summary>Barrels and doors; optional in a file, so it stays out of the record's own list.</summary>
     public IReadOnlyList<Prop> Props { get; init; } = [];
 
+    /// <summary>How the world around the ground looks; optional in a file.</summary>
+    public SceneryChoice Scenery { get; init; } = SceneryChoice.Default;
+
     /// <summary>A flat rectangle: walkable ground, or water nobody walks into.</summary>
     public sealed record Area(Vector3 Center, Vector2 Size, float Yaw);
 
@@ -50,6 +53,14 @@ public sealed record LevelData(
 
     /// <summary>A barrel or a metal door by prefab name; <see cref="Color"/> is a door's button colour.</summary>
     public sealed record Prop(string Prefab, Vector3 Position, float Yaw, MetalDoor.ButtonColor Color);
+
+    /// <summary>The theme of the surroundings, a number that reshuffles their layout, and pieces placed by hand.</summary>
+    public sealed record SceneryChoice(SceneryTheme Theme, int Seed, IReadOnlyList<SceneryPlacement> Pieces)
+    {
+        public static readonly SceneryChoice Default = new(SceneryTheme.Town, 0, []);
+    }
+
+    public sealed record SceneryPlacement(SceneryKind Kind, Vector3 Position, float Yaw);
 
     public sealed record Pit(Vector3 Position, Vector2 Size, float Yaw);
 

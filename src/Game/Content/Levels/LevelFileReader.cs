@@ -28,6 +28,8 @@ public sealed class LevelFileReader(int visualCount, ObstacleBuilders obstacles)
     public const int MaxPits = 500;
     public const int MaxPickups = 500;
     public const int MaxProps = 500;
+    public const int MaxSceneryPieces = 2000;
+    public const int MaxScenerySeed = 1000000;
 
     private static readonly string[] BasePrefabs = [Building, Truck];
     private static readonly string[] PickupPrefabs = [WeaponPickup, HealthPickup];
@@ -35,6 +37,8 @@ public sealed class LevelFileReader(int visualCount, ObstacleBuilders obstacles)
     private static readonly string[] ButtonColors = Enum.GetNames<MetalDoor.ButtonColor>();
     private static readonly string[] PeopleTypes = Enum.GetNames<People.Types>();
     private static readonly string[] WeaponNames = Enum.GetNames<WeaponController.Weapons>();
+    private static readonly string[] ThemeNames = Enum.GetNames<SceneryTheme>().Select(n => n.ToLowerInvariant()).ToArray();
+    private static readonly string[] PieceNames = ScenerySpot.Placeable.Select(k => k.ToString().ToLowerInvariant()).ToArray();
 
     private static readonly JsonDocumentOptions Options = new()
     {
@@ -90,6 +94,8 @@ public sealed class LevelFileReader(int visualCount, ObstacleBuilders obstacles)
         var props = f.Objects("props", required: false, MaxProps).Select(Prop).ToList();
         var tutorialFields = f.Object("tutorial", required: false);
         var tutorial = tutorialFields is null ? null : Tutorial(tutorialFields, bases.Count);
+        var sceneryFields = f.Object("scenery", required: false);
+        var scenery = sceneryFields is null ? LevelData.SceneryChoice.Default : Scenery(sceneryFields);
         f.RefuseOthers();
         // Each list is capped on its own; civilians and obstacles are spread over the bases, so they are counted in all.
         long civilians = bases.Sum(b => b.ListedPeople + b.Crowds.Sum(c => (long)c.Count))
@@ -102,6 +108,7 @@ public sealed class LevelFileReader(int visualCount, ObstacleBuilders obstacles)
         return new LevelData(name, ground, blocks, water, start, wandering, bases, obstacleList, pits, pickups, tutorial)
         {
             Props = props,
+            Scenery = scenery,
         };
     }
 
@@ -213,6 +220,26 @@ public sealed class LevelFileReader(int visualCount, ObstacleBuilders obstacles)
         return prop;
     }
 
+    private static LevelData.SceneryChoice Scenery(JsonFields f)
+    {
+        var theme = SceneryTheme.Town;
+        if (f.Has("theme") && f.Choice("theme", ThemeNames, "theme") is { } name)
+            theme = Enum.Parse<SceneryTheme>(name, ignoreCase: true);
+        int seed = f.Int("seed", 0, MaxScenerySeed, fallback: 0);
+        var pieces = f.Objects("pieces", required: false, MaxSceneryPieces).Select(SceneryPiece).ToList();
+        f.RefuseOthers();
+        return new LevelData.SceneryChoice(theme, seed, pieces);
+    }
+
+    private static LevelData.SceneryPlacement SceneryPiece(JsonFields f)
+    {
+        string? prefab = f.Choice("prefab", PieceNames, "scenery piece");
+        var kind = prefab is null ? SceneryKind.Tree : Enum.Parse<SceneryKind>(prefab, ignoreCase: true);
+        var piece = new LevelData.SceneryPlacement(kind, f.Point("position"), f.Float("rotation", 0f));
+        f.RefuseOthers();
+        return piece;
+    }
+
     private LevelData.TutorialParts? Tutorial(JsonFields f, int baseCount)
     {
         var firstFields = f.Object("first", required: true);
@@ -257,13 +284,28 @@ public sealed class LevelFileReader(int visualCount, ObstacleBuilders obstacles)
             for (int i = 0; i < tutorial.People.Count; i++)
                 Check($"tutorial.people[{i}].position", tutorial.People[i].Position);
         }
+        // Scenery is only looked at: one standing on the ground would be walked through.
+        var pieces = data.Scenery.Pieces;
+        for (int i = 0; i < pieces.Count; i++)
+        {
+            var at = pieces[i].Position;
+            string where = $"({Format(at.X)}, {Format(at.Z)})";
+            // A hair smaller, so a piece set right against the edge is allowed.
+            var footprint = new ScenerySpot(pieces[i].Kind, at, ScenerySpot.SizeOf(pieces[i].Kind) - new Vector3(0.02f),
+                pieces[i].Yaw, 0);
+            if (data.Ground.Any(area => Contains(area, at)))
+                faults.Add(new LevelFault($"scenery.pieces[{i}].position", where + " lies on the ground; scenery stands off it"));
+            else if (footprint.Corners().Any(corner => data.Ground.Any(area => Contains(area, corner))))
+                faults.Add(new LevelFault($"scenery.pieces[{i}].position",
+                    $"{where}: a {pieces[i].Kind.ToString().ToLowerInvariant()} there reaches onto the ground"));
+        }
     }
 
     /// <summary>Where a point given in a frame at <paramref name="origin"/>, turned by <paramref name="yaw"/>, lies.</summary>
     public static Vector3 Place(Vector3 origin, float yaw, Vector3 local) =>
         origin + Vector3.Transform(local, Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw * MathF.PI / 180f));
 
-    private static bool Contains(LevelData.Area area, Vector3 point)
+    public static bool Contains(LevelData.Area area, Vector3 point)
     {
         var local = Vector3.Transform(point - area.Center,
             Quaternion.CreateFromAxisAngle(Vector3.UnitY, -area.Yaw * MathF.PI / 180f));

@@ -24,6 +24,7 @@ public sealed class LevelTemplateBuilder(PrefabLibrary prefabs)
             Block(scenery, "Block " + Number(i), block);
         foreach (var (area, i) in data.Water.Select((a, i) => (a, i)))
             Water(scenery, "Water " + Number(i), area);
+        SceneryBuilder.Build(root, level, name, data);
 
         var start = root.CreateChild("PlayerStart");
         start.Transform.LocalPosition = data.PlayerStart;
