@@ -111,24 +111,26 @@ public static class InterfaceBuilder
             () => PanelManager.manager?.MenuPanel());
     }
 
-    // The shake switch, the volume row (quieter, the level, louder) and the language switch, from the top down. Top is
-    // the centre of the shake switch.
+    // The shake switch, the volume row (quieter, the level, louder) and the language switch, from the top down, all as
+    // wide as the longest label needs. Top is the centre of the shake switch.
     private static void PlayerControls(SceneObject panel, float top)
     {
+        const float Width = 520f;
         var controls = panel.AddComponent<SettingsControls>();
-        var shake = Ui.Button(panel, "Shake", TextKeys.ShakeOn, new Vector2(0f, top), new Vector2(460f, 90f),
+        var shake = Ui.Button(panel, "Shake", TextKeys.ShakeOn, new Vector2(0f, top), new Vector2(Width, 90f),
             controls.ToggleShake);
         controls.shakeLabel = shake.SceneObject.GetComponentInChildren<LocalizedText>(includeInactive: true);
         float row = top - 120f;
-        Ui.Button(panel, "Quieter", "-", new Vector2(-200f, row), new Vector2(90f, 90f), controls.Quieter);
-        var level = Ui.Centered(panel, "Volume", new Vector2(0f, row), new Vector2(280f, 90f));
+        float side = (Width - 90f) / 2f;
+        Ui.Button(panel, "Quieter", "-", new Vector2(-side, row), new Vector2(90f, 90f), controls.Quieter);
+        var level = Ui.Centered(panel, "Volume", new Vector2(0f, row), new Vector2(Width - 2f * 120f, 90f));
         Ui.Image(level, Palette.BarFrame, shape: ImageShape.Rounded).CornerRadius = 18f;
         var text = Ui.Fill(level, "Text");
         Ui.Text(text, TextKeys.Volume, 38f, Color.White);
         controls.volumeLabel = text.GetComponent<LocalizedText>();
         Styled(text, TextType.t3, 38);
-        Ui.Button(panel, "Louder", "+", new Vector2(200f, row), new Vector2(90f, 90f), controls.Louder);
-        Ui.Button(panel, "Language", TextKeys.LanguageName, new Vector2(0f, row - 120f), new Vector2(460f, 90f),
+        Ui.Button(panel, "Louder", "+", new Vector2(side, row), new Vector2(90f, 90f), controls.Louder);
+        Ui.Button(panel, "Language", TextKeys.LanguageName, new Vector2(0f, row - 120f), new Vector2(Width, 90f),
             controls.NextLanguage);
     }
 
