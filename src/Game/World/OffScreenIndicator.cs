@@ -104,6 +104,7 @@ public sealed class OffScreenIndicator : Component
         float angle = MathF.Atan2(towards.Y, towards.X) * MathUtil.Rad2Deg - 90f;
         Place(indicator, at, angle);
         indicator.SetLevel(target.level, target.people);
+        indicator.PlaceLabel(towards);
     }
 
     private static Indicator? Take(List<Indicator> pool, ref int used)
