@@ -93,6 +93,14 @@ public class HordeCounterTests
                 || shown.Length <= 3 && number.UsedFontSize < number.FontSize)
                 misfits.Add($"{shown}: {size} at {number.UsedFontSize} in {rect}, icon {icon}, pill {pill}");
         }
+        // And the pill ends short of the level line beside it, at its widest.
+        var line = run.Runtime.Scenes.Active.Roots
+            .SelectMany(root => root.GetComponentsInChildren<GetCurrentLevel>(includeInactive: true))
+            .Single(level => level.textType == GetCurrentLevel.TextType.level).GetComponent<TextElement>()!;
+        line.Content = RunState.Current.localization.Text(TextKeys.Level, TextKeys.Level.Widest);
+        float lineStart = line.GetComponent<RectTransform>()!.GetCanvasRect().Center.X - line.LaidOutSize.X * 0.5f;
+        if (pill.XMax > lineStart)
+            misfits.Add($"the pill ends at {pill.XMax}, the level line starts at {lineStart}");
         Assert.True(misfits.Count == 0, string.Join("\n", misfits));
     }
 
