@@ -69,6 +69,18 @@ public sealed class OffScreenIndicator : Component
         HideFrom(arrows, usedArrows);
     }
 
+    /// <summary>Whether a box shown last frame overlaps <paramref name="area"/>, in canvas units.</summary>
+    public bool AnyBoxOver(Rect area)
+    {
+        for (int i = 0; i < usedBoxes; i++)
+        {
+            var box = boxes[i].GetComponent<RectTransform>()!.GetCanvasRect();
+            if (box.X < area.XMax && area.X < box.XMax && box.Y < area.YMax && area.Y < box.YMax)
+                return true;
+        }
+        return false;
+    }
+
     private static void HideFrom(List<Indicator> pool, int used)
     {
         for (int i = used; i < pool.Count; i++)

@@ -35,8 +35,7 @@ public static class InterfaceBuilder
                     break;
                 case PanelType.game:
                     Progress(panel, prefabs);
-                    Indicators(panel);
-                    Tutorial(panel, gameManager);
+                    Tutorial(panel, gameManager, Indicators(panel));
                     HudBuilder.Counter(panel);
                     break;
                 case PanelType.win:
@@ -177,20 +176,25 @@ public static class InterfaceBuilder
     }
 
     // Below the other elements of the play screen, so the tutorial box and the bar stay readable over an arrow.
-    private static void Indicators(SceneObject panel)
+    private static OffScreenIndicator Indicators(SceneObject panel)
     {
         var layer = Ui.Fill(panel, "Indicators");
         var indicators = layer.AddComponent<OffScreenIndicator>();
         indicators.boxPrefab = IndicatorPrefab.Build(IndicatorType.BOX);
         indicators.arrowPrefab = IndicatorPrefab.Build(IndicatorType.ARROW);
         layer.Transform.SetAsFirstSibling();
+        return indicators;
     }
 
-    // Shown by the match driver when a tutorial level starts; the tutorial writes its steps into the text.
-    private static void Tutorial(SceneObject panel, GameManager gameManager)
+    // Shown by the match driver when a tutorial level starts; the tutorial writes its steps into the text. It moves out
+    // of the way of a marked civilian under it.
+    private static void Tutorial(SceneObject panel, GameManager gameManager, OffScreenIndicator indicators)
     {
         var box = Ui.Element(panel, "Tutorial", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -214f),
             new Vector2(470f, 110f));
+        var placement = box.AddComponent<HintPlacement>();
+        placement.indicators = indicators;
+        placement.topOffset = box.GetComponent<RectTransform>()!.AnchoredPosition.Y;
         Ui.Image(box, Palette.PanelShade, shape: ImageShape.Rounded).CornerRadius = 20f;
         var textObject = Ui.Fill(box, "Text");
         var text = Ui.Text(textObject, "", 40f, Color.White);
