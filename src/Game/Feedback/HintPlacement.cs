@@ -20,8 +20,6 @@ public sealed class HintPlacement : Component
 
     [CloneIgnore] private bool _lowered;
 
-    public bool Lowered => _lowered;
-
     protected override void OnLateFrame()
     {
         var rect = GetComponent<RectTransform>();
