@@ -140,6 +140,10 @@ public static class InterfaceBuilder
         Heading(panel, TextKeys.Developer);
         panel.AddComponent<DisableOnRelease>();
         var tools = panel.AddComponent<DevPanel>();
+        // The field alone is an empty white box: its label says what the number is.
+        var caption = Ui.Centered(panel, "Levels won label", new Vector2(0f, 200f), new Vector2(400f, 50f));
+        Ui.Text(caption, TextKeys.LevelsWon, 32f, Color.White);
+        Styled(caption, TextType.t3, 32);
         var field = Ui.Centered(panel, "Levels won", new Vector2(0f, 120f), new Vector2(300f, 90f));
         Ui.Image(field, new Color(1f, 1f, 1f, 0.9f), catchesTouches: true, ImageShape.Rounded).CornerRadius = 16f;
         var input = field.AddComponent<InputField>();
