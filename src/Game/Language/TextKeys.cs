@@ -27,6 +27,7 @@ public static class TextKeys
     public static readonly TextKey Developer = new("developer", "DEVELOPER");
     public static readonly TextKey SetLevel = new("developer.setLevel", "SET LEVEL");
     public static readonly TextKey Reset = new("developer.reset", "RESET");
+    public static readonly TextKey LevelsWon = new("developer.levelsWon", "LEVELS WON");
 
     public static readonly TextKey TutorialCatch = new("tutorial.catch", "CATCH PEOPLE\n{0} / {1}", 99, 99);
     public static readonly TextKey TutorialCapture = new("tutorial.capture", "CAPTURE THE BASE");
@@ -45,7 +46,7 @@ public static class TextKeys
     public static readonly IReadOnlyList<TextKey> All =
     [
         Title, Start, Settings, Back, Retry, Level, LevelCompleted, LevelFailed, Won, NextLevel, Lost, Paused, Resume,
-        ShakeOn, ShakeOff, Volume, LanguageName, Developer, SetLevel, Reset, TutorialCatch, TutorialCapture, TutorialFirst,
+        ShakeOn, ShakeOff, Volume, LanguageName, Developer, SetLevel, Reset, LevelsWon, TutorialCatch, TutorialCapture, TutorialFirst,
         WinSummary, NoteMuted, NoteUnmuted, NoteScreenshot, Area, BaseLevel, BaseCaptured,
     ];
 

@@ -27,11 +27,19 @@ public sealed class TextScript : Component
         Init();
     }
 
+    // A text that shrinks to fit never grows past its style's size.
+    private static void SetSize(TextElement text, int size)
+    {
+        text.FontSize = size;
+        if (text.BestFit)
+            text.MaxSize = size;
+    }
+
     private void Init()
     {
         if (text is null)
             return;
-        text.FontSize = realFontSize;
+        SetSize(text, realFontSize);
         var settings = SA.TextSettingsData is null || textType == TextType.none ? null : SA.TextSettingsData.Get(textType);
         if (settings is null)
         {
@@ -51,7 +59,7 @@ public sealed class TextScript : Component
             return;
         }
         text.FontName = font.font;
-        text.FontSize = (int)(font.fontScaleSize * realFontSize);
+        SetSize(text, (int)(font.fontScaleSize * realFontSize));
         // Button labels keep the effects they were authored with.
         if (textType == TextType.b1)
             return;

@@ -48,6 +48,25 @@ public sealed class Indicator : Component
         txt.Transform.Rotation = Quaternion.Identity;
     }
 
+    /// <summary>The gap between an arrow's head and its label.</summary>
+    public const float LabelGap = 6f;
+
+    /// <summary>
+    /// Puts the label on the screen side of the arrow, just clear of its head whichever way it points: a label beside
+    /// a sideways arrow needs half its width of room, one above or below only half its height.
+    /// </summary>
+    public void PlaceLabel(Vector2 pointing)
+    {
+        if (txt is null || !txt.SceneObject.ActiveSelf || pointing.LengthSquared() < 1e-12f)
+            return;
+        var direction = Vector2.Normalize(pointing);
+        var text = txt.LaidOutSize;
+        float head = GetComponent<RectTransform>()!.SizeDelta.Y * 0.5f;
+        float reach = MathF.Abs(direction.X) * text.X * 0.5f + MathF.Abs(direction.Y) * text.Y * 0.5f;
+        // The arrow turns its own +y to the target, so the screen side is always its -y.
+        txt.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(0f, -(head + LabelGap + reach));
+    }
+
     // A level with no colour authored shows white instead of failing the whole indicator.
     private static Color LevelColor(GameManager manager, int level) =>
         level >= 1 && level <= manager.levelColors.Count ? manager.GetLevelColor(level - 1) : Color.White;

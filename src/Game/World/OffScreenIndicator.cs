@@ -76,6 +76,18 @@ public sealed class OffScreenIndicator : Component
         HideFrom(arrows, usedArrows);
     }
 
+    /// <summary>Whether a box shown last frame overlaps <paramref name="area"/>, in canvas units.</summary>
+    public bool AnyBoxOver(Rect area)
+    {
+        for (int i = 0; i < usedBoxes; i++)
+        {
+            var box = boxes[i].GetComponent<RectTransform>()!.GetCanvasRect();
+            if (box.X < area.XMax && area.X < box.XMax && box.Y < area.YMax && area.Y < box.YMax)
+                return true;
+        }
+        return false;
+    }
+
     private static void HideFrom(List<Indicator> pool, int used)
     {
         for (int i = used; i < pool.Count; i++)
@@ -111,6 +123,7 @@ public sealed class OffScreenIndicator : Component
         float angle = MathF.Atan2(towards.Y, towards.X) * MathUtil.Rad2Deg - 90f;
         Place(indicator, at, angle);
         indicator.SetLevel(target.level, target.people);
+        indicator.PlaceLabel(towards);
     }
 
     private static Indicator? Take(List<Indicator> pool, ref int used)

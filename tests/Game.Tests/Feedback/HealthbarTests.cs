@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine;
 
 namespace Game.Tests;
@@ -55,5 +56,29 @@ public class HealthbarTests
         Assert.Equal(("12", 1f), (bar.health!.Content, bar.front!.FillAmount));
         bar.Up(10, -3);
         Assert.Equal(("-3", 0f), (bar.health.Content, bar.front.FillAmount));
+    }
+
+    [Fact]
+    public void A_long_number_stays_on_one_line_left_of_the_bar()
+    {
+        using var scene = new BareScene();
+        scene.Runtime.Ui.Fonts.Register(FontLibrary.DefaultFontName, ShippedFont.Font);
+        var bar = HealthbarBuilder.Build(scene.Create("Leader"), 2f);
+        scene.StepFrames(1);
+        var number = bar.health!;
+        var barStart = bar.back!.GetComponent<RectTransform>()!.GetCanvasRect().X;
+        bar.Up(10, 7);
+        float oneLine = number.LaidOutSize.Y;
+        var misfits = new List<string>();
+        foreach (int health in (int[])[7, 88, 264, 5010])
+        {
+            bar.Up(10, health);
+            var toCanvas = number.GetComponent<RectTransform>()!.LocalToCanvas;
+            float right = number.Mesh.Vertices.Max(vertex =>
+                Vector3.Transform(new Vector3(vertex.Position, 0f), toCanvas).X);
+            if (number.LaidOutSize.Y > oneLine || right > barStart)
+                misfits.Add($"{health}: {number.LaidOutSize} ends at {right}, the bar starts at {barStart}");
+        }
+        Assert.True(misfits.Count == 0, string.Join("\n", misfits));
     }
 }

@@ -70,6 +70,40 @@ public class HordeCounterTests
         Assert.Equal(RunState.Current.localization.Text(TextKeys.WinSummary, 3, 4, 0, seconds), summary);
     }
 
+    [Fact]
+    public void The_number_stays_on_one_line_right_of_the_icon_and_inside_its_pill_up_to_thousands()
+    {
+        using var run = new GameRun();
+        run.Runtime.Ui.Fonts.Register(FontLibrary.DefaultFontName, ShippedFont.Font);
+        run.BootToMenu().StartPlay();
+        // Past the panel's pop-in, so every part is at its full size.
+        run.StepFrames(90);
+        var counter = Find<HordeCounter>(run);
+        var number = counter.number!;
+        var pill = counter.GetComponent<RectTransform>()!.GetCanvasRect();
+        var icon = counter.body!.Find("Icon")!.GetComponent<RectTransform>()!.GetCanvasRect();
+        var room = number.GetComponent<RectTransform>()!;
+        var misfits = new List<string>();
+        foreach (string shown in (string[])["0", "88", "888", "5000"])
+        {
+            number.Content = shown;
+            var size = number.LaidOutSize;
+            var rect = room.GetCanvasRect();
+            if (size.X > rect.Width || size.Y > rect.Height || rect.X < icon.XMax || rect.XMax > pill.XMax
+                || shown.Length <= 3 && number.UsedFontSize < number.FontSize)
+                misfits.Add($"{shown}: {size} at {number.UsedFontSize} in {rect}, icon {icon}, pill {pill}");
+        }
+        // And the pill ends short of the level line beside it, at its widest.
+        var line = run.Runtime.Scenes.Active.Roots
+            .SelectMany(root => root.GetComponentsInChildren<GetCurrentLevel>(includeInactive: true))
+            .Single(level => level.textType == GetCurrentLevel.TextType.level).GetComponent<TextElement>()!;
+        line.Content = RunState.Current.localization.Text(TextKeys.Level, TextKeys.Level.Widest);
+        float lineStart = line.GetComponent<RectTransform>()!.GetCanvasRect().Center.X - line.LaidOutSize.X * 0.5f;
+        if (pill.XMax > lineStart)
+            misfits.Add($"the pill ends at {pill.XMax}, the level line starts at {lineStart}");
+        Assert.True(misfits.Count == 0, string.Join("\n", misfits));
+    }
+
     internal static T Find<T>(GameRun run) where T : Component =>
         run.Runtime.Scenes.Active.Roots.SelectMany(root => root.GetComponentsInChildren<T>(includeInactive: true)).Single();
 }

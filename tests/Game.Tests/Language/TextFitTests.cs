@@ -57,11 +57,22 @@ public class TextFitTests
             element.Content = content;
             element.Wrap = false;
             var size = element.LaidOutSize;
-            var room = element.GetComponent<RectTransform>()!.Rect;
+            var room = Room(element);
             if (size.X > room.Width || size.Y > room.Height)
                 misfits.Add(string.Create(CultureInfo.InvariantCulture,
                     $"{key} \"{content}\" at {element.FontSize}: {size.X:0} x {size.Y:0} in {room.Width:0} x {room.Height:0} ({element.SceneObject.Name})"));
         }
         Assert.True(misfits.Count == 0, string.Join("\n", misfits));
+    }
+
+    // A button's label has the button less its rounded ends: text running into a curve looks cut off.
+    private static Rect Room(TextElement element)
+    {
+        var own = element.GetComponent<RectTransform>()!.Rect;
+        var parent = element.Transform.Parent?.SceneObject;
+        if (parent?.GetComponent<ButtonClick>() is null || parent.GetComponent<ImageElement>() is not { } face)
+            return own;
+        var button = parent.GetComponent<RectTransform>()!.Rect;
+        return own with { Width = MathF.Min(own.Width, button.Width - 2f * face.CornerRadius) };
     }
 }

@@ -8,6 +8,7 @@ public class OffScreenIndicatorTests
     private static (BareScene scene, OffScreenIndicator indicators, Target target) Setup(Vector3 targetAt)
     {
         var scene = new BareScene(width: 540, height: 960);
+        scene.Runtime.Ui.Fonts.Register(FontLibrary.DefaultFontName, ShippedFont.Font);
         var texts = scene.Runtime.Services.Get<RunState>().localization = Localization.Load(scene.Log);
         texts.Language = Language.Chinese;
         var driver = scene.Create("GameManager").AddComponent<GameManager>();
@@ -66,5 +67,13 @@ public class OffScreenIndicatorTests
         var expected = Vector3.Transform(Vector3.UnitY, Quaternion.CreateFromAxisAngle(Vector3.UnitZ, degrees * MathUtil.Deg2Rad));
         Assert.True(Vector3.Distance(forward, expected) < 0.3f, $"arrow turned to {forward}");
         Assert.Equal("区域1", arrow.txt!.Content);
+        // The label's text sits beside the arrow's head, not over it, and on the screen.
+        var head = arrow.GetComponent<RectTransform>()!.GetCanvasRect();
+        var centre = arrow.txt.GetComponent<RectTransform>()!.GetCanvasRect().Center;
+        var half = arrow.txt.LaidOutSize * 0.5f;
+        var label = Rect.FromMinMax(centre - half, centre + half);
+        bool overlaps = label.X < head.XMax && head.X < label.XMax && label.Y < head.YMax && head.Y < label.YMax;
+        Assert.False(overlaps, $"label {label} over the arrow {head}");
+        Assert.True(label.X >= 0f && label.XMax <= 720f && label.Y >= 0f && label.YMax <= 1280f, $"label {label}");
     }
 }

@@ -90,7 +90,12 @@ public static class Ui
         Image(obj, Palette.ButtonColor, catchesTouches: true, ImageShape.Rounded).CornerRadius = size.Y * 0.2f;
         var button = obj.AddComponent<ButtonClick>();
         button.onClick.Add(action);
+        // The label keeps clear of the rounded ends, so a long one never runs into the button's edge.
         var caption = Fill(obj, "Label");
+        var inset = new Vector2(size.Y * 0.2f, 0f);
+        var captionRect = caption.GetComponent<RectTransform>()!;
+        captionRect.OffsetMin = inset;
+        captionRect.OffsetMax = -inset;
         Text(caption, label, size.Y * 0.42f, Color.White);
         var style = caption.AddComponent<TextScript>();
         style.textType = TextType.b1;

@@ -22,9 +22,11 @@ public static class HealthbarBuilder
             obj.AddComponent<BarClearance>();
         }
         // Big enough to read at the play camera's distance, where the bar is only a few dozen pixels wide.
-        var number = Ui.Element(obj, "Health", new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(-34f, 0f),
+        var number = Ui.Element(obj, "Health", new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(-42f, 0f),
             new Vector2(64f, 48f));
-        var text = Ui.Text(number, "", 42f, Color.White);
+        var text = Ui.Text(number, "", 42f, Color.White, TextAlignment.MiddleRight);
+        // A big horde's health runs to three or four digits: they grow away from the bar, on one line.
+        text.Wrap = false;
         number.AddComponent<TextOutline>().EffectDistance = new Vector2(3f, -3f);
         bar.canvas = canvas;
         bar.back = back;

@@ -10,16 +10,20 @@ public static class HudBuilder
 {
     public static HordeCounter Counter(SceneObject panel)
     {
-        var root = Ui.Element(panel, "Horde counter", new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(116f, -56f),
-            new Vector2(196f, 84f));
+        var root = Ui.Element(panel, "Horde counter", new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(132f, -56f),
+            new Vector2(228f, 84f));
         Ui.Image(root, Palette.PanelShade, shape: ImageShape.Rounded).CornerRadius = 40f;
         var counter = root.AddComponent<HordeCounter>();
         var body = Ui.Fill(root, "Body");
         counter.body = body.Transform;
         Icon(body);
-        var number = Ui.Element(body, "Number", new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(130f, 0f),
-            new Vector2(120f, 84f));
+        // Right of the icon with a gap for the outline, three digits at full size; thousands shrink instead of wrapping.
+        var number = Ui.Element(body, "Number", new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(156f, 0f),
+            new Vector2(132f, 96f));
         counter.number = Ui.Text(number, "0", 60f, Color.White, TextAlignment.MiddleLeft);
+        counter.number.Wrap = false;
+        counter.number.BestFit = true;
+        counter.number.MinSize = 24;
         var style = number.AddComponent<TextScript>();
         style.textType = TextType.t1;
         style.realFontSize = 60;

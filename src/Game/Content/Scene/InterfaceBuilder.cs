@@ -35,8 +35,7 @@ public static class InterfaceBuilder
                     break;
                 case PanelType.game:
                     Progress(panel, prefabs);
-                    Indicators(panel);
-                    Tutorial(panel, gameManager);
+                    Tutorial(panel, gameManager, Indicators(panel));
                     HudBuilder.Counter(panel);
                     break;
                 case PanelType.win:
@@ -111,24 +110,26 @@ public static class InterfaceBuilder
             () => PanelManager.manager?.MenuPanel());
     }
 
-    // The shake switch, the volume row (quieter, the level, louder) and the language switch, from the top down. Top is
-    // the centre of the shake switch.
+    // The shake switch, the volume row (quieter, the level, louder) and the language switch, from the top down, all as
+    // wide as the longest label needs. Top is the centre of the shake switch.
     private static void PlayerControls(SceneObject panel, float top)
     {
+        const float Width = 520f;
         var controls = panel.AddComponent<SettingsControls>();
-        var shake = Ui.Button(panel, "Shake", TextKeys.ShakeOn, new Vector2(0f, top), new Vector2(460f, 90f),
+        var shake = Ui.Button(panel, "Shake", TextKeys.ShakeOn, new Vector2(0f, top), new Vector2(Width, 90f),
             controls.ToggleShake);
         controls.shakeLabel = shake.SceneObject.GetComponentInChildren<LocalizedText>(includeInactive: true);
         float row = top - 120f;
-        Ui.Button(panel, "Quieter", "-", new Vector2(-200f, row), new Vector2(90f, 90f), controls.Quieter);
-        var level = Ui.Centered(panel, "Volume", new Vector2(0f, row), new Vector2(280f, 90f));
+        float side = (Width - 90f) / 2f;
+        Ui.Button(panel, "Quieter", "-", new Vector2(-side, row), new Vector2(90f, 90f), controls.Quieter);
+        var level = Ui.Centered(panel, "Volume", new Vector2(0f, row), new Vector2(Width - 2f * 120f, 90f));
         Ui.Image(level, Palette.BarFrame, shape: ImageShape.Rounded).CornerRadius = 18f;
         var text = Ui.Fill(level, "Text");
         Ui.Text(text, TextKeys.Volume, 38f, Color.White);
         controls.volumeLabel = text.GetComponent<LocalizedText>();
         Styled(text, TextType.t3, 38);
-        Ui.Button(panel, "Louder", "+", new Vector2(200f, row), new Vector2(90f, 90f), controls.Louder);
-        Ui.Button(panel, "Language", TextKeys.LanguageName, new Vector2(0f, row - 120f), new Vector2(460f, 90f),
+        Ui.Button(panel, "Louder", "+", new Vector2(side, row), new Vector2(90f, 90f), controls.Louder);
+        Ui.Button(panel, "Language", TextKeys.LanguageName, new Vector2(0f, row - 120f), new Vector2(Width, 90f),
             controls.NextLanguage);
     }
 
@@ -139,6 +140,10 @@ public static class InterfaceBuilder
         Heading(panel, TextKeys.Developer);
         panel.AddComponent<DisableOnRelease>();
         var tools = panel.AddComponent<DevPanel>();
+        // The field alone is an empty white box: its label says what the number is.
+        var caption = Ui.Centered(panel, "Levels won label", new Vector2(0f, 200f), new Vector2(400f, 50f));
+        Ui.Text(caption, TextKeys.LevelsWon, 32f, Color.White);
+        Styled(caption, TextType.t3, 32);
         var field = Ui.Centered(panel, "Levels won", new Vector2(0f, 120f), new Vector2(300f, 90f));
         Ui.Image(field, new Color(1f, 1f, 1f, 0.9f), catchesTouches: true, ImageShape.Rounded).CornerRadius = 16f;
         var input = field.AddComponent<InputField>();
@@ -175,7 +180,7 @@ public static class InterfaceBuilder
     }
 
     // Below the other elements of the play screen, so the tutorial box and the bar stay readable over an arrow.
-    private static void Indicators(SceneObject panel)
+    private static OffScreenIndicator Indicators(SceneObject panel)
     {
         var layer = Ui.Fill(panel, "Indicators");
         var indicators = layer.AddComponent<OffScreenIndicator>();
@@ -183,13 +188,18 @@ public static class InterfaceBuilder
         indicators.arrowPrefab = IndicatorPrefab.Build(IndicatorType.ARROW);
         layer.Transform.SetAsFirstSibling();
         indicators.FillPools();
+        return indicators;
     }
 
-    // Shown by the match driver when a tutorial level starts; the tutorial writes its steps into the text.
-    private static void Tutorial(SceneObject panel, GameManager gameManager)
+    // Shown by the match driver when a tutorial level starts; the tutorial writes its steps into the text. It moves out
+    // of the way of a marked civilian under it.
+    private static void Tutorial(SceneObject panel, GameManager gameManager, OffScreenIndicator indicators)
     {
         var box = Ui.Element(panel, "Tutorial", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -214f),
             new Vector2(470f, 110f));
+        var placement = box.AddComponent<HintPlacement>();
+        placement.indicators = indicators;
+        placement.topOffset = box.GetComponent<RectTransform>()!.AnchoredPosition.Y;
         Ui.Image(box, Palette.PanelShade, shape: ImageShape.Rounded).CornerRadius = 20f;
         var textObject = Ui.Fill(box, "Text");
         var text = Ui.Text(textObject, "", 40f, Color.White);
