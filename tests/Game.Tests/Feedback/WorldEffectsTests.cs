@@ -86,6 +86,20 @@ public class WorldEffectsTests
     }
 
     [Fact]
+    public void The_leader_s_ring_goes_out_when_he_falls()
+    {
+        using var run = Playing(effects: true);
+        var ring = Player.scr!.SceneObject.GetComponentInChildren<LeaderRing>()!.ring!;
+        run.StepFrames(1);
+        Assert.True(ring.Enabled);
+
+        Player.scr!.Die(fall: false);
+        run.StepFrames(1);
+
+        Assert.False(ring.Enabled);
+    }
+
+    [Fact]
     public void With_the_effects_off_a_turn_shows_no_pop_and_the_leader_no_ring()
     {
         using var run = Playing(effects: false);
