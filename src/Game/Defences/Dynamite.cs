@@ -19,9 +19,9 @@ public sealed class Dynamite : Component
     public ParticleEffect? shockRing;
     public List<RigidBody> rbs = new();
     public NavigationObstacle? obs;
-    private Collider[] c = [];
     private List<ObstacleController> obstacleControllerList = new();
-    private readonly List<Collider> found = new();
+    // Sized for a blast in the thick of a horde, so the one blast of a barrel does not grow it.
+    [CloneIgnore] private readonly List<Collider> found = new(512);
 
     public bool Spent { get; private set; }
 
@@ -61,8 +61,7 @@ public sealed class Dynamite : Component
     {
         obstacleControllerList.Clear();
         Runtime.Physics.OverlapSphere(pos, range, mask, found);
-        c = found.ToArray();
-        foreach (var collider in c)
+        foreach (var collider in found)
         {
             var obstacle = collider.SceneObject.GetComponent<ObstacleController>();
             if (obstacle is not null && !obstacleControllerList.Contains(obstacle))

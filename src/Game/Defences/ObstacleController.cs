@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Engine;
 using StandardAssets;
@@ -104,7 +103,7 @@ public sealed class ObstacleController : Component
     {
         if (obs is null)
             return;
-        DamageIndicator.scr?.Show(Transform.Position + Vector3.UnitY, damage.ToString(CultureInfo.InvariantCulture),
+        DamageIndicator.scr?.Show(Transform.Position + Vector3.UnitY, NumberTexts.Of(damage),
             DamageIndicator.ColorType.White);
         obs.GetDamage(damage);
         GameSounds.ObstacleHit();

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Engine;
 
 /// <summary>
@@ -18,7 +17,7 @@ public sealed class Healthbar : Component
     public void Up(int baseHealth, int currentHealth)
     {
         if (health is not null)
-            health.Content = currentHealth.ToString(CultureInfo.InvariantCulture);
+            health.Content = NumberTexts.Of(currentHealth);
         if (front is not null)
             front.FillAmount = (float)currentHealth / baseHealth;
     }
@@ -26,7 +25,7 @@ public sealed class Healthbar : Component
     public void Refill(int baseHealth)
     {
         if (health is not null)
-            health.Content = baseHealth.ToString(CultureInfo.InvariantCulture);
+            health.Content = NumberTexts.Of(baseHealth);
         refill = true;
     }
 

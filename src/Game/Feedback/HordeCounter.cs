@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Engine;
 
@@ -68,6 +67,6 @@ public sealed class HordeCounter : Component
         _shown = count;
         // The text is made only when the count changes, not every frame.
         if (number is not null)
-            number.Content = count.ToString(CultureInfo.InvariantCulture);
+            number.Content = NumberTexts.Of(count);
     }
 }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Engine;
 using StandardAssets;
@@ -123,7 +122,7 @@ public class ZombieController : Component
     public void GetDamage(int damage)
     {
         health -= damage;
-        DamageIndicator.scr?.Show(Transform.Position + Vector3.UnitY, damage.ToString(CultureInfo.InvariantCulture),
+        DamageIndicator.scr?.Show(Transform.Position + Vector3.UnitY, NumberTexts.Of(damage),
             DamageIndicator.ColorType.Red);
         SA.PlayHaptic(SA.HapticTypes.LightImpact);
         GameSounds.ZombieHit();

@@ -59,6 +59,24 @@ public class PlayAllocationTests
     }
 
     [Fact]
+    public void A_heavy_hit_and_its_number_allocate_nothing()
+    {
+        using var run = Playing();
+        var leader = Player.scr!;
+        var civilians = Level.scr!.bases[0].peoples;
+        for (int i = 0; i < 6; i++)
+            civilians[i].BecomeZombie();
+        for (int i = 0; i < 2; i++)
+            leader.zombies[0].GetDamage(100);
+        run.StepFrames(120);
+
+        // Past the few hundred numbers the runtime keeps formatted itself.
+        long hit = Allocated(() => leader.zombies[^1].GetDamage(350));
+
+        Assert.Equal(0, hit);
+    }
+
+    [Fact]
     public void The_bot_s_steering_allocates_nothing_from_frame_to_frame()
     {
         using var run = Playing();

@@ -1,0 +1,23 @@
+using System.Globalization;
+
+/// <summary>
+/// The texts of the counts and hits the play screen shows, made once: a number shown in a fight makes no garbage.
+/// Numbers past the table, rare, are formatted as they come.
+/// </summary>
+public static class NumberTexts
+{
+    public const int Cached = 4096;
+
+    private static readonly string[] Texts = MakeTexts();
+
+    public static string Of(int value) =>
+        (uint)value < Cached ? Texts[value] : value.ToString(CultureInfo.InvariantCulture);
+
+    private static string[] MakeTexts()
+    {
+        var texts = new string[Cached];
+        for (int i = 0; i < texts.Length; i++)
+            texts[i] = i.ToString(CultureInfo.InvariantCulture);
+        return texts;
+    }
+}
