@@ -19,6 +19,8 @@ internal static class AntiAliasingChoice
     public static bool IsSoftware(string rendererName) =>
         SoftwareRenderers.Any(name => rendererName.Contains(name, StringComparison.OrdinalIgnoreCase));
 
+    /// <remarks>Call it while the display check holds its connection: an X server whose last client goes resets and
+    /// refuses the window's reopening for a moment.</remarks>
     /// <param name="flags">The window's other flags.</param>
     /// <param name="open">Opens the window with the flags set so far.</param>
     public static void Open(ConfigFlags flags, Action open)
@@ -29,12 +31,9 @@ internal static class AntiAliasingChoice
             return;
         if (!IsSoftware(GraphicsInfo.RendererName()))
         {
-            using (new DisplayHold())
-            {
-                CloseWindow();
-                SetConfigFlags(flags | ConfigFlags.HiddenWindow | ConfigFlags.Msaa4xHint);
-                open();
-            }
+            CloseWindow();
+            SetConfigFlags(flags | ConfigFlags.HiddenWindow | ConfigFlags.Msaa4xHint);
+            open();
             if (!IsWindowReady())
                 return;
         }

@@ -23,8 +23,9 @@ public sealed class Level : Component
     public List<PeopleBase> bases = new();
     public List<PeopleController> units = new();
     public bool tutorial;
-    /// <summary>Where the scenery round the ground ends; the camera never looks past it.</summary>
-    public LevelEdge? edge;
+    /// <summary>Where the scenery round the ground ends; the camera never looks past it. None until the scenery is
+    /// laid out.</summary>
+    public LevelEdge? edge => sceneryBounds == default ? null : LevelEdge.Of(sceneryBounds);
 
     /// <summary>Civilians turned in this level so far, wandering ones included.</summary>
     public int turned;

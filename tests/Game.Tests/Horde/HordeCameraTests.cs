@@ -10,8 +10,7 @@ public class HordeCameraTests
     private static readonly Vector3 Offset = new(0f, 16f, -13f);
 
     // A level of the size of the big ones, with its scenery round it.
-    private static readonly LevelEdge Edge = LevelEdge.Around([(new Vector3(0f, 0f, 20f), new Vector2(50f, 80f), 0f)],
-        LevelEdge.SceneryMargin);
+    private static readonly LevelEdge Edge = LevelEdge.Of(new AreaBounds(-25f, -20f, 25f, 60f).Grown(LevelEdge.SceneryMargin));
 
     private sealed class Rig : IDisposable
     {
@@ -129,7 +128,7 @@ public class HordeCameraTests
     [InlineData(1280, 720)]
     public void On_a_level_too_small_for_the_horde_the_edge_wins_over_the_last_followers(int width, int height)
     {
-        var small = LevelEdge.Around([(Vector3.Zero, new Vector2(8f, 8f), 0f)], LevelEdge.SceneryMargin);
+        var small = LevelEdge.Of(new AreaBounds(-4f, -4f, 4f, 4f).Grown(LevelEdge.SceneryMargin));
         using var rig = new Rig(width, height, small);
         rig.Followers.AddRange(Horde(Vector3.Zero, 300, behind: 0f).Select(p => p * 6f));
 

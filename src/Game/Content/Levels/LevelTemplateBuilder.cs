@@ -14,7 +14,6 @@ public sealed class LevelTemplateBuilder(PrefabLibrary prefabs)
         if (data.IsTutorial)
             root.AddComponent<TutorialController>();
         var level = root.AddComponent<Level>();
-        level.edge = LevelEdge.Around(data.Ground.Select(a => (a.Center, a.Size, a.Yaw)), LevelEdge.SceneryMargin);
 
         var ground = root.CreateChild("Ground");
         foreach (var (area, i) in data.Ground.Select((a, i) => (a, i)))
