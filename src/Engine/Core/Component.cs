@@ -32,6 +32,7 @@ public abstract class Component
     internal bool _destroyed;
     internal bool _destroyPending;
     internal bool _live;
+    internal bool _resting;
     internal HookSlots _hookSlots = NoHookSlots();
     internal HookMask _hooks;
     internal Routine? _firstRoutine;
@@ -67,6 +68,24 @@ public abstract class Component
     }
 
     public bool IsActiveAndEnabled => _enabledState;
+
+    /// <summary>
+    /// A component with nothing to do on its tick hooks for a while (an effect that is not playing) rests, so the frame
+    /// loop does not visit it at all. Waking puts it after the components already ticking, as enabling it would.
+    /// Resting leaves its other hooks, and its first frame, as they are.
+    /// </summary>
+    protected bool Resting
+    {
+        get => _resting;
+        set
+        {
+            if (_resting == value)
+                return;
+            _resting = value;
+            if (_live)
+                SceneObject.Runtime?.Components.SetResting(this, value);
+        }
+    }
 
     protected Clock Time => Runtime.Time;
     protected Log Log => Runtime.Log;

@@ -28,9 +28,8 @@ internal sealed class ComponentRegistry
             return;
         component._live = true;
         Count++;
-        foreach (var list in _hookLists)
-            if ((component._hooks & list.Hook) != 0)
-                list.Add(component);
+        if (!component._resting)
+            AddToHookLists(component);
         if (!component._started && !component._firstFramePending)
         {
             component._firstFramePending = true;
@@ -46,6 +45,29 @@ internal sealed class ComponentRegistry
         Count--;
         foreach (var list in _hookLists)
             list.Remove(component);
+    }
+
+    /// <summary>Takes a live component out of the tick passes, or puts it back at their ends.</summary>
+    public void SetResting(Component component, bool resting)
+    {
+        if (!component._live)
+            return;
+        if (resting)
+        {
+            foreach (var list in _hookLists)
+                list.Remove(component);
+        }
+        else
+        {
+            AddToHookLists(component);
+        }
+    }
+
+    private void AddToHookLists(Component component)
+    {
+        foreach (var list in _hookLists)
+            if ((component._hooks & list.Hook) != 0)
+                list.Add(component);
     }
 
     /// <summary>Runs first-frame hooks until none are pending, including those that become pending meanwhile.</summary>

@@ -15,7 +15,12 @@ public sealed class Transform : Component
     private Vector3 _localScale = Vector3.One;
     [CloneIgnore] private Matrix4x4 _world = Matrix4x4.Identity;
     [CloneIgnore] private Quaternion _worldRotation = Quaternion.Identity;
-    [CloneIgnore] private bool _worldDirty = true;
+    // Worked out when read, not pushed down when set: moving a character must not visit every part of its body when
+    // nothing reads them (headless play reads only the roots). A transform knows it is stale when its own local values
+    // changed or its parent was worked out again since.
+    [CloneIgnore] private bool _localDirty = true;
+    [CloneIgnore] private int _worldVersion;
+    [CloneIgnore] private int _parentVersion;
 
     public Transform? Parent => _parent;
     public IReadOnlyList<Transform> Children => _children;
@@ -86,6 +91,12 @@ public sealed class Transform : Component
     public Matrix4x4 WorldMatrix
     {
         get { Refresh(); return _world; }
+    }
+
+    /// <summary>Changes whenever the world matrix does, so what is derived from it can be kept until then.</summary>
+    public int WorldVersion
+    {
+        get { Refresh(); return _worldVersion; }
     }
 
     public Vector3 Forward
@@ -233,31 +244,31 @@ public sealed class Transform : Component
 
     private static float Divide(float a, float b) => MathF.Abs(b) < 1e-9f ? a : a / b;
 
-    private void MarkDirty()
-    {
-        if (_worldDirty)
-            return;
-        _worldDirty = true;
-        foreach (var child in _children)
-            child.MarkDirty();
-    }
+    private void MarkDirty() => _localDirty = true;
 
     private void Refresh()
     {
-        if (!_worldDirty)
-            return;
-        var local = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation)
-            * Matrix4x4.CreateTranslation(_localPosition);
-        if (_parent is null)
+        var parent = _parent;
+        if (parent is null)
         {
-            _world = local;
+            if (!_localDirty)
+                return;
+            _world = LocalMatrix();
             _worldRotation = _localRotation;
         }
         else
         {
-            _world = local * _parent.WorldMatrix;
-            _worldRotation = Quaternion.Normalize(_parent.Rotation * _localRotation);
+            parent.Refresh();
+            if (!_localDirty && _parentVersion == parent._worldVersion)
+                return;
+            _world = LocalMatrix() * parent._world;
+            _worldRotation = Quaternion.Normalize(parent._worldRotation * _localRotation);
+            _parentVersion = parent._worldVersion;
         }
-        _worldDirty = false;
+        _localDirty = false;
+        _worldVersion++;
     }
+
+    private Matrix4x4 LocalMatrix() => Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation)
+        * Matrix4x4.CreateTranslation(_localPosition);
 }

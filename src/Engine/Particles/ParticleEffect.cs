@@ -52,6 +52,9 @@ public sealed class ParticleEffect : Component, IRegistryMember
     [CloneIgnore] private int _emittedThisCycle;
     [CloneIgnore] private int _registrySlot = -1;
 
+    // An effect ticks only while it plays: most of them wait on their objects for the moment they are needed.
+    public ParticleEffect() => _resting = true;
+
     /// <summary>The live particles, valid until the next frame.</summary>
     public ReadOnlySpan<Particle> Particles => _particles.AsSpan(0, _count);
 
@@ -130,6 +133,7 @@ public sealed class ParticleEffect : Component, IRegistryMember
         if (_particles.Length != Math.Max(0, MaxParticles))
             Resize(Runtime.Particles.Buffers);
         _playing = true;
+        Resting = false;
         _emitting = true;
         _emitTime = 0.0;
         _emittedThisCycle = 0;
@@ -259,6 +263,7 @@ public sealed class ParticleEffect : Component, IRegistryMember
     private void Finish()
     {
         _playing = false;
+        Resting = true;
         var particles = SceneObject.Runtime?.Particles;
         particles?.Remove(this);
         // Nothing is left to draw: the array goes back for the next effect to start.

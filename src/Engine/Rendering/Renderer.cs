@@ -17,6 +17,7 @@ public abstract class Renderer : Component, IRegistryMember
     public float OutlineWidth { get; set; } = 0.05f;
 
     private Material[] _materials = [];
+    [CloneIgnore] private Action? _materialsChanged;
     [CloneIgnore] private int _registrySlot = -1;
     [CloneIgnore] private double _flashedAt = double.NegativeInfinity;
 
@@ -36,6 +37,7 @@ public abstract class Renderer : Component, IRegistryMember
                 _materials = [value];
             else
                 _materials[0] = value;
+            _materialsChanged?.Invoke();
         }
     }
 
@@ -44,7 +46,18 @@ public abstract class Renderer : Component, IRegistryMember
     public IReadOnlyList<Material> Materials
     {
         get => _materials;
-        set => _materials = [.. value];
+        set
+        {
+            _materials = [.. value];
+            _materialsChanged?.Invoke();
+        }
+    }
+
+    /// <summary>Raised after any of the materials was set, so what mirrors them need not look every frame.</summary>
+    public event Action? MaterialsChanged
+    {
+        add => _materialsChanged += value;
+        remove => _materialsChanged -= value;
     }
 
     /// <summary>Lights the shape up white for a moment, as when it is hit; timed in real seconds so a pause does not
@@ -72,6 +85,7 @@ public abstract class Renderer : Component, IRegistryMember
         if (index >= _materials.Length)
             Array.Resize(ref _materials, index + 1);
         _materials[index] = material;
+        _materialsChanged?.Invoke();
     }
 
     int IRegistryMember.RegistrySlot

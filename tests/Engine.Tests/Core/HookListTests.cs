@@ -32,6 +32,20 @@ public class HookListTests
         protected internal override void OnLateFrame() => Record("Late");
     }
 
+    private class Sleeper : Recorder
+    {
+        public void Rest(bool resting) => Resting = resting;
+        protected internal override void OnFirstFrame() => Record("First");
+        protected internal override void OnPhysicsTick() => Record("Physics");
+        protected internal override void OnFrame() => Record("Frame");
+        protected internal override void OnLateFrame() => Record("Late");
+    }
+
+    private sealed class BornResting : Sleeper
+    {
+        protected internal override void OnCreate() => Rest(true);
+    }
+
     private static T Add<T>(Scene scene, string name, CallLog calls) where T : Recorder, new()
     {
         var component = scene.CreateObject(name).AddComponent<T>();
@@ -98,5 +112,64 @@ public class HookListTests
         calls.Clear();
         world.StepFrames(1);
         Assert.Equal(["first", "third", "second"], Phase(calls, "Frame"));
+    }
+
+    [Fact]
+    public void A_resting_component_is_left_out_of_every_tick_and_wakes_at_the_end_of_each()
+    {
+        var calls = new CallLog();
+        Sleeper? sleeper = null;
+        AllTicks? after = null;
+        using var world = new TestWorld(scene =>
+        {
+            sleeper = scene.CreateObject("s").AddComponent<Sleeper>();
+            sleeper.calls = calls;
+            after = Add<AllTicks>(scene, "a", calls);
+        }, frameTime: 0.02f);
+        world.StepFrames(1);
+        calls.Clear();
+        sleeper!.Rest(true);
+        world.StepFrames(2);
+        Assert.Equal(["a"], Phase(calls, "Physics").Distinct());
+        Assert.Equal(["a", "a"], Phase(calls, "Frame"));
+        Assert.Equal(["a", "a"], Phase(calls, "Late"));
+
+        // Resting outlives being switched off and on.
+        sleeper.Enabled = false;
+        sleeper.Enabled = true;
+        calls.Clear();
+        world.StepFrames(1);
+        Assert.Equal(["a"], Phase(calls, "Frame"));
+
+        sleeper.Rest(false);
+        calls.Clear();
+        world.StepFrames(1);
+        Assert.Equal(["a", "s"], Phase(calls, "Physics").Distinct());
+        Assert.Equal(["a", "s"], Phase(calls, "Frame"));
+        Assert.Equal(["a", "s"], Phase(calls, "Late"));
+
+        // Falling asleep in the middle of a pass skips the rest of it.
+        after!.calls = new CallLog();
+        var mid = Add<FrameOnly>(world.Scene, "m", calls);
+        sleeper.Enabled = false;
+        sleeper.Enabled = true;
+        world.StepFrames(1);
+        mid.onFrame = () => sleeper.Rest(true);
+        calls.Clear();
+        world.StepFrames(1);
+        Assert.Equal(["m"], Phase(calls, "Frame"));
+        Assert.Empty(Phase(calls, "Late"));
+    }
+
+    [Fact]
+    public void A_component_resting_from_its_creation_still_has_its_first_frame()
+    {
+        var calls = new CallLog();
+        using var world = new TestWorld(scene =>
+        {
+            scene.CreateObject("s").AddComponent<BornResting>().calls = calls;
+        });
+        world.StepFrames(2);
+        Assert.Equal(["s.First"], calls);
     }
 }

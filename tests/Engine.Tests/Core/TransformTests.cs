@@ -43,4 +43,33 @@ public class TransformTests
         Near(new Vector3(4, 0, 0), c.Transform.Position);
         Assert.Throws<InvalidOperationException>(() => b.Transform.SetParent(c.Transform));
     }
+
+    [Fact]
+    public void A_deep_child_is_worked_out_again_after_any_ancestor_moved_and_only_then()
+    {
+        var root = SceneObject.CreateTemplate("Root");
+        var middle = root.CreateChild("Middle");
+        var leaf = middle.CreateChild("Leaf");
+        var other = SceneObject.CreateTemplate("Other");
+        other.Transform.LocalPosition = new Vector3(0, 0, 100);
+        leaf.Transform.LocalPosition = new Vector3(1, 0, 0);
+        Near(new Vector3(1, 0, 0), leaf.Transform.Position);
+        int version = leaf.Transform.WorldVersion;
+        Assert.Equal(version, leaf.Transform.WorldVersion);
+
+        // Moving the root after the leaf was read, with the middle never read in between.
+        root.Transform.LocalPosition = new Vector3(0, 5, 0);
+        Near(new Vector3(1, 5, 0), leaf.Transform.Position);
+        Assert.NotEqual(version, leaf.Transform.WorldVersion);
+
+        root.Transform.LocalRotation = Rotations.Euler(0, 90, 0);
+        Near(new Vector3(0, 5, -1), leaf.Transform.Position);
+
+        // A new parent whose own world was never worked out still counts.
+        middle.Transform.SetParent(other.Transform, worldPositionStays: false);
+        Near(new Vector3(1, 0, 100), leaf.Transform.Position);
+        version = leaf.Transform.WorldVersion;
+        root.Transform.LocalPosition = Vector3.Zero;
+        Assert.Equal(version, leaf.Transform.WorldVersion);
+    }
 }

@@ -12,10 +12,31 @@ public sealed class DebugTint : Component
     /// <summary>Which of the renderer's materials the shape shows: a civilian shows its shirt, not its skin.</summary>
     public int slot;
     [CloneIgnore] private Material? _shown;
+    [CloneIgnore] private Renderer? _watched;
+    // Made with the component, when its object is built, so turning a civilian adds no delegate.
+    [CloneIgnore] private readonly Action _apply;
 
-    protected override void OnEnable() => Apply();
+    public DebugTint() => _apply = Apply;
 
-    protected override void OnLateFrame() => Apply();
+    protected override void OnEnable() => Watch(source);
+
+    // The source may be set just after the tint is added to a live object.
+    protected override void OnFirstFrame() => Watch(source);
+
+    protected override void OnDisable() => Watch(null);
+
+    private void Watch(Renderer? renderer)
+    {
+        if (!ReferenceEquals(renderer, _watched))
+        {
+            if (_watched is not null)
+                _watched.MaterialsChanged -= _apply;
+            _watched = renderer;
+            if (_watched is not null)
+                _watched.MaterialsChanged += _apply;
+        }
+        Apply();
+    }
 
     private void Apply()
     {
