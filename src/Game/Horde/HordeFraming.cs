@@ -26,6 +26,9 @@ public sealed class HordeFraming
     private Vector2 _seenMin;
     private Vector2 _seenMax;
     private bool _seesHorizon;
+    // The gathered horde's extremes, seen from the camera's rotation; see Gather.
+    private float _side, _top, _bottom;
+    private float _mostRight, _mostLeft, _mostUp, _mostDown, _nearest;
 
     /// <summary>The shape of the view: the camera's rotation, vertical field of view in degrees, aspect and offset.</summary>
     public void Look(Quaternion rotation, float verticalFieldOfView, float aspect, Vector3 offset)
@@ -94,16 +97,22 @@ public sealed class HordeFraming
     {
         var wanted = Aim(leader, horde, toMiddle);
         float limit = Limit(edge);
-        if (limit <= 1f || Overflow(wanted, 1f, horde, edge) <= 0f)
+        Gather(horde);
+        if (limit <= 1f || Fits(wanted, 1f, edge))
             return (Clamp(wanted, 1f, edge), 1f);
         // Near the edge backing away also pushes the aim back, and the horde up the screen: past some point more
         // pull-back shows less of it. So the range is scanned, not halved, for the first that shows it all.
-        float step = (limit - 1f) / ScanSteps, best = 1f, bestOverflow = float.MaxValue;
+        float step = (limit - 1f) / ScanSteps;
+        for (int k = 1; k <= ScanSteps; k++)
+        {
+            float s = 1f + step * k;
+            if (Fits(wanted, s, edge))
+                return Refined(wanted, s - step, s, edge);
+        }
+        float best = 1f, bestOverflow = float.MaxValue;
         for (int k = 1; k <= ScanSteps; k++)
         {
             float s = 1f + step * k, overflow = Overflow(wanted, s, horde, edge);
-            if (overflow <= 0f)
-                return Refined(wanted, s - step, s, horde, edge);
             if (overflow < bestOverflow)
                 (best, bestOverflow) = (s, overflow);
         }
@@ -111,13 +120,12 @@ public sealed class HordeFraming
     }
 
     // Halves the step between a pull-back that leaves some of the horde off screen and one that shows it all.
-    private (Vector3 Aim, float PullBack) Refined(Vector3 wanted, float low, float high, IReadOnlyList<Vector3> horde,
-        LevelEdge? edge)
+    private (Vector3 Aim, float PullBack) Refined(Vector3 wanted, float low, float high, LevelEdge? edge)
     {
         for (int i = 0; i < RefineSteps; i++)
         {
             float middle = (low + high) * 0.5f;
-            if (Overflow(wanted, middle, horde, edge) <= 0f)
+            if (Fits(wanted, middle, edge))
                 high = middle;
             else
                 low = middle;
@@ -137,6 +145,45 @@ public sealed class HordeFraming
         float half = v.Z * _tanVertical;
         float up = v.Y >= 0f ? v.Y / (TopMargin * half) : -v.Y / (ScreenMargin * half);
         return MathF.Max(up, MathF.Abs(v.X) / (ScreenMargin * half * _aspect)) - 1f;
+    }
+
+    /// <summary>
+    /// Seen from the camera, a point is inside the margins when it is in front and four linear forms of it (one a
+    /// screen side) are at most the same forms of the camera's place. So the horde's most extreme value of each form,
+    /// taken once, tells for any camera place whether all of it is on screen.
+    /// </summary>
+    private void Gather(IReadOnlyList<Vector3> horde)
+    {
+        float side = ScreenMargin * _tanVertical * _aspect, top = TopMargin * _tanVertical, bottom = ScreenMargin * _tanVertical;
+        _side = side;
+        _top = top;
+        _bottom = bottom;
+        var head = new Vector3(0f, HeadHeight, 0f);
+        _mostRight = _mostLeft = _mostUp = _mostDown = float.MinValue;
+        _nearest = float.MaxValue;
+        for (int i = 0; i < horde.Count; i++)
+        {
+            Take(Vector3.Transform(horde[i], _inverse));
+            Take(Vector3.Transform(horde[i] + head, _inverse));
+        }
+    }
+
+    private void Take(Vector3 u)
+    {
+        _mostRight = MathF.Max(_mostRight, u.X - _side * u.Z);
+        _mostLeft = MathF.Max(_mostLeft, -u.X - _side * u.Z);
+        _mostUp = MathF.Max(_mostUp, u.Y - _top * u.Z);
+        _mostDown = MathF.Max(_mostDown, -u.Y - _bottom * u.Z);
+        _nearest = MathF.Min(_nearest, u.Z);
+    }
+
+    // Whether the gathered horde is all inside the margins from the camera at pull-back s.
+    private bool Fits(Vector3 wanted, float s, LevelEdge? edge)
+    {
+        var c = Vector3.Transform(Clamp(wanted, s, edge) + _offset * s, _inverse);
+        return _nearest - c.Z > 0.01f
+            && _mostRight <= c.X - _side * c.Z && _mostLeft <= -c.X - _side * c.Z
+            && _mostUp <= c.Y - _top * c.Z && _mostDown <= -c.Y - _bottom * c.Z;
     }
 
     // The most any foot or head of the horde lies past the margin.
