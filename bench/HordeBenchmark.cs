@@ -30,17 +30,18 @@ public static class HordeBenchmark
         }
     }
 
-    public static BenchResult Run(int followers, int measuredFrames = 600, int runs = 5) =>
-        Measure(followers, StressLevel.Json(followers), Steer, "", WarmupFrames, measuredFrames, runs);
+    /// <summary>The median of the runs, or with <paramref name="fastest"/> the fastest, which a busy machine disturbs least.</summary>
+    public static BenchResult Run(int followers, int measuredFrames = 600, int runs = 5, bool fastest = false) =>
+        Measure(followers, StressLevel.Json(followers), Steer, "", WarmupFrames, measuredFrames, runs, fastest);
 
     /// <summary>The horde pressed against a barricade that outlasts the measurement, every follower in reach hacking
     /// at it: the game's attack path (swings, hits, damage numbers) in steady use.</summary>
     public static BenchResult RunSiege(int followers, int measuredFrames = 360, int runs = 5) =>
         Measure(followers, SiegeLevel.Json(), SiegeLevel.Steer, ", hacking a barricade", SiegeLevel.WarmupFrames,
-            measuredFrames, runs);
+            measuredFrames, runs, fastest: false);
 
     private static BenchResult Measure(int followers, string level, Func<Vector2> steer, string what, int warmup,
-        int measuredFrames, int runs)
+        int measuredFrames, int runs, bool fastest)
     {
         var times = new double[runs];
         double bytes = 0;
@@ -69,7 +70,7 @@ public static class HordeBenchmark
             }
         }
         Array.Sort(times);
-        return new BenchResult($"game, {counts}{what}", times[runs / 2], bytes, Group: "game" + what);
+        return new BenchResult($"game, {counts}{what}", times[fastest ? 0 : runs / 2], bytes, Group: "game" + what);
     }
 
     // Round the circle anticlockwise, pulled back onto it when the crowd pushes the leader off.

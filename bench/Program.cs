@@ -4,20 +4,37 @@ using Bench;
 
 // The benchmark table. Run with -c Release; under xvfb-run it adds the window's frame rate. --app FILE measures another
 // build of the game (a published folder, say) for the start-up and window rows.
-// --game runs only the game's headless rows, for trying a change to the simulation quickly.
+// --game runs only the game's headless rows, for trying a change to the simulation quickly; --sizes 50,1000 only the
+// steady-play rows of those horde sizes, fastest run shown, for comparing two builds on a busy machine.
 string? app = null;
 bool gameOnly = false;
+int[]? sizes = null;
 for (int i = 0; i < args.Length; i++)
 {
     if (args[i] == "--app" && i + 1 < args.Length)
         app = args[++i];
     else if (args[i] == "--game")
         gameOnly = true;
+    else if (args[i] == "--sizes" && i + 1 < args.Length && TryParseSizes(args[i + 1], out var parsed))
+    {
+        sizes = parsed;
+        i++;
+    }
     else
     {
-        Console.Error.WriteLine($"Unknown argument '{args[i]}'. Usage: Bench [--app FILE] [--game]");
+        Console.Error.WriteLine($"Unknown argument '{args[i]}'. Usage: Bench [--app FILE] [--game] [--sizes N,N...]");
         return 64;
     }
+}
+if (sizes is not null)
+{
+    HordeBenchmark.WarmUp();
+    foreach (int followers in sizes)
+    {
+        var fastest = HordeBenchmark.Run(followers, runs: 7, fastest: true);
+        Console.WriteLine($"{fastest.Name,-66} {fastest.Value.ToString("0.000", CultureInfo.InvariantCulture),9} ms/frame (fastest of 7)");
+    }
+    return 0;
 }
 string? executable = AppProcess.Locate(app);
 
@@ -60,3 +77,13 @@ foreach (var row in rows)
 }
 Console.WriteLine($"({Stopwatch.Frequency / 1_000_000} MHz timer, {Environment.ProcessorCount} cores, one thread)");
 return 0;
+
+static bool TryParseSizes(string text, out int[] sizes)
+{
+    var parts = text.Split(',');
+    sizes = new int[parts.Length];
+    for (int i = 0; i < parts.Length; i++)
+        if (!int.TryParse(parts[i], NumberStyles.None, CultureInfo.InvariantCulture, out sizes[i]) || sizes[i] > 5000)
+            return false;
+    return parts.Length > 0;
+}
