@@ -33,6 +33,8 @@ internal sealed class HookList(HookMask hook, int slotIndex)
         int count = _members.Count;
         for (int i = 0; i < count; i++)
         {
+            if (i + MemoryPrefetch.Distance < count && _members[i + MemoryPrefetch.Distance] is { } ahead)
+                MemoryPrefetch.Object(ahead);
             var component = _members[i];
             if (component is null || !component._started)
                 continue;
