@@ -58,6 +58,42 @@ public class FirstUseAllocationTests
     }
 
     [Fact]
+    public void Effects_that_all_play_at_once_for_the_first_time_take_arrays_reserved_at_load_and_give_them_back_freely()
+    {
+        var worlds = new List<TestWorld>();
+        var effects = new List<ParticleEffect>();
+        TestWorld? last = null;
+        long allocated = AllocatedOnSecondScenario(() =>
+        {
+            var world = new TestWorld(frameTime: 0.1f);
+            worlds.Add(world);
+            last = world;
+            world.Runtime.Particles.Reserve(20, 12);
+            effects.Clear();
+            for (int i = 0; i < 12; i++)
+            {
+                var effect = world.Runtime.CreateObject("Puff").AddComponent<ParticleEffect>();
+                effect.MaxParticles = 20;
+                effect.Burst = 10;
+                effect.Duration = 0.1f;
+                effect.Lifetime = new FloatRange(0.2f);
+                effects.Add(effect);
+            }
+            return () =>
+            {
+                foreach (var effect in effects)
+                    effect.Play();
+                world.StepFrames(5);
+            };
+        });
+
+        Assert.Equal(0, allocated);
+        Assert.All(effects, e => Assert.False(e.IsPlaying));
+        Assert.Equal(12, last!.Runtime.Particles.FreeBuffers(20));
+        worlds.ForEach(w => w.Dispose());
+    }
+
+    [Fact]
     public void An_animator_first_activated_in_play_binds_its_controller_without_allocating()
     {
         var worlds = new List<TestWorld>();
