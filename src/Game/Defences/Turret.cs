@@ -41,6 +41,9 @@ public sealed class Turret : Component, IBulletOwner
 
     public void Break() => dead = true;
 
+    /// <summary>Room for <paramref name="zombies"/> in reach at once, made while the level loads.</summary>
+    public void MakeRoom(int zombies) => nearZombies.EnsureCapacity(zombies);
+
     protected override void OnFirstFrame()
     {
         if (bulletPrefab is not null)

@@ -32,7 +32,8 @@ public class ZombieController : Component
     private PeopleController? p;
     private Hole? h;
     private bool startHealthTaken;
-    [CloneIgnore] private readonly List<AttackVariantBlend> attackBlends = new();
+    // Two made with the zombie: a swing comes about once a second and its blend lasts half of one.
+    [CloneIgnore] private readonly List<AttackVariantBlend> attackBlends = new(4) { new(), new() };
     [CloneIgnore] private readonly PitFall _fall = new();
 
     public virtual void UpdateFormationIndex(int i)

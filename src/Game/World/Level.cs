@@ -73,7 +73,7 @@ public sealed class Level : Component
     /// <summary>The level is laid out and peopled: what its fights will need is made now, while it still loads.</summary>
     public void Init3()
     {
-        EffectReserve.Make(Runtime);
+        FightReserve.Make(Runtime, this);
         startupPhase = 3;
     }
 

@@ -76,6 +76,54 @@ public class PlayAllocationTests
         Assert.Equal(0, hit);
     }
 
+    // Two barrels, each beside a barricade, far from each other and from the base.
+    private const string TwoBarrels = """
+        {
+          "ground": [ { "center": [0, 0], "size": [60, 60] } ],
+          "playerStart": [0, -25],
+          "bases": [ { "prefab": "building", "level": 1, "position": [0, 20],
+                       "people": [ { "peopleIndex": 0, "position": [0, 0] } ] } ],
+          "obstacles": [ { "prefab": "planks", "health": 12, "position": [-15, 2] },
+                         { "prefab": "planks", "health": 12, "position": [15, 2] } ],
+          "props": [ { "prefab": "barrel", "position": [-15, 0] }, { "prefab": "barrel", "position": [15, 0] } ]
+        }
+        """;
+
+    // The leader is put on the barrel and the frames run until it goes off; the frame of the blast is measured.
+    private static long SetOff(GameRun run, Dynamite barrel)
+    {
+        var leader = Player.scr!;
+        leader.tr!.Position = barrel.Transform.Position;
+        long allocated = 0;
+        for (int frame = 0; frame < 10 && !barrel.Spent; frame++)
+            allocated = Allocated(() => run.StepFrames(1));
+        Assert.True(barrel.Spent);
+        return allocated;
+    }
+
+    [Fact]
+    public void A_barrel_blast_breaks_its_barricade_and_sends_the_pieces_off_without_allocating()
+    {
+        using var run = new GameRun();
+        FixtureLevel.Install(run, TwoBarrels);
+        run.BootToMenu().StartPlay();
+        run.StepFrames(30);
+        var level = Level.scr!.SceneObject;
+        var barrels = level.GetComponentsInChildren<Dynamite>();
+        var barricades = level.GetComponentsInChildren<ObstacleController>();
+        Assert.Equal(2, barrels.Count);
+
+        SetOff(run, barrels[0]);
+        run.StepFrames(60);
+        // The physics world's query grid grows by itself once the first blast's pieces lie in new cells: that is its
+        // own storage, not the blast's, so a query of the same reach goes first.
+        run.Runtime.Physics.OverlapSphere(barrels[1].Transform.Position, Dynamite.BlastRange, barrels[1].mask, []);
+        long blast = SetOff(run, barrels[1]);
+
+        Assert.All(barricades, b => Assert.True(b.Broken));
+        Assert.Equal(0, blast);
+    }
+
     [Fact]
     public void The_bot_s_steering_allocates_nothing_from_frame_to_frame()
     {
