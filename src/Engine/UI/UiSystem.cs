@@ -14,12 +14,15 @@ namespace Engine;
 /// </remarks>
 public sealed class UiSystem
 {
+    /// <summary>Graphics on the screen canvases that the lists gathered each frame hold without growing.</summary>
+    internal const int ScreenItemRoom = 256;
+
     private readonly Runtime _runtime;
     private readonly List<Canvas> _canvases = new();
     private readonly List<Canvas> _orderScratch = new();
     private readonly List<DrawKey> _sortScratch = new();
-    private readonly List<UiDrawItem> _itemScratch = new();
-    private readonly List<Canvas> _itemCanvasScratch = new();
+    private readonly List<UiDrawItem> _itemScratch = new(ScreenItemRoom);
+    private readonly List<Canvas> _itemCanvasScratch = new(ScreenItemRoom);
     private readonly List<Joystick> _joysticks = new();
     private readonly PointerEventData _event = new();
     private readonly ControlFocus _controls = new();

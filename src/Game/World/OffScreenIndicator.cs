@@ -40,6 +40,7 @@ public sealed class OffScreenIndicator : Component
         for (int i = 0; i < poolSize; i++)
         {
             var indicator = Instantiate(prefab, Transform);
+            indicator.PrepareLabel();
             indicator.Activate(false);
             pool.Add(indicator);
         }
