@@ -136,6 +136,15 @@ public sealed class UiSystem
         _controls.Update(this, input, typing: FocusedField is not null || _fieldLeftFrame == frame);
     }
 
+    /// <summary>Room for <paramref name="count"/> canvases shown at once (a health bar over each obstacle, say), made
+    /// while a level loads, so bars and numbers coming up in a fight grow nothing.</summary>
+    public void ReserveCanvases(int count)
+    {
+        _canvases.EnsureCapacity(count);
+        _orderScratch.EnsureCapacity(_canvases.Capacity);
+        _sortScratch.EnsureCapacity(_canvases.Capacity);
+    }
+
     /// <summary>Gives the keyboard to <paramref name="field"/> (none: to nobody), ending the edit of the one before.</summary>
     public void Focus(InputField? field)
     {
@@ -152,6 +161,9 @@ public sealed class UiSystem
     {
         canvas._enableSerial = ++_enableSerial;
         _canvases.Add(canvas);
+        // The lists sorted every frame grow with the canvases, here, rather than in the next frame's sort.
+        _orderScratch.EnsureCapacity(_canvases.Capacity);
+        _sortScratch.EnsureCapacity(_canvases.Capacity);
     }
 
     internal void Remove(Canvas canvas)

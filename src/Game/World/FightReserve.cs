@@ -1,9 +1,10 @@
 using Engine;
 
 /// <summary>
-/// What a level's fights will need, made while it loads, sized from what the level holds: particle arrays for its
-/// effects, spare routines for its swings, falls and debris, room among the scene's roots for its fallen. A fight then
-/// allocates nothing for them.
+/// What a level's fights will need, made while it loads and sized from what the level holds: particle arrays for its
+/// effects, spare routines for its swings, falls and debris, room among the scene's roots for its fallen, room in its
+/// turrets and barricades for the horde, room for its health bars among the canvases and the arrows' labels for its
+/// bases. A fight then allocates nothing for them.
 /// </summary>
 public static class FightReserve
 {
@@ -17,22 +18,31 @@ public static class FightReserve
     public static void Make(Runtime runtime, Level level)
     {
         var scene = runtime.Scenes.Active;
-        var effects = new List<ParticleEffect>();
-        foreach (var root in scene.Roots)
-            root.GetComponentsInChildren(includeInactive: true, effects);
-        Effects(runtime, effects);
+        Effects(runtime, InScene<ParticleEffect>(scene));
+        runtime.Ui.ReserveCanvases(InScene<Canvas>(scene).Count);
+        var baseLevels = level.bases.Select(b => b.level).Distinct().ToArray();
+        foreach (var indicators in InScene<OffScreenIndicator>(scene))
+            indicators.PrepareLabels(baseLevels);
 
         // Every civilian can turn and every follower can fall; each piece of debris vanishes by a routine of its own.
-        int civilians = level.SceneObject.GetComponentsInChildren<PeopleController>(includeInactive: true).Count;
-        int followers = Player.scr?.zombies.Count ?? 0;
-        int debris = level.SceneObject.GetComponentsInChildren<DisappearAfter>(includeInactive: true).Count;
-        runtime.ReserveRoutines(RoutinesPerZombie * (civilians + followers + 1) + debris);
-        scene.ReserveRoots(scene.Roots.Count + civilians + followers);
-        int zombies = civilians + followers + 1;
-        foreach (var turret in level.SceneObject.GetComponentsInChildren<Turret>(includeInactive: true))
+        var root = level.SceneObject;
+        int zombies = root.GetComponentsInChildren<PeopleController>(includeInactive: true).Count
+            + (Player.scr?.zombies.Count ?? 0) + 1;
+        int debris = root.GetComponentsInChildren<DisappearAfter>(includeInactive: true).Count;
+        runtime.ReserveRoutines(RoutinesPerZombie * zombies + debris);
+        scene.ReserveRoots(scene.Roots.Count + zombies);
+        foreach (var turret in root.GetComponentsInChildren<Turret>(includeInactive: true))
             turret.MakeRoom(zombies);
-        foreach (var obstacle in level.SceneObject.GetComponentsInChildren<ObstacleController>(includeInactive: true))
+        foreach (var obstacle in root.GetComponentsInChildren<ObstacleController>(includeInactive: true))
             obstacle.MakeRoom(zombies);
+    }
+
+    private static List<T> InScene<T>(Scene scene) where T : class
+    {
+        var found = new List<T>();
+        foreach (var root in scene.Roots)
+            root.GetComponentsInChildren(includeInactive: true, found);
+        return found;
     }
 
     private static void Effects(Runtime runtime, List<ParticleEffect> effects)

@@ -52,6 +52,9 @@ public sealed class Indicator : Component
     /// in play makes none.</summary>
     public void PrepareLabel() => txt?.Prepare(RunState.Current.localization.Text(TextKeys.Area, 88));
 
+    /// <summary>Writes the labels of the base levels a level holds while it loads.</summary>
+    public void PrepareLabels(IEnumerable<int> levels) => label?.Prepare(TextKeys.Area, levels);
+
     /// <summary>The gap between an arrow's head and its label.</summary>
     public const float LabelGap = 6f;
 

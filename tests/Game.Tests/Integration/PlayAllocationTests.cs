@@ -76,6 +76,50 @@ public class PlayAllocationTests
         Assert.Equal(0, hit);
     }
 
+    // Three bases of two civilians each: two captures that do not end the level.
+    private const string ThreeBases = """
+        {
+          "ground": [ { "center": [0, 0], "size": [60, 60] } ],
+          "playerStart": [0, -25],
+          "bases": [
+            { "prefab": "building", "level": 1, "position": [-15, 15],
+              "people": [ { "peopleIndex": 0, "position": [-1, 0] }, { "peopleIndex": 1, "position": [1, 0] } ] },
+            { "prefab": "truck", "level": 2, "position": [15, 15],
+              "people": [ { "peopleIndex": 0, "position": [-1, 0] }, { "peopleIndex": 1, "position": [1, 0] } ] },
+            { "prefab": "building", "level": 3, "position": [0, 20],
+              "people": [ { "peopleIndex": 0, "position": [0, 0] } ] } ]
+        }
+        """;
+
+    [Fact]
+    public void Capturing_a_base_that_does_not_end_the_level_allocates_nothing()
+    {
+        using var run = new GameRun();
+        FixtureLevel.Install(run, ThreeBases);
+        run.BootToMenu().StartPlay();
+        run.StepFrames(30);
+        var bases = Level.scr!.bases.ToList();
+        foreach (var civilian in bases[0].peoples)
+            civilian.BecomeZombie();
+        run.StepFrames(60);
+        var last = bases[1].peoples;
+        last[0].BecomeZombie();
+        // The horde's lists have grown to the largest horde so far; the capture below stays beneath it.
+        for (int i = 0; i < 2; i++)
+            Player.scr!.zombies[0].GetDamage(100);
+        run.StepFrames(60);
+
+        long captured = Allocated(() =>
+        {
+            last[1].BecomeZombie();
+            run.StepFrames(30);
+        });
+
+        Assert.True(bases[1].captured);
+        Assert.Single(Level.scr!.bases);
+        Assert.Equal(0, captured);
+    }
+
     // Two barrels, each beside a barricade, far from each other and from the base.
     private const string TwoBarrels = """
         {
