@@ -1,3 +1,4 @@
+using System.Numerics;
 using StandardAssets;
 
 namespace Game.Tests;
@@ -118,6 +119,45 @@ public class PlayAllocationTests
         Assert.True(bases[1].captured);
         Assert.Single(Level.scr!.bases);
         Assert.Equal(0, captured);
+    }
+
+    // Two turrets on their stands, far apart, and a house of civilians to make a horde of.
+    private const string TwoTurrets = """
+        {
+          "ground": [ { "center": [0, 0], "size": [60, 60] } ],
+          "playerStart": [0, -20],
+          "bases": [ { "prefab": "building", "level": 1, "position": [0, 22],
+                       "people": [ { "peopleIndex": 0, "position": [-3, 0] }, { "peopleIndex": 0, "position": [-1, 0] },
+                                   { "peopleIndex": 0, "position": [1, 0] }, { "peopleIndex": 0, "position": [3, 0] },
+                                   { "peopleIndex": 0, "position": [-3, 2] }, { "peopleIndex": 0, "position": [-1, 2] },
+                                   { "peopleIndex": 0, "position": [1, 2] }, { "peopleIndex": 0, "position": [3, 2] },
+                                   { "peopleIndex": 0, "position": [0, 3] } ] } ],
+          "obstacles": [ { "prefab": "turret", "health": 400, "position": [-15, 0] },
+                         { "prefab": "turret", "health": 400, "position": [15, 0] } ]
+        }
+        """;
+
+    [Fact]
+    public void A_horde_hacking_at_a_turret_under_fire_allocates_nothing_once_it_has_fought_one()
+    {
+        using var run = new GameRun();
+        FixtureLevel.Install(run, TwoTurrets);
+        run.BootToMenu().StartPlay();
+        var civilians = Level.scr!.bases[0].peoples;
+        for (int i = 0; i < 8; i++)
+            civilians[i].BecomeZombie();
+        var leader = Player.scr!;
+        leader.tr!.Position = new Vector3(-15f, 0f, -2f);
+        run.StepFrames(400);
+        leader.tr.Position = new Vector3(15f, 0f, -2f);
+        // The test's own record of haptics, one a frame at most, must not grow while it is measured.
+        run.Haptics.Played.EnsureCapacity(run.Haptics.Played.Count + 400);
+
+        long fight = Allocated(() => run.StepFrames(400));
+
+        var turrets = Level.scr.SceneObject.GetComponentsInChildren<Turret>();
+        Assert.True(turrets[1].nearZombies.Count > 0, "the horde should be in the second turret's reach");
+        Assert.Equal(0, fight);
     }
 
     // Two barrels, each beside a barricade, far from each other and from the base.
