@@ -141,6 +141,12 @@ public sealed class UiSystem
     public void ReserveCanvases(int count)
     {
         _canvases.EnsureCapacity(count);
+        KeepScratchRoom();
+    }
+
+    // The lists sorted every frame grow with the canvases, when those grow, rather than in the next frame's sort.
+    private void KeepScratchRoom()
+    {
         _orderScratch.EnsureCapacity(_canvases.Capacity);
         _sortScratch.EnsureCapacity(_canvases.Capacity);
     }
@@ -161,9 +167,7 @@ public sealed class UiSystem
     {
         canvas._enableSerial = ++_enableSerial;
         _canvases.Add(canvas);
-        // The lists sorted every frame grow with the canvases, here, rather than in the next frame's sort.
-        _orderScratch.EnsureCapacity(_canvases.Capacity);
-        _sortScratch.EnsureCapacity(_canvases.Capacity);
+        KeepScratchRoom();
     }
 
     internal void Remove(Canvas canvas)

@@ -3,8 +3,8 @@ using Engine;
 /// <summary>
 /// What a level's fights will need, made while it loads and sized from what the level holds: particle arrays for its
 /// effects, spare routines for its swings, falls and debris, room among the scene's roots for its fallen, room in its
-/// turrets and barricades for the horde, room for its health bars among the canvases and the arrows' labels for its
-/// bases. A fight then allocates nothing for them.
+/// turrets and barricades for the horde, room for its health bars among the canvases and for its markers among those
+/// shown, and the arrows' labels for its bases. A fight then allocates nothing for them.
 /// </summary>
 public static class FightReserve
 {
@@ -20,6 +20,8 @@ public static class FightReserve
         var scene = runtime.Scenes.Active;
         Effects(runtime, InScene<ParticleEffect>(scene));
         runtime.Ui.ReserveCanvases(InScene<Canvas>(scene).Count);
+        // The last few civilians of a base get markers of their own as it empties.
+        RunState.Current.shownTargets.EnsureCapacity(InScene<Target>(scene).Count);
         var baseLevels = level.bases.Select(b => b.level).Distinct().ToArray();
         foreach (var indicators in InScene<OffScreenIndicator>(scene))
             indicators.PrepareLabels(baseLevels);
