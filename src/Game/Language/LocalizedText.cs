@@ -15,6 +15,7 @@ public sealed class LocalizedText : Component
     [CloneIgnore] private Dictionary<int, string>? _prepared;
     [CloneIgnore] private TextKey? _preparedKey;
     [CloneIgnore] private int _preparedVersion = -1;
+    [CloneIgnore] private int[]? _preparedNumbers;
 
     /// <summary>Writes <paramref name="text"/> now for each of <paramref name="values"/>, to be shown later without
     /// writing it again.</summary>
@@ -29,6 +30,8 @@ public sealed class LocalizedText : Component
         _preparedVersion = localization.Version;
         foreach (int value in values)
             _prepared[value] = localization.Text(text, value);
+        // And the room for the number itself, for a label not shown yet.
+        _preparedNumbers ??= new int[1];
     }
 
     /// <summary>Shows <paramref name="text"/>; writes the element at once when anything changed.</summary>
@@ -39,7 +42,7 @@ public sealed class LocalizedText : Component
             return;
         key = text;
         if (numbers.Length != values.Length)
-            numbers = new int[values.Length];
+            numbers = _preparedNumbers?.Length == values.Length ? _preparedNumbers : new int[values.Length];
         values.CopyTo(numbers);
         _shownVersion = -1;
         Write();
