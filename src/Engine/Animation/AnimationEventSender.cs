@@ -44,6 +44,23 @@ internal static class AnimationEventSender
                 + "no component of the object has a method of that name.");
     }
 
+    /// <summary>Looks up now the receivers the events of <paramref name="clip"/> will find on <paramref name="target"/>.</summary>
+    public static void Prepare(SceneObject target, AnimationClip clip)
+    {
+        var events = clip.Events;
+        if (events.Count == 0)
+            return;
+        var components = target._components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            var component = components[i];
+            if (component._destroyed || IsEngineComponent(component))
+                continue;
+            for (int e = 0; e < events.Count; e++)
+                ReceiverFor(component.GetType(), events[e]);
+        }
+    }
+
     private static bool IsEngineComponent(Component component) =>
         component.GetType().Assembly == typeof(Component).Assembly;
 

@@ -136,6 +136,22 @@ public sealed class Animator : Component
 
     protected internal override void OnCreate() => Bound();
 
+    // The receivers of its clips' events are looked up when the model is first shown, mostly while a level loads,
+    // rather than at the first swing or shot of a fight.
+    protected internal override void OnEnable()
+    {
+        if (!Bound())
+            return;
+        // By index: a foreach over the read-only lists would box their enumerators each time a model is shown.
+        var states = _bound!.States;
+        for (int s = 0; s < states.Count; s++)
+        {
+            var motions = states[s].Motions;
+            for (int m = 0; m < motions.Count; m++)
+                AnimationEventSender.Prepare(SceneObject, motions[m].Clip);
+        }
+    }
+
     protected internal override void OnLateFrame() => Advance(Time.Delta);
 
     private void Advance(float delta)

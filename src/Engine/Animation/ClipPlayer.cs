@@ -101,6 +101,9 @@ public sealed class ClipPlayer : Component
 
     protected internal override void OnEnable()
     {
+        // Room for its largest clip when it is first shown (while its level loads), not when that clip first plays.
+        foreach (var clip in Clips)
+            MakeRoom(clip.Curves.Count);
         if (PlayOnEnable)
             Play();
     }
@@ -143,11 +146,7 @@ public sealed class ClipPlayer : Component
     private void ResolveTargets(AnimationClip clip)
     {
         var curves = clip.Curves;
-        if (_curveSlots.Length < curves.Count)
-        {
-            _curveSlots = new int[curves.Count];
-            _poses = new TargetPose[curves.Count];
-        }
+        MakeRoom(curves.Count);
         _poseCount = 0;
         for (int i = 0; i < curves.Count; i++)
         {
@@ -169,6 +168,14 @@ public sealed class ClipPlayer : Component
             }
             _curveSlots[i] = slot;
         }
+    }
+
+    private void MakeRoom(int curves)
+    {
+        if (_curveSlots.Length >= curves)
+            return;
+        _curveSlots = new int[curves];
+        _poses = new TargetPose[curves];
     }
 
     private void ApplyCurves(AnimationClip clip, float time)

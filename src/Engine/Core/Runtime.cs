@@ -77,6 +77,10 @@ public sealed class Runtime : IDisposable
 
     public void Quit() => QuitRequested = true;
 
+    /// <summary>Room and spare routines for <paramref name="count"/> running at once, made now, so routines started
+    /// without a handle in play (<see cref="Component.RunRoutine"/>) allocate nothing of the engine's.</summary>
+    public void ReserveRoutines(int count) => Routines.Reserve(count);
+
     /// <summary>Runs one whole frame of <paramref name="realDelta"/> seconds; <paramref name="draw"/> is its drawing phase.</summary>
     public void Step(float realDelta, Action? draw = null)
     {

@@ -11,6 +11,20 @@ public sealed class ParticleRegistry
     public ReadOnlySpan<ParticleEffect> Effects => _effects.Span;
     public int Count => _effects.Count;
 
+    /// <summary>
+    /// Makes particle arrays for <paramref name="count"/> effects of <paramref name="maxParticles"/> now, while a level
+    /// loads, so that effects first played in a fight borrow them instead of making their own.
+    /// </summary>
+    public void Reserve(int maxParticles, int count)
+    {
+        Buffers.Reserve(maxParticles, count);
+        // Room for every array made to be shown at once.
+        _effects.EnsureCapacity(Buffers.Made);
+    }
+
+    /// <summary>Arrays of <paramref name="maxParticles"/> lying free for the next effect to start.</summary>
+    public int FreeBuffers(int maxParticles) => Buffers.FreeCount(maxParticles);
+
     internal void Add(ParticleEffect effect) => _effects.Add(effect);
 
     internal void Remove(ParticleEffect effect) => _effects.Remove(effect);

@@ -34,6 +34,8 @@ internal sealed class RegistryList<T> where T : class, IRegistryMember
         item.RegistrySlot = -1;
     }
 
+    public void EnsureCapacity(int capacity) => _items.EnsureCapacity(capacity);
+
     public bool Holds(T item)
     {
         int slot = item.RegistrySlot;

@@ -23,6 +23,16 @@ public sealed class Routine
         _stack.Push(body);
     }
 
+    // A spare waiting in the scheduler for its first start: no owner, nothing to run.
+    private Routine()
+    {
+        Owner = null!;
+        IsRunning = false;
+        IsRecycled = true;
+    }
+
+    internal static Routine Spare() => new();
+
     public Component Owner { get; private set; }
     public bool IsRunning { get; private set; } = true;
 

@@ -10,6 +10,16 @@ internal sealed class RoutineScheduler(Runtime runtime)
 
     public int Count => _running.Count;
 
+    /// <summary>Makes room and spare routines for <paramref name="count"/> running at once, so that starting that many
+    /// routines without handles in play allocates nothing here.</summary>
+    public void Reserve(int count)
+    {
+        _running.EnsureCapacity(count);
+        _spare.EnsureCapacity(count);
+        for (int made = _running.Count + _spare.Count; made < count; made++)
+            _spare.Push(Routine.Spare());
+    }
+
     public Routine Start(Component owner, IEnumerator body) => Begin(new Routine(owner, body));
 
     /// <summary>Starts a routine nobody can stop by handle; its wrapper is reused once it ends, so routines started

@@ -17,6 +17,10 @@ public sealed class Scene
     public string Name { get; }
     public IReadOnlyList<SceneObject> Roots => _roots;
 
+    /// <summary>Room for <paramref name="count"/> root objects, so objects let go of by their parents in play (the
+    /// fallen, say) do not grow the list.</summary>
+    public void ReserveRoots(int count) => _roots.EnsureCapacity(count);
+
     /// <summary>False while a builder fills the scene and after it is unloaded: nothing in it is active then.</summary>
     public bool IsLive { get; internal set; }
 

@@ -14,9 +14,10 @@ namespace Engine;
 /// </remarks>
 internal sealed class ControlFocus
 {
-    private readonly List<UiDrawItem> _items = new();
-    private readonly List<Canvas> _itemCanvases = new();
-    private readonly List<Reach> _reach = new();
+    // Gathered every frame: room for a busy screen up front, so a panel or a row of markers coming in grows nothing.
+    private readonly List<UiDrawItem> _items = new(UiSystem.ScreenItemRoom);
+    private readonly List<Canvas> _itemCanvases = new(UiSystem.ScreenItemRoom);
+    private readonly List<Reach> _reach = new(32);
     private readonly PointerEventData _event = new();
     private SceneObject? _pressed;
 

@@ -38,6 +38,7 @@ public sealed class TextElement : Graphic
     [CloneIgnore] private BuildKey _built;
     [CloneIgnore] private bool _hasBuilt;
     [CloneIgnore] private bool _dirty = true;
+    [CloneIgnore] private bool _preparing;
 
     // Texts are labels far more often than touch targets; an image behind them catches touches for them.
     public TextElement() => RaycastTarget = false;
@@ -58,6 +59,27 @@ public sealed class TextElement : Graphic
         {
             _ = Mesh;
             return new Vector2(_layout.Width, _layout.Height);
+        }
+    }
+
+    /// <summary>
+    /// Lays <paramref name="sample"/> out once, with every enabled mesh effect even while the text is hidden, so that
+    /// texts up to its size later reuse the room it made instead of growing theirs in play. The text itself is laid
+    /// out again when next asked for.
+    /// </summary>
+    public void Prepare(string sample)
+    {
+        var key = new BuildKey(sample ?? "", ResolvedFont, FontSize, BestFit, MinSize, MaxSize, Alignment, Wrap, LineSpacing,
+            Color, GetLocalRect());
+        _preparing = true;
+        try
+        {
+            Rebuild(key);
+        }
+        finally
+        {
+            _preparing = false;
+            _dirty = true;
         }
     }
 
@@ -177,7 +199,7 @@ public sealed class TextElement : Graphic
         for (int i = 0; i < _effects.Count; i++)
         {
             var effect = _effects[i];
-            if (effect is Component { IsActiveAndEnabled: false })
+            if (effect is Component component && !(_preparing ? component.Enabled : component.IsActiveAndEnabled))
                 continue;
             try
             {

@@ -14,12 +14,15 @@ namespace Engine;
 /// </remarks>
 public sealed class UiSystem
 {
+    /// <summary>Graphics on the screen canvases that the lists gathered each frame hold without growing.</summary>
+    internal const int ScreenItemRoom = 256;
+
     private readonly Runtime _runtime;
     private readonly List<Canvas> _canvases = new();
     private readonly List<Canvas> _orderScratch = new();
     private readonly List<DrawKey> _sortScratch = new();
-    private readonly List<UiDrawItem> _itemScratch = new();
-    private readonly List<Canvas> _itemCanvasScratch = new();
+    private readonly List<UiDrawItem> _itemScratch = new(ScreenItemRoom);
+    private readonly List<Canvas> _itemCanvasScratch = new(ScreenItemRoom);
     private readonly List<Joystick> _joysticks = new();
     private readonly PointerEventData _event = new();
     private readonly ControlFocus _controls = new();
@@ -133,6 +136,21 @@ public sealed class UiSystem
         _controls.Update(this, input, typing: FocusedField is not null || _fieldLeftFrame == frame);
     }
 
+    /// <summary>Room for <paramref name="count"/> canvases shown at once (a health bar over each obstacle, say), made
+    /// while a level loads, so bars and numbers coming up in a fight grow nothing.</summary>
+    public void ReserveCanvases(int count)
+    {
+        _canvases.EnsureCapacity(count);
+        KeepScratchRoom();
+    }
+
+    // The lists sorted every frame grow with the canvases, when those grow, rather than in the next frame's sort.
+    private void KeepScratchRoom()
+    {
+        _orderScratch.EnsureCapacity(_canvases.Capacity);
+        _sortScratch.EnsureCapacity(_canvases.Capacity);
+    }
+
     /// <summary>Gives the keyboard to <paramref name="field"/> (none: to nobody), ending the edit of the one before.</summary>
     public void Focus(InputField? field)
     {
@@ -149,6 +167,7 @@ public sealed class UiSystem
     {
         canvas._enableSerial = ++_enableSerial;
         _canvases.Add(canvas);
+        KeepScratchRoom();
     }
 
     internal void Remove(Canvas canvas)

@@ -14,11 +14,16 @@ public sealed class DisappearAfter : Component
     private float t;
     private float e;
     private Vector3 startScale;
+    // Made with the level, so a blast that sends all its pieces off at once allocates nothing for them.
+    [CloneIgnore] private IEnumerator? vanish;
+    [CloneIgnore] private Wait? pause;
 
     protected override void OnFirstFrame()
     {
         tr = Transform;
         rb = GetComponent<RigidBody>();
+        pause = Wait.Seconds(delay);
+        vanish = RunRoutine();
     }
 
     /// <summary>Starts the vanishing; only the first call counts.</summary>
@@ -27,12 +32,12 @@ public sealed class DisappearAfter : Component
         if (runned)
             return;
         runned = true;
-        RunRoutine(RunRoutine());
+        RunRoutine(vanish ?? RunRoutine());
     }
 
     private IEnumerator RunRoutine()
     {
-        yield return Wait.Seconds(delay);
+        yield return pause ?? Wait.Seconds(delay);
         tr ??= Transform;
         if (!shrink)
         {

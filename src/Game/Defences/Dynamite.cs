@@ -19,7 +19,7 @@ public sealed class Dynamite : Component
     public ParticleEffect? shockRing;
     public List<RigidBody> rbs = new();
     public NavigationObstacle? obs;
-    private List<ObstacleController> obstacleControllerList = new();
+    [CloneIgnore] private readonly List<ObstacleController> obstacleControllerList = new(16);
     // Sized for a blast in the thick of a horde, so the one blast of a barrel does not grow it.
     [CloneIgnore] private readonly List<Collider> found = new(512);
 

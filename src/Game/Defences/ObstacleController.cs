@@ -34,6 +34,9 @@ public sealed class ObstacleController : Component
     public bool Broken { get; private set; }
     public Obstacle? Body => obs;
 
+    /// <summary>Room for <paramref name="zombies"/> hacking at it at once, made while the level loads.</summary>
+    public void MakeRoom(int zombies) => addedUnits.EnsureCapacity(zombies);
+
     protected override void OnFirstFrame()
     {
         if (type == ObstacleType.Empty)

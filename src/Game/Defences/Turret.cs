@@ -41,6 +41,9 @@ public sealed class Turret : Component, IBulletOwner
 
     public void Break() => dead = true;
 
+    /// <summary>Room for <paramref name="zombies"/> in reach at once, made while the level loads.</summary>
+    public void MakeRoom(int zombies) => nearZombies.EnsureCapacity(zombies);
+
     protected override void OnFirstFrame()
     {
         if (bulletPrefab is not null)
@@ -48,6 +51,7 @@ public sealed class Turret : Component, IBulletOwner
                 Instantiate(bulletPrefab, Aim).Init(this);
         if (col is not null)
             col.Radius = attackRange;
+        _byDistance = ByDistance();
     }
 
     protected override void OnTriggerEnter(Collider other)
@@ -93,9 +97,11 @@ public sealed class Turret : Component, IBulletOwner
     private void Sort()
     {
         _sortOrigin = Aim.Position;
-        nearZombies.Sort(_byDistance ??= (a, b) =>
-            Vector3.Distance(_sortOrigin, a.Transform.Position).CompareTo(Vector3.Distance(_sortOrigin, b.Transform.Position)));
+        nearZombies.Sort(_byDistance ??= ByDistance());
     }
+
+    private Comparison<ZombieController> ByDistance() => (a, b) =>
+        Vector3.Distance(_sortOrigin, a.Transform.Position).CompareTo(Vector3.Distance(_sortOrigin, b.Transform.Position));
 
     private void Shoot()
     {

@@ -29,10 +29,12 @@ public class ZombieController : Component
     public bool dead;
     // Made with the zombie and room for a few, so touching an obstacle in play allocates nothing.
     [CloneIgnore] public List<ObstacleController> nearObstacles = new(4);
+    [CloneIgnore] private readonly List<ObstacleController> struck = new(4);
     private PeopleController? p;
     private Hole? h;
     private bool startHealthTaken;
-    [CloneIgnore] private readonly List<AttackVariantBlend> attackBlends = new();
+    // Two made with the zombie: a swing comes about once a second and its blend lasts half of one.
+    [CloneIgnore] private readonly List<AttackVariantBlend> attackBlends = new(4) { new(), new() };
     [CloneIgnore] private readonly PitFall _fall = new();
 
     public virtual void UpdateFormationIndex(int i)
@@ -99,10 +101,11 @@ public class ZombieController : Component
     public void Damage()
     {
         SA.PlayHaptic(SA.HapticTypes.LightImpact);
-        var hit = ListPool.Rent(nearObstacles);
-        foreach (var obstacle in hit)
+        // A copy, so that an obstacle broken by the blow may leave the list it is walked from.
+        struck.AddRange(nearObstacles);
+        foreach (var obstacle in struck)
             obstacle.GetDamage(damage);
-        ListPool.Return(hit);
+        struck.Clear();
     }
 
     public void ChangeAttack() => RunRoutine(ChangeAttackRoutine());
@@ -175,24 +178,5 @@ public class ZombieController : Component
         leader.UpdateFormationBox();
         Transform.SetParent(null, worldPositionStays: true);
         leader.AddStat(-1, 0);
-    }
-
-    /// <summary>A copy of a list for one pass, so the pass can change the list it walks.</summary>
-    private static class ListPool
-    {
-        private static readonly Stack<List<ObstacleController>> Free = new();
-
-        public static List<ObstacleController> Rent(List<ObstacleController> source)
-        {
-            var list = Free.Count > 0 ? Free.Pop() : new List<ObstacleController>();
-            list.AddRange(source);
-            return list;
-        }
-
-        public static void Return(List<ObstacleController> list)
-        {
-            list.Clear();
-            Free.Push(list);
-        }
     }
 }

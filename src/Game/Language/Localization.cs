@@ -61,7 +61,9 @@ public sealed class Localization
         if (numbers.Length != key.Arguments)
             throw new ArgumentException($"The text \"{key}\" shows {key.Arguments} numbers, not {numbers.Length}.",
                 nameof(numbers));
-        return Format(Find(key) ?? key.English, numbers);
+        var text = Find(key) ?? key.English;
+        // A text without numbers or braces is shown as it stands: writing it out again would only copy it.
+        return numbers.Length == 0 && text.AsSpan().IndexOfAny('{', '}') < 0 ? text : Format(text, numbers);
     }
 
     public static string Format(string text, int[] numbers)

@@ -20,7 +20,9 @@ public sealed class AnimationPopup : Component
     /// <summary>Use <see cref="scaleCurve"/> as authored instead of the built-in pop.</summary>
     public bool ownCurve;
 
-    public Curve? scaleCurve;
+    // Made with the element with its keys, so its first showing (a progress cell lit by a capture in the middle of a
+    // fight) only writes them again.
+    public Curve? scaleCurve = BuiltInPop();
 
     public bool IsAnimating => startAnimation;
 
@@ -67,8 +69,20 @@ public sealed class AnimationPopup : Component
             return;
         scaleCurve ??= new Curve();
         scaleCurve.ClearKeys();
-        scaleCurve.AddKey(0f, 0f);
-        scaleCurve.AddKey(0.5f, 1.1f);
-        scaleCurve.AddKey(1f, 1f);
+        AddPopKeys(scaleCurve);
+    }
+
+    private static Curve BuiltInPop()
+    {
+        var curve = new Curve();
+        AddPopKeys(curve);
+        return curve;
+    }
+
+    private static void AddPopKeys(Curve curve)
+    {
+        curve.AddKey(0f, 0f);
+        curve.AddKey(0.5f, 1.1f);
+        curve.AddKey(1f, 1f);
     }
 }

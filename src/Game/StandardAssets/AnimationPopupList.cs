@@ -19,6 +19,11 @@ public sealed partial class AnimationPopupList : Component
     public static List<AnimationPopupList> breakPoints => RunState.Current.popupBreakPoints;
 
     private int currentIndex;
+    // A panel's groups come in while play runs: the steps and their notes are made before it.
+    [CloneIgnore] private readonly NextStep _nextStep;
+    private static readonly string[] StepNotes = Enumerable.Range(0, 32).Select(i => "cure" + i).ToArray();
+
+    public AnimationPopupList() => _nextStep = new NextStep(this);
 
     public int CurrentIndex => currentIndex;
 
@@ -57,14 +62,14 @@ public sealed partial class AnimationPopupList : Component
         if (parentList!.childList![currentIndex]?.child is { } group)
             ShowGroup(group);
         currentIndex++;
-        StartRoutine(SA.Timer(StepSeconds, ActivateElement));
+        RunRoutine(_nextStep.Begin());
     }
 
     private void ActivateElement()
     {
         if (currentIndex >= GroupCount)
             return;
-        Log.Info("cure" + currentIndex);
+        Log.Info(currentIndex < StepNotes.Length ? StepNotes[currentIndex] : "cure" + currentIndex);
         var entry = parentList!.childList![currentIndex];
         if (entry?.child is { } group)
         {
@@ -79,7 +84,7 @@ public sealed partial class AnimationPopupList : Component
             }
         }
         currentIndex++;
-        StartRoutine(SA.Timer(StepSeconds, ActivateElement));
+        RunRoutine(_nextStep.Begin());
     }
 
     private void ShowGroup(List<SceneObject?> group)

@@ -48,6 +48,13 @@ public sealed class Indicator : Component
         txt.Transform.Rotation = Quaternion.Identity;
     }
 
+    /// <summary>Makes room for a label of a two-digit level while the scene is built, so that the label first shown
+    /// in play makes none.</summary>
+    public void PrepareLabel() => txt?.Prepare(RunState.Current.localization.Text(TextKeys.Area, 88));
+
+    /// <summary>Writes the labels of the base levels a level holds while it loads.</summary>
+    public void PrepareLabels(IEnumerable<int> levels) => label?.Prepare(TextKeys.Area, levels);
+
     /// <summary>The gap between an arrow's head and its label.</summary>
     public const float LabelGap = 6f;
 

@@ -70,7 +70,12 @@ public sealed class Level : Component
         startupPhase = 2;
     }
 
-    public void Init3() => startupPhase = 3;
+    /// <summary>The level is laid out and peopled: what its fights will need is made now, while it still loads.</summary>
+    public void Init3()
+    {
+        FightReserve.Make(Runtime, this);
+        startupPhase = 3;
+    }
 
     public PeopleController? SpawnUnit(People.Types type)
     {

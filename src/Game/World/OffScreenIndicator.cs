@@ -33,6 +33,13 @@ public sealed class OffScreenIndicator : Component
         Fill(arrows, arrowPrefab);
     }
 
+    /// <summary>Writes the arrows' labels for the base levels of the level being loaded.</summary>
+    public void PrepareLabels(IEnumerable<int> levels)
+    {
+        foreach (var arrow in arrows)
+            arrow.PrepareLabels(levels);
+    }
+
     private void Fill(List<Indicator> pool, Indicator? prefab)
     {
         if (prefab is null || pool.Count > 0)
@@ -40,6 +47,7 @@ public sealed class OffScreenIndicator : Component
         for (int i = 0; i < poolSize; i++)
         {
             var indicator = Instantiate(prefab, Transform);
+            indicator.PrepareLabel();
             indicator.Activate(false);
             pool.Add(indicator);
         }

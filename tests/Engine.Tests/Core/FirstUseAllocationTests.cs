@@ -58,6 +58,135 @@ public class FirstUseAllocationTests
     }
 
     [Fact]
+    public void Effects_that_all_play_at_once_for_the_first_time_take_arrays_reserved_at_load_and_give_them_back_freely()
+    {
+        var worlds = new List<TestWorld>();
+        var effects = new List<ParticleEffect>();
+        TestWorld? last = null;
+        long allocated = AllocatedOnSecondScenario(() =>
+        {
+            var world = new TestWorld(frameTime: 0.1f);
+            worlds.Add(world);
+            last = world;
+            world.Runtime.Particles.Reserve(20, 12);
+            effects.Clear();
+            for (int i = 0; i < 12; i++)
+            {
+                var effect = world.Runtime.CreateObject("Puff").AddComponent<ParticleEffect>();
+                effect.MaxParticles = 20;
+                effect.Burst = 10;
+                effect.Duration = 0.1f;
+                effect.Lifetime = new FloatRange(0.2f);
+                effects.Add(effect);
+            }
+            return () =>
+            {
+                foreach (var effect in effects)
+                    effect.Play();
+                world.StepFrames(5);
+            };
+        });
+
+        Assert.Equal(0, allocated);
+        Assert.All(effects, e => Assert.False(e.IsPlaying));
+        Assert.Equal(12, last!.Runtime.Particles.FreeBuffers(20));
+        worlds.ForEach(w => w.Dispose());
+    }
+
+    [Fact]
+    public void A_hidden_outlined_label_prepared_at_load_is_first_shown_in_play_without_allocating()
+    {
+        var worlds = new List<UiWorld>();
+        TextElement? label = null;
+        long allocated = AllocatedOnSecondScenario(() =>
+        {
+            var ui = new UiWorld();
+            worlds.Add(ui);
+            var text = UiWorld.Add<TextElement>(ui.AddCanvas(), "Label", new Rect(0f, 0f, 400f, 100f));
+            text.SceneObject.AddComponent<TextOutline>();
+            text.SceneObject.SetActive(false);
+            text.Prepare("AREA 88");
+            ui.StepFrames(1);
+            label = text;
+            return () =>
+            {
+                text.SceneObject.SetActive(true);
+                text.Content = "AREA 12";
+                _ = text.Mesh;
+            };
+        });
+
+        Assert.Equal(0, allocated);
+        // Six glyphs of four corners, drawn five times with the outline.
+        Assert.Equal(6 * 4 * 5, label!.Mesh.VertexCount);
+        worlds.ForEach(w => w.Dispose());
+    }
+
+    [Fact]
+    public void A_screen_filling_with_graphics_in_play_is_gathered_without_growing()
+    {
+        var worlds = new List<UiWorld>();
+        long allocated = AllocatedOnSecondScenario(() =>
+        {
+            var ui = new UiWorld();
+            worlds.Add(ui);
+            var canvas = ui.AddCanvas();
+            var markers = new List<SceneObject>();
+            for (int i = 0; i < 150; i++)
+            {
+                var marker = UiWorld.Add<ImageElement>(canvas, "Marker", new Rect(i % 10 * 40f, i / 10 * 40f, 30f, 30f));
+                marker.SceneObject.SetActive(false);
+                markers.Add(marker.SceneObject);
+            }
+            ui.StepFrames(1);
+            foreach (var marker in markers)
+                marker.SetActive(true);
+            return () => ui.StepFrames(1);
+        });
+
+        Assert.Equal(0, allocated);
+        worlds.ForEach(w => w.Dispose());
+    }
+
+    private class SwingCounter : Component
+    {
+        public int Strikes { get; private set; }
+
+        public void Strike() => Strikes++;
+    }
+
+    private sealed class FirstSwing : SwingCounter;
+
+    private sealed class SecondSwing : SwingCounter;
+
+    [Fact]
+    public void An_animation_event_first_fired_in_play_finds_the_receiver_looked_up_when_its_model_was_shown()
+    {
+        // Receivers are kept per component type for the whole process: the measured scenario has a type of its own.
+        var worlds = new List<TestWorld>();
+        int scenario = 0;
+        SwingCounter? counter = null;
+        long allocated = AllocatedOnSecondScenario(() =>
+        {
+            var controller = new AnimatorController("Arm");
+            controller.AddState("Swing", new AnimationClip("swing", 1f, loop: true).AddEvent(0.5f, "Strike"));
+            var world = new TestWorld(frameTime: 0.1f);
+            worlds.Add(world);
+            var model = world.Runtime.CreateObject("Model");
+            model.SetActive(false);
+            counter = scenario++ == 0 ? model.AddComponent<FirstSwing>() : model.AddComponent<SecondSwing>();
+            model.AddComponent<Animator>().Controller = controller;
+            model.SetActive(true);
+            world.StepFrames(1);
+            return () => world.StepFrames(6);
+        });
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(1, counter!.Strikes);
+        worlds.ForEach(w => w.Dispose());
+    }
+
+    [Fact]
     public void An_animator_first_activated_in_play_binds_its_controller_without_allocating()
     {
         var worlds = new List<TestWorld>();

@@ -14,11 +14,13 @@ public sealed class ZoneRow : Component
             return;
         _arranged = children.Count;
         float total = gap * Math.Max(0, children.Count - 1);
-        foreach (var child in children)
-            total += Width(child);
+        // By index: a foreach over the read-only list would box its enumerator.
+        for (int i = 0; i < children.Count; i++)
+            total += Width(children[i]);
         float x = -total * 0.5f;
-        foreach (var child in children)
+        for (int i = 0; i < children.Count; i++)
         {
+            var child = children[i];
             float width = Width(child);
             if (child.SceneObject.GetComponent<RectTransform>() is { } rect)
                 rect.AnchoredPosition = new Vector2(x + width * 0.5f, 0f);
