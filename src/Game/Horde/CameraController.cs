@@ -52,6 +52,9 @@ public sealed class CameraController : Component
 
     protected override void OnFrame() => Set(true);
 
+    /// <summary>Room for a horde of this many, so following it as it grows allocates nothing.</summary>
+    public void MakeRoom(int followers) => _horde.EnsureCapacity(followers + 1);
+
     /// <summary>Heads for the target's position plus the offset; without <paramref name="lerp"/> it jumps there.</summary>
     public void Set(bool lerp)
     {

@@ -2,9 +2,10 @@ using Engine;
 
 /// <summary>
 /// What a level's fights will need, made while it loads and sized from what the level holds: particle arrays for its
-/// effects, spare routines for its swings, falls and debris, room among the scene's roots for its fallen, room in its
-/// turrets and barricades for the horde, room for its health bars among the canvases and for its markers among those
-/// shown, and the arrows' labels for its bases. A fight then allocates nothing for them.
+/// effects, spare routines for its swings, falls and debris, room among the scene's roots for its fallen, room for the
+/// horde in its turrets and barricades, in the leader's lists and in the camera's, room for its health bars among the
+/// canvases and for its markers among those shown, and the arrows' labels for its bases. A fight then allocates
+/// nothing for them.
 /// </summary>
 public static class FightReserve
 {
@@ -33,6 +34,13 @@ public static class FightReserve
         int debris = root.GetComponentsInChildren<DisappearAfter>(includeInactive: true).Count;
         runtime.ReserveRoutines(RoutinesPerZombie * zombies + debris);
         scene.ReserveRoots(scene.Roots.Count + zombies);
+        if (Player.scr is { } leader)
+        {
+            leader.zombies.EnsureCapacity(zombies);
+            leader.formationPoints.EnsureCapacity(zombies);
+            leader.army?.ReserveChildren(leader.army.ChildCount + zombies);
+        }
+        CameraController.scr?.MakeRoom(zombies);
         foreach (var turret in root.GetComponentsInChildren<Turret>(includeInactive: true))
             turret.MakeRoom(zombies);
         foreach (var obstacle in root.GetComponentsInChildren<ObstacleController>(includeInactive: true))

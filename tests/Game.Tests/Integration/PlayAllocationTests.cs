@@ -60,6 +60,29 @@ public class PlayAllocationTests
     }
 
     [Fact]
+    public void A_horde_growing_past_its_largest_size_so_far_allocates_nothing()
+    {
+        // The first run pays for the runtime's first use of each path; the second is counted.
+        GrowFromOne();
+        Assert.Equal(0, GrowFromOne());
+    }
+
+    private static long GrowFromOne()
+    {
+        using var run = Playing();
+        var civilians = Level.scr!.bases[0].peoples;
+        civilians[0].BecomeZombie();
+        run.StepFrames(120);
+        // All but the last, whose turn would take the base and end the level.
+        return Allocated(() =>
+        {
+            for (int i = 1; i < civilians.Length - 1; i++)
+                civilians[i].BecomeZombie();
+            run.StepFrames(2);
+        });
+    }
+
+    [Fact]
     public void A_heavy_hit_and_its_number_allocate_nothing()
     {
         using var run = Playing();
