@@ -4,9 +4,9 @@ namespace Engine;
 
 /// <summary>
 /// Pushes overlapping agents apart by their radii, and out of obstacles that do not carve. Agents are sorted into a
-/// grid of buckets a little over two radii wide, so each one only meets its neighbours; their positions, radii and
-/// priorities are copied into flat arrays first, so meeting a neighbour reads no agent object until they touch. Pushes
-/// go through the surface's slide, so they never take an agent off it.
+/// grid of buckets a little over two radii wide, so each one only meets its neighbours; what meeting needs of them
+/// (positions, radii, priorities, the state of their paths for settling) is copied into flat arrays first, so the
+/// neighbour loop reads no agent object. Pushes go through the surface's slide, so they never take an agent off it.
 /// </summary>
 /// <remarks>
 /// A crowd sent to one point would otherwise shove forever, and the one at the point would never stay there. An agent
@@ -26,10 +26,17 @@ internal sealed class AgentSeparation
     private int[] _bucketX = [];
     private int[] _bucketZ = [];
     private Vector2[] _pushes = [];
+    private bool[] _inCrowd = [];
     private float[] _x = [];
+    private float[] _y = [];
     private float[] _z = [];
     private float[] _radius = [];
     private int[] _priority = [];
+    private bool[] _hasPath = [];
+    private bool[] _settled = [];
+    private bool[] _touchingGoal = [];
+    private bool[] _settledNext = [];
+    private Vector3[] _ends = [];
     private int _stamp;
     private float _inverseBucket;
     private int _columns;
@@ -42,23 +49,24 @@ internal sealed class AgentSeparation
         int count = agents.Count;
         if (count == 0 || surface.CellCount == 0)
             return;
-        float maxRadius = 0f;
-        foreach (var agent in agents)
-        {
-            if (agent.InCrowd)
-                maxRadius = MathF.Max(maxRadius, agent.Radius);
-        }
+        Reserve(count);
+        float maxRadius = Gather(agents);
         Prepare(count, maxRadius, surface);
-        Sort(agents);
+        Sort(count);
         for (int i = 0; i < count; i++)
         {
-            if (agents[i].InCrowd)
-                MeetNeighbours(agents, i);
+            if (_inCrowd[i])
+                MeetNeighbours(i);
+        }
+        for (int i = 0; i < count; i++)
+        {
+            if (_settledNext[i])
+                agents[i].SettledNext = true;
         }
         foreach (var obstacle in obstacles)
         {
             if (!obstacle.Carve && obstacle.IsActiveAndEnabled)
-                PushOutOf(obstacle.CurrentFootprint(), agents, maxRadius, surface.AgentHeight);
+                PushOutOf(obstacle.CurrentFootprint(), maxRadius, surface.AgentHeight);
         }
         for (int i = 0; i < count; i++)
         {
@@ -74,20 +82,59 @@ internal sealed class AgentSeparation
         }
     }
 
+    private void Reserve(int count)
+    {
+        if (_next.Length >= count)
+            return;
+        int size = Math.Max(count, _next.Length * 2);
+        _next = new int[size];
+        _bucketX = new int[size];
+        _bucketZ = new int[size];
+        _pushes = new Vector2[size];
+        _inCrowd = new bool[size];
+        _x = new float[size];
+        _y = new float[size];
+        _z = new float[size];
+        _radius = new float[size];
+        _priority = new int[size];
+        _hasPath = new bool[size];
+        _settled = new bool[size];
+        _touchingGoal = new bool[size];
+        _settledNext = new bool[size];
+        _ends = new Vector3[size];
+    }
+
+    /// <summary>Copies what the crowd's meetings read of each agent; returns the largest radius in the crowd.</summary>
+    private float Gather(List<NavigationAgent> agents)
+    {
+        float maxRadius = 0f;
+        for (int i = 0; i < agents.Count; i++)
+        {
+            var agent = agents[i];
+            bool inCrowd = agent.InCrowd;
+            _inCrowd[i] = inCrowd;
+            if (!inCrowd)
+                continue;
+            float radius = agent.Radius;
+            maxRadius = MathF.Max(maxRadius, radius);
+            var position = agent.SimulatedPosition;
+            _x[i] = position.X;
+            _y[i] = position.Y;
+            _z[i] = position.Z;
+            _radius[i] = radius;
+            _priority[i] = agent.Priority;
+            bool hasPath = agent.HasPath;
+            _hasPath[i] = hasPath;
+            _settled[i] = agent.Settled;
+            _touchingGoal[i] = agent.IsTouchingGoal;
+            _settledNext[i] = agent.SettledNext;
+            _ends[i] = hasPath ? agent.PathEnd : default;
+        }
+        return maxRadius;
+    }
+
     private void Prepare(int count, float maxRadius, NavigationSurface surface)
     {
-        if (_next.Length < count)
-        {
-            int size = Math.Max(count, _next.Length * 2);
-            _next = new int[size];
-            _bucketX = new int[size];
-            _bucketZ = new int[size];
-            _pushes = new Vector2[size];
-            _x = new float[size];
-            _z = new float[size];
-            _radius = new float[size];
-            _priority = new int[size];
-        }
         Array.Clear(_pushes, 0, count);
 
         float bucket = MathF.Max(2f * maxRadius * ContactMargin, 0.5f);
@@ -111,20 +158,14 @@ internal sealed class AgentSeparation
         _stamp++;
     }
 
-    private void Sort(List<NavigationAgent> agents)
+    private void Sort(int count)
     {
-        for (int i = 0; i < agents.Count; i++)
+        for (int i = 0; i < count; i++)
         {
-            var agent = agents[i];
-            if (!agent.InCrowd)
+            if (!_inCrowd[i])
                 continue;
-            var position = agent.SimulatedPosition;
-            _x[i] = position.X;
-            _z[i] = position.Z;
-            _radius[i] = agent.Radius;
-            _priority[i] = agent.Priority;
-            int x = Math.Clamp((int)((position.X - _originX) * _inverseBucket), 0, _columns - 1);
-            int z = Math.Clamp((int)((position.Z - _originZ) * _inverseBucket), 0, _rows - 1);
+            int x = Math.Clamp((int)((_x[i] - _originX) * _inverseBucket), 0, _columns - 1);
+            int z = Math.Clamp((int)((_z[i] - _originZ) * _inverseBucket), 0, _rows - 1);
             int bucket = z * _columns + x;
             if (_headStamps[bucket] != _stamp)
             {
@@ -138,7 +179,7 @@ internal sealed class AgentSeparation
         }
     }
 
-    private void MeetNeighbours(List<NavigationAgent> agents, int i)
+    private void MeetNeighbours(int i)
     {
         int bx = _bucketX[i], bz = _bucketZ[i];
         for (int z = Math.Max(bz - 1, 0); z <= Math.Min(bz + 1, _rows - 1); z++)
@@ -151,13 +192,13 @@ internal sealed class AgentSeparation
                 for (int j = _heads[bucket]; j >= 0; j = _next[j])
                 {
                     if (j > i)
-                        Separate(agents, i, j);
+                        Separate(i, j);
                 }
             }
         }
     }
 
-    private void Separate(List<NavigationAgent> agents, int i, int j)
+    private void Separate(int i, int j)
     {
         float dx = _x[j] - _x[i], dz = _z[j] - _z[i];
         float reach = _radius[i] + _radius[j];
@@ -166,10 +207,8 @@ internal sealed class AgentSeparation
         if (distanceSquared >= contact * contact)
             return;
         // Pushed apart agents end exactly touching; counting that as contact keeps a settled crowd settled.
-        var a = agents[i];
-        var b = agents[j];
-        Settle(a, b);
-        Settle(b, a);
+        Settle(i, j);
+        Settle(j, i);
         if (distanceSquared >= reach * reach)
             return;
         float distance = MathF.Sqrt(distanceSquared);
@@ -194,20 +233,20 @@ internal sealed class AgentSeparation
     /// An agent settles when it touches a settled one that stands between it and their shared goal, or when both cover
     /// the goal; it stays settled while it touches any settled one with that goal.
     /// </summary>
-    private static void Settle(NavigationAgent agent, NavigationAgent other)
+    private void Settle(int agent, int other)
     {
-        if (agent.SettledNext || !agent.HasPath || !other.HasPath || !(other.Settled || other.IsTouchingGoal))
+        if (_settledNext[agent] || !_hasPath[agent] || !_hasPath[other] || !(_settled[other] || _touchingGoal[other]))
             return;
-        var end = agent.PathEnd;
-        float sameGoal = (agent.Radius + other.Radius) * 0.5f;
-        if (Vector3.DistanceSquared(end, other.PathEnd) >= sameGoal * sameGoal)
+        var end = _ends[agent];
+        float sameGoal = (_radius[agent] + _radius[other]) * 0.5f;
+        if (Vector3.DistanceSquared(end, _ends[other]) >= sameGoal * sameGoal)
             return;
-        if (agent.Settled || agent.IsTouchingGoal
-            || FlatDistanceSquared(other.SimulatedPosition, end) < FlatDistanceSquared(agent.SimulatedPosition, end))
-            agent.SettledNext = true;
+        if (_settled[agent] || _touchingGoal[agent]
+            || FlatDistanceSquared(other, end) < FlatDistanceSquared(agent, end))
+            _settledNext[agent] = true;
     }
 
-    private void PushOutOf(in Footprint shape, List<NavigationAgent> agents, float maxRadius, float agentHeight)
+    private void PushOutOf(in Footprint shape, float maxRadius, float agentHeight)
     {
         var extent = shape.Extent();
         int x0 = Math.Clamp((int)((shape.CenterX - extent.X - maxRadius - _originX) * _inverseBucket), 0, _columns - 1);
@@ -223,19 +262,16 @@ internal sealed class AgentSeparation
                     continue;
                 for (int i = _heads[bucket]; i >= 0; i = _next[i])
                 {
-                    var agent = agents[i];
-                    var position = agent.SimulatedPosition;
-                    if (!shape.Blocks(position.Y, agentHeight))
-                        continue;
-                    _pushes[i] += shape.PushOut(position.X, position.Z, agent.Radius);
+                    if (shape.Blocks(_y[i], agentHeight))
+                        _pushes[i] += shape.PushOut(_x[i], _z[i], _radius[i]);
                 }
             }
         }
     }
 
-    private static float FlatDistanceSquared(Vector3 a, Vector3 b)
+    private float FlatDistanceSquared(int agent, Vector3 point)
     {
-        float dx = a.X - b.X, dz = a.Z - b.Z;
+        float dx = _x[agent] - point.X, dz = _z[agent] - point.Z;
         return dx * dx + dz * dz;
     }
 }
