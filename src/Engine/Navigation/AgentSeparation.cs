@@ -189,11 +189,9 @@ internal sealed class AgentSeparation
                 int bucket = z * _columns + x;
                 if (_headStamps[bucket] != _stamp)
                     continue;
-                for (int j = _heads[bucket]; j >= 0; j = _next[j])
-                {
-                    if (j > i)
-                        Separate(i, j);
-                }
+                // A bucket lists its agents from the highest index down, so the ones after i come first.
+                for (int j = _heads[bucket]; j > i; j = _next[j])
+                    Separate(i, j);
             }
         }
     }
