@@ -43,43 +43,53 @@ internal sealed class AgentSeparation
     private int _rows;
     private float _originX;
     private float _originZ;
+    private int _count;
+    private float _maxRadius;
 
-    public void Apply(List<NavigationAgent> agents, List<NavigationObstacle> obstacles, NavigationSurface surface, float dt)
+    /// <summary>Starts a frame's separation of <paramref name="count"/> agents; each is then given to
+    /// <see cref="Gather"/>.</summary>
+    public void Begin(int count)
     {
-        int count = agents.Count;
+        Reserve(count);
+        Array.Clear(_pushes, 0, count);
+        _count = count;
+        _maxRadius = 0f;
+    }
+
+    /// <summary>Works out every agent's push and who settles, once all of them are gathered.</summary>
+    public void Resolve(List<NavigationObstacle> obstacles, NavigationSurface surface)
+    {
+        int count = _count;
         if (count == 0 || surface.CellCount == 0)
             return;
-        Reserve(count);
-        float maxRadius = Gather(agents);
-        Prepare(count, maxRadius, surface);
+        Prepare(_maxRadius, surface);
         Sort(count);
         for (int i = 0; i < count; i++)
         {
             if (_inCrowd[i])
                 MeetNeighbours(i);
         }
-        for (int i = 0; i < count; i++)
-        {
-            if (_settledNext[i])
-                agents[i].SettledNext = true;
-        }
         foreach (var obstacle in obstacles)
         {
             if (!obstacle.Carve && obstacle.IsActiveAndEnabled)
-                PushOutOf(obstacle.CurrentFootprint(), maxRadius, surface.AgentHeight);
+                PushOutOf(obstacle.CurrentFootprint(), _maxRadius, surface.AgentHeight);
         }
-        for (int i = 0; i < count; i++)
-        {
-            var push = _pushes[i];
-            if (push == Vector2.Zero)
-                continue;
-            var agent = agents[i];
-            float length = push.Length();
-            // Many neighbours can add up; one frame's push stays within a radius so a jam eases instead of exploding.
-            if (length > agent.Radius)
-                push *= agent.Radius / length;
-            agent.Nudge(push, surface, dt);
-        }
+    }
+
+    /// <summary>Hands agent <paramref name="i"/> its settling and moves it by its push.</summary>
+    public void Finish(int i, NavigationAgent agent, NavigationSurface surface, float dt)
+    {
+        if (_settledNext[i])
+            agent.SettledNext = true;
+        var push = _pushes[i];
+        if (push == Vector2.Zero)
+            return;
+        float radius = _radius[i];
+        float length = push.Length();
+        // Many neighbours can add up; one frame's push stays within a radius so a jam eases instead of exploding.
+        if (length > radius)
+            push *= radius / length;
+        agent.Nudge(push, surface, dt);
     }
 
     private void Reserve(int count)
@@ -104,38 +114,33 @@ internal sealed class AgentSeparation
         _ends = new Vector3[size];
     }
 
-    /// <summary>Copies what the crowd's meetings read of each agent; returns the largest radius in the crowd.</summary>
-    private float Gather(List<NavigationAgent> agents)
+    /// <summary>Copies what the crowd's meetings read of agent <paramref name="i"/>, once it has moved this frame (while
+    /// it is still at hand in the cache).</summary>
+    public void Gather(int i, NavigationAgent agent)
     {
-        float maxRadius = 0f;
-        for (int i = 0; i < agents.Count; i++)
-        {
-            var agent = agents[i];
-            bool inCrowd = agent.InCrowd;
-            _inCrowd[i] = inCrowd;
-            if (!inCrowd)
-                continue;
-            float radius = agent.Radius;
-            maxRadius = MathF.Max(maxRadius, radius);
-            var position = agent.SimulatedPosition;
-            _x[i] = position.X;
-            _y[i] = position.Y;
-            _z[i] = position.Z;
-            _radius[i] = radius;
-            _priority[i] = agent.Priority;
-            bool hasPath = agent.HasPath;
-            _hasPath[i] = hasPath;
-            _settled[i] = agent.Settled;
-            _touchingGoal[i] = agent.IsTouchingGoal;
-            _settledNext[i] = agent.SettledNext;
-            _ends[i] = hasPath ? agent.PathEnd : default;
-        }
-        return maxRadius;
+        bool inCrowd = agent.InCrowd;
+        _inCrowd[i] = inCrowd;
+        _settledNext[i] = false;
+        if (!inCrowd)
+            return;
+        float radius = agent.Radius;
+        _maxRadius = MathF.Max(_maxRadius, radius);
+        var position = agent.SimulatedPosition;
+        _x[i] = position.X;
+        _y[i] = position.Y;
+        _z[i] = position.Z;
+        _radius[i] = radius;
+        _priority[i] = agent.Priority;
+        bool hasPath = agent.HasPath;
+        _hasPath[i] = hasPath;
+        _settled[i] = agent.Settled;
+        _touchingGoal[i] = agent.IsTouchingGoal;
+        _settledNext[i] = agent.SettledNext;
+        _ends[i] = hasPath ? agent.PathEnd : default;
     }
 
-    private void Prepare(int count, float maxRadius, NavigationSurface surface)
+    private void Prepare(float maxRadius, NavigationSurface surface)
     {
-        Array.Clear(_pushes, 0, count);
 
         float bucket = MathF.Max(2f * maxRadius * ContactMargin, 0.5f);
         _inverseBucket = 1f / bucket;
