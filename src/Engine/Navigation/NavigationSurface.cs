@@ -127,12 +127,8 @@ public sealed class NavigationSurface
         float endU = (to.X - OriginX) * _inverseCell, endV = (to.Z - OriginZ) * _inverseCell;
         if ((areaMask & AreasPresent) == AreasPresent && _blocks.AreOpen(u, v, endU, endV))
             return true;
-        float du = endU - u, dv = endV - v;
-        int stepX = du > 0f ? 1 : -1, stepZ = dv > 0f ? 1 : -1;
-        float deltaX = du != 0f ? MathF.Abs(1f / du) : float.PositiveInfinity;
-        float deltaZ = dv != 0f ? MathF.Abs(1f / dv) : float.PositiveInfinity;
-        float nextX = du > 0f ? (x + 1 - u) * deltaX : (u - x) * deltaX;
-        float nextZ = dv > 0f ? (z + 1 - v) * deltaZ : (v - z) * deltaZ;
+        GridLine.Start(u, v, endU, endV, x, z, out int stepX, out int stepZ, out float deltaX, out float deltaZ,
+            out float nextX, out float nextZ);
         const float Tie = 1e-5f;
 
         // Walkable cells never touch the grid's edge, so stepping from one never leaves the grid.

@@ -59,12 +59,8 @@ internal sealed class OpenBlocks
         int remainingX = Math.Abs((int)endU - x), remainingZ = Math.Abs((int)endV - z);
         if (!_open[z * _columns + x])
             return false;
-        float du = endU - u, dv = endV - v;
-        int stepX = du > 0f ? 1 : -1, stepZ = dv > 0f ? 1 : -1;
-        float deltaX = du != 0f ? MathF.Abs(1f / du) : float.PositiveInfinity;
-        float deltaZ = dv != 0f ? MathF.Abs(1f / dv) : float.PositiveInfinity;
-        float nextX = du > 0f ? (x + 1 - u) * deltaX : (u - x) * deltaX;
-        float nextZ = dv > 0f ? (z + 1 - v) * deltaZ : (v - z) * deltaZ;
+        GridLine.Start(u, v, endU, endV, x, z, out int stepX, out int stepZ, out float deltaX, out float deltaZ,
+            out float nextX, out float nextZ);
         while (remainingX + remainingZ > 0)
         {
             if (remainingZ == 0 || remainingX > 0 && nextX < nextZ)
