@@ -20,8 +20,7 @@ internal sealed class AgentSeparation
     // Share of an overlap undone per frame. Undoing all of it at once makes a packed crowd overshoot and shiver.
     private const float Relaxation = 0.5f;
 
-    private int[] _heads = [];
-    private int[] _headStamps = [];
+    private Bucket[] _buckets = [];
     private int[] _next = [];
     private int[] _bucketX = [];
     private int[] _bucketZ = [];
@@ -149,15 +148,14 @@ internal sealed class AgentSeparation
         _columns = (int)(surface.Width * surface.CellSize * _inverseBucket) + 1;
         _rows = (int)(surface.Depth * surface.CellSize * _inverseBucket) + 1;
         int buckets = _columns * _rows;
-        if (_heads.Length < buckets)
+        if (_buckets.Length < buckets)
         {
-            _heads = new int[buckets];
-            _headStamps = new int[buckets];
+            _buckets = new Bucket[buckets];
             _stamp = 0;
         }
         if (_stamp == int.MaxValue)
         {
-            Array.Clear(_headStamps);
+            Array.Clear(_buckets);
             _stamp = 0;
         }
         _stamp++;
@@ -172,15 +170,16 @@ internal sealed class AgentSeparation
             int x = Math.Clamp((int)((_x[i] - _originX) * _inverseBucket), 0, _columns - 1);
             int z = Math.Clamp((int)((_z[i] - _originZ) * _inverseBucket), 0, _rows - 1);
             int bucket = z * _columns + x;
-            if (_headStamps[bucket] != _stamp)
+            ref var slot = ref _buckets[bucket];
+            if (slot.Stamp != _stamp)
             {
-                _headStamps[bucket] = _stamp;
-                _heads[bucket] = -1;
+                slot.Stamp = _stamp;
+                slot.Head = -1;
             }
             _bucketX[i] = x;
             _bucketZ[i] = z;
-            _next[i] = _heads[bucket];
-            _heads[bucket] = i;
+            _next[i] = slot.Head;
+            slot.Head = i;
         }
     }
 
@@ -192,10 +191,11 @@ internal sealed class AgentSeparation
             for (int x = Math.Max(bx - 1, 0); x <= Math.Min(bx + 1, _columns - 1); x++)
             {
                 int bucket = z * _columns + x;
-                if (_headStamps[bucket] != _stamp)
+                var slot = _buckets[bucket];
+                if (slot.Stamp != _stamp)
                     continue;
                 // A bucket lists its agents from the highest index down, so the ones after i come first.
-                for (int j = _heads[bucket]; j > i; j = _next[j])
+                for (int j = slot.Head; j > i; j = _next[j])
                     Separate(i, j);
             }
         }
@@ -261,9 +261,10 @@ internal sealed class AgentSeparation
             for (int x = x0; x <= x1; x++)
             {
                 int bucket = z * _columns + x;
-                if (_headStamps[bucket] != _stamp)
+                var slot = _buckets[bucket];
+                if (slot.Stamp != _stamp)
                     continue;
-                for (int i = _heads[bucket]; i >= 0; i = _next[i])
+                for (int i = slot.Head; i >= 0; i = _next[i])
                 {
                     if (shape.Blocks(_y[i], agentHeight))
                         _pushes[i] += shape.PushOut(_x[i], _z[i], _radius[i]);
@@ -276,5 +277,12 @@ internal sealed class AgentSeparation
     {
         float dx = _x[agent] - point.X, dz = _z[agent] - point.Z;
         return dx * dx + dz * dz;
+    }
+
+    // The stamp tells whether the bucket has been started this frame; beside its list's head, one read finds both.
+    private struct Bucket
+    {
+        public int Stamp;
+        public int Head;
     }
 }
