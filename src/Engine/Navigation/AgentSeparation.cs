@@ -140,7 +140,6 @@ internal sealed class AgentSeparation
 
     private void Prepare(float maxRadius, NavigationSurface surface)
     {
-
         float bucket = MathF.Max(2f * maxRadius * ContactMargin, 0.5f);
         _inverseBucket = 1f / bucket;
         _originX = surface.OriginX;
