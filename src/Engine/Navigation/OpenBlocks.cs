@@ -11,7 +11,7 @@ namespace Engine;
 /// </remarks>
 internal sealed class OpenBlocks
 {
-    internal const int Shift = 3;
+    private const int Shift = 3;
     private const int Size = 1 << Shift;
 
     private bool[] _open = [];
