@@ -1,10 +1,10 @@
 namespace Engine;
 
 /// <summary>A binary min-heap of grid cells keyed by estimated path cost; its storage only ever grows.</summary>
+/// <remarks>Each cell sits beside its key, so a step down the heap reads one place in memory rather than two.</remarks>
 internal sealed class CellHeap
 {
-    private int[] _cells = new int[1024];
-    private float[] _keys = new float[1024];
+    private Entry[] _entries = new Entry[1024];
 
     public int Count { get; private set; }
 
@@ -13,61 +13,55 @@ internal sealed class CellHeap
     /// <summary>Grows the storage to at least <paramref name="capacity"/> now rather than in the middle of a search.</summary>
     public void Reserve(int capacity)
     {
-        if (_cells.Length >= capacity)
-            return;
-        Array.Resize(ref _cells, capacity);
-        Array.Resize(ref _keys, capacity);
+        if (_entries.Length < capacity)
+            Array.Resize(ref _entries, capacity);
     }
 
     public void Push(int cell, float key)
     {
-        if (Count == _cells.Length)
-        {
-            Array.Resize(ref _cells, Count * 2);
-            Array.Resize(ref _keys, Count * 2);
-        }
+        if (Count == _entries.Length)
+            Array.Resize(ref _entries, Count * 2);
+        var entries = _entries;
         int index = Count++;
         while (index > 0)
         {
             int parent = (index - 1) >> 1;
-            if (_keys[parent] <= key)
+            if (entries[parent].Key <= key)
                 break;
-            _cells[index] = _cells[parent];
-            _keys[index] = _keys[parent];
+            entries[index] = entries[parent];
             index = parent;
         }
-        _cells[index] = cell;
-        _keys[index] = key;
+        entries[index] = new Entry(key, cell);
     }
 
     /// <summary>The key of the cell <see cref="Pop"/> returns next.</summary>
-    public float PeekKey() => _keys[0];
+    public float PeekKey() => _entries[0].Key;
 
     public int Pop()
     {
-        int top = _cells[0];
+        var entries = _entries;
+        int top = entries[0].Cell;
         int last = --Count;
         if (last > 0)
         {
-            int cell = _cells[last];
-            float key = _keys[last];
+            var moved = entries[last];
             int index = 0;
             while (true)
             {
                 int child = 2 * index + 1;
                 if (child >= last)
                     break;
-                if (child + 1 < last && _keys[child + 1] < _keys[child])
+                if (child + 1 < last && entries[child + 1].Key < entries[child].Key)
                     child++;
-                if (_keys[child] >= key)
+                if (entries[child].Key >= moved.Key)
                     break;
-                _cells[index] = _cells[child];
-                _keys[index] = _keys[child];
+                entries[index] = entries[child];
                 index = child;
             }
-            _cells[index] = cell;
-            _keys[index] = key;
+            entries[index] = moved;
         }
         return top;
     }
+
+    private readonly record struct Entry(float Key, int Cell);
 }

@@ -19,6 +19,7 @@ public sealed class NavigationSurface
     private int[] _bits = [];
     private float[] _heights = [];
     private ushort[] _carves = [];
+    private readonly OpenBlocks _blocks = new();
     private float _inverseCell = 4f;
 
     // The navigation world owns the one surface of a runtime.
@@ -123,12 +124,11 @@ public sealed class NavigationSurface
             return true;
 
         float u = (from.X - OriginX) * _inverseCell, v = (from.Z - OriginZ) * _inverseCell;
-        float du = (to.X - OriginX) * _inverseCell - u, dv = (to.Z - OriginZ) * _inverseCell - v;
-        int stepX = du > 0f ? 1 : -1, stepZ = dv > 0f ? 1 : -1;
-        float deltaX = du != 0f ? MathF.Abs(1f / du) : float.PositiveInfinity;
-        float deltaZ = dv != 0f ? MathF.Abs(1f / dv) : float.PositiveInfinity;
-        float nextX = du > 0f ? (x + 1 - u) * deltaX : (u - x) * deltaX;
-        float nextZ = dv > 0f ? (z + 1 - v) * deltaZ : (v - z) * deltaZ;
+        float endU = (to.X - OriginX) * _inverseCell, endV = (to.Z - OriginZ) * _inverseCell;
+        if ((areaMask & AreasPresent) == AreasPresent && _blocks.AreOpen(u, v, endU, endV))
+            return true;
+        GridLine.Start(u, v, endU, endV, x, z, out int stepX, out int stepZ, out float deltaX, out float deltaZ,
+            out float nextX, out float nextZ);
         const float Tie = 1e-5f;
 
         // Walkable cells never touch the grid's edge, so stepping from one never leaves the grid.
@@ -235,6 +235,7 @@ public sealed class NavigationSurface
                 Erode(shape);
         }
         Array.Copy(_baseBits, _bits, count);
+        _blocks.Build(_bits, Width, Depth);
         int present = 0;
         foreach (int bit in _baseBits)
             present |= bit;
@@ -261,6 +262,7 @@ public sealed class NavigationSurface
                 _bits[cell] = carves > 0 ? 0 : _baseBits[cell];
             }
         }
+        _blocks.Refresh(_bits, Width, Depth, x0, z0, x1, z1);
     }
 
     /// <summary>

@@ -177,11 +177,23 @@ public sealed class NavigationWorld
         if (!(dt > 0f) || !float.IsFinite(dt))
             return;
 
-        foreach (var agent in _agents)
+        // Each agent is gathered for separation and finished in the same pass that moves or poses it, while it is in the
+        // cache: a crowd of thousands does not fit, and one more pass over it costs more than the work it does.
+        int count = _agents.Count;
+        _separation.Begin(count);
+        for (int i = 0; i < count; i++)
+        {
+            var agent = _agents[i];
             agent.Simulate(dt, _surface);
-        _separation.Apply(_agents, _obstacles, _surface, dt);
-        foreach (var agent in _agents)
+            _separation.Gather(i, agent);
+        }
+        _separation.Resolve(_obstacles, _surface);
+        for (int i = 0; i < count; i++)
+        {
+            var agent = _agents[i];
+            _separation.Finish(i, agent, _surface, dt);
             agent.WritePose();
+        }
     }
 
     internal void AddAgent(NavigationAgent agent)

@@ -41,6 +41,24 @@ public class ObstacleTests
     }
 
     [Fact]
+    public void A_long_line_over_open_ground_is_blocked_by_a_post_carved_into_it_and_clear_again_once_it_goes()
+    {
+        using var fixture = new NavigationFixture(40f);
+        var from = At(-15f, 0.1f);
+        var to = At(15f, 0.1f);
+        Assert.True(fixture.Navigation.IsClear(from, to));
+
+        var post = fixture.Obstacle(3f, 0f, new Vector3(0.3f, 2f, 0.3f));
+        Assert.True(fixture.Navigation.Raycast(from, to, -1, out var hit));
+        Assert.InRange(hit.X, 2f, 3f);
+
+        post.Transform.Position = new Vector3(3f, 1f, 6f);
+        fixture.StepFrames(1);
+        Assert.True(fixture.Navigation.IsClear(from, to));
+        Assert.False(fixture.Navigation.IsClear(At(-15f, 6f), At(15f, 6f)));
+    }
+
+    [Fact]
     public void An_agent_whose_path_gets_carved_plans_again_and_still_arrives()
     {
         using var fixture = WallWithDoor();
