@@ -21,6 +21,9 @@ public sealed class Transform : Component
     [CloneIgnore] private bool _localDirty = true;
     [CloneIgnore] private int _worldVersion;
     [CloneIgnore] private int _parentVersion;
+    // A parent of hundreds (a horde) is asked for its inverse by each of them every frame.
+    [CloneIgnore] private Matrix4x4 _inverseWorld;
+    [CloneIgnore] private int _inverseVersion = -1;
 
     public Transform? Parent => _parent;
     public IReadOnlyList<Transform> Children => _children;
@@ -66,8 +69,7 @@ public sealed class Transform : Component
                 LocalPosition = value;
                 return;
             }
-            Matrix4x4.Invert(_parent.WorldMatrix, out var inverse);
-            LocalPosition = Vector3.Transform(value, inverse);
+            LocalPosition = Vector3.Transform(value, _parent.InverseWorldMatrix());
         }
     }
 
@@ -142,8 +144,7 @@ public sealed class Transform : Component
 
     public Vector3 InverseTransformPoint(Vector3 world)
     {
-        Matrix4x4.Invert(WorldMatrix, out var inverse);
-        return Vector3.Transform(world, inverse);
+        return Vector3.Transform(world, InverseWorldMatrix());
     }
 
     public Vector3 TransformDirection(Vector3 local) => Vector3.Transform(local, Rotation);
@@ -270,6 +271,17 @@ public sealed class Transform : Component
         }
         _localDirty = false;
         _worldVersion++;
+    }
+
+    private Matrix4x4 InverseWorldMatrix()
+    {
+        Refresh();
+        if (_inverseVersion != _worldVersion)
+        {
+            Matrix4x4.Invert(_world, out _inverseWorld);
+            _inverseVersion = _worldVersion;
+        }
+        return _inverseWorld;
     }
 
     private Matrix4x4 LocalMatrix() => Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation)

@@ -72,4 +72,23 @@ public class TransformTests
         root.Transform.LocalPosition = Vector3.Zero;
         Assert.Equal(version, leaf.Transform.WorldVersion);
     }
+
+    [Fact]
+    public void Placing_children_in_the_world_follows_their_parent_as_it_moves()
+    {
+        var parent = SceneObject.CreateTemplate("Army");
+        var a = parent.CreateChild("A");
+        var b = parent.CreateChild("B");
+        parent.Transform.LocalPosition = new Vector3(10, 0, 0);
+        a.Transform.Position = new Vector3(11, 0, 0);
+        b.Transform.Position = new Vector3(12, 0, 0);
+        Near(new Vector3(1, 0, 0), a.Transform.LocalPosition);
+        Near(new Vector3(2, 0, 0), b.Transform.LocalPosition);
+
+        parent.Transform.LocalRotation = Rotations.Euler(0, 90, 0);
+        parent.Transform.LocalPosition = new Vector3(0, 0, 5);
+        a.Transform.Position = new Vector3(1, 0, 5);
+        Near(new Vector3(0, 0, 1), a.Transform.LocalPosition);
+        Near(new Vector3(1, 0, 5), a.Transform.Position);
+    }
 }
