@@ -1,12 +1,12 @@
 namespace Engine;
 
 /// <summary>
-/// The registered colliders in registration order, and a snapshot of the ones taking part with their world shapes and
-/// grid cells, shared by the trigger step and the overlap queries.
+/// The registered colliders in registration order, and a snapshot of the ones taking part with their world shapes, cells
+/// and grid, shared by the trigger step and the overlap queries.
 /// </summary>
 internal sealed class ColliderSet
 {
-    /// <summary>A collider spanning more cells than this is kept out of the hash (the ground, a wide range).</summary>
+    /// <summary>A collider spanning more cells than this is kept out of the grid (the ground, a wide range).</summary>
     public const long MaxHashedCells = 256;
 
     private readonly List<Collider?> _registered = new(256);
@@ -21,6 +21,9 @@ internal sealed class ColliderSet
 
     public ColliderEntry[] Entries => _entries;
     public int EntryCount { get; private set; }
+
+    /// <summary>The snapshot's entries sorted into columns.</summary>
+    public ColliderGrid Grid { get; } = new();
 
     /// <summary>One over the grid cell size the snapshot's cell ranges were taken with.</summary>
     public float InverseCellSize { get; private set; } = 1f;
@@ -66,7 +69,7 @@ internal sealed class ColliderSet
         return true;
     }
 
-    /// <summary>Fills the entries with every collider taking part now, in registration order.</summary>
+    /// <summary>Fills the entries with every collider taking part now, in registration order, and sorts them into the grid.</summary>
     public void TakeSnapshot(float cellSize, Log log)
     {
         Compact();
@@ -92,12 +95,13 @@ internal sealed class ColliderSet
             entry.Id = collider._physicsId;
             entry.IsTrigger = collider.IsTrigger;
             entry.Shape = shape;
-            entry.Cells = ColliderGrid.RangeOf(shape.Bounds, InverseCellSize);
+            entry.Cells = CellRange.Covering(shape.Bounds, InverseCellSize);
             entry.IsLarge = entry.Cells.CellCount > MaxHashedCells;
         }
         // Drop references to colliders that left, so the snapshot does not keep them alive.
         Array.Clear(_entries, count, EntryCount > count ? EntryCount - count : 0);
         EntryCount = count;
+        Grid.Build(_entries, count);
     }
 
     private static void WarnNotFinite(Collider collider, Log log)
