@@ -52,60 +52,87 @@ internal sealed class ColliderGrid
 
     public ulong TriggerLayersIn(int x, int z) => _columnTriggerLayers[z * _width + x];
 
-    public void Build(ColliderEntry[] entries, int count)
+    /// <summary>Makes room for this many entries.</summary>
+    public void Reserve(int entries)
     {
-        if (_items.Length < entries.Length)
-            _items = new GridItem[entries.Length];
+        if (_items.Length < entries)
+            _items = new GridItem[entries];
+    }
+
+    /// <summary>Records what the grid needs of the snapshot's entry at <paramref name="index"/>.</summary>
+    public void Describe(int index, in ColliderEntry entry, int layer)
+    {
+        ref var item = ref _items[index];
+        item.Bounds = entry.Shape.Bounds;
+        item.MinCellX = entry.Cells.MinX;
+        item.MinCellZ = entry.Cells.MinZ;
+        item.MaxCellX = entry.Cells.MaxX;
+        item.MaxCellZ = entry.Cells.MaxZ;
+        item.LayerCode = LayerMatrix.Code(layer);
+        item.IsTrigger = entry.IsTrigger;
+        item.IsLarge = entry.IsLarge;
+    }
+
+    /// <summary>Sorts the first <paramref name="count"/> described entries into columns.</summary>
+    public void Build(int count)
+    {
         LargeCount = 0;
         TriggerCount = 0;
         int minX = int.MaxValue, minZ = int.MaxValue, maxX = int.MinValue, maxZ = int.MinValue;
         for (int i = 0; i < count; i++)
         {
-            ref var entry = ref entries[i];
-            if (entry.IsTrigger)
+            ref var item = ref _items[i];
+            if (item.IsTrigger)
                 TriggerCount++;
-            if (entry.IsLarge)
+            if (item.IsLarge)
             {
                 AddLarge(i);
                 continue;
             }
-            minX = Math.Min(minX, entry.Cells.MinX);
-            minZ = Math.Min(minZ, entry.Cells.MinZ);
-            maxX = Math.Max(maxX, entry.Cells.MaxX);
-            maxZ = Math.Max(maxZ, entry.Cells.MaxZ);
+            minX = Math.Min(minX, item.MinCellX);
+            minZ = Math.Min(minZ, item.MinCellZ);
+            maxX = Math.Max(maxX, item.MaxCellX);
+            maxZ = Math.Max(maxZ, item.MaxCellZ);
         }
         if (minX > maxX)
         {
             _width = _depth = _shift = _originX = _originZ = 0;
             _starts[0] = 0;
-            FillItems(entries, count);
             return;
         }
         Frame(minX, minZ, maxX, maxZ, Math.Max(MinColumnLimit, count * ColumnsPerEntry));
-        FillItems(entries, count);
-        Sort(entries, count);
+        Sort(count);
     }
+
+    /// <summary>The first column of the item along x.</summary>
+    public int FirstColumnX(in GridItem item) => (item.MinCellX >> _shift) - _originX;
+
+    public int FirstColumnZ(in GridItem item) => (item.MinCellZ >> _shift) - _originZ;
 
     /// <summary>
     /// The columns that hold every entry whose cells meet <paramref name="cells"/>, clamped to the grid; false when
     /// the range misses the grid altogether.
     /// </summary>
-    public bool ColumnsOf(in CellRange cells, out int minX, out int minZ, out int maxX, out int maxZ)
-    {
-        minX = Math.Max((cells.MinX >> _shift) - _originX, 0);
-        minZ = Math.Max((cells.MinZ >> _shift) - _originZ, 0);
-        maxX = Math.Min((cells.MaxX >> _shift) - _originX, _width - 1);
-        maxZ = Math.Min((cells.MaxZ >> _shift) - _originZ, _depth - 1);
-        return minX <= maxX && minZ <= maxZ;
-    }
+    public bool ColumnsOf(in CellRange cells, out int minX, out int minZ, out int maxX, out int maxZ) =>
+        ColumnsOf(cells.MinX, cells.MinZ, cells.MaxX, cells.MaxZ, out minX, out minZ, out maxX, out maxZ);
 
     /// <summary>
-    /// An entry and a range meeting in many columns are looked at in each; only the first of them (the lowest corner
-    /// of the overlap, <paramref name="x"/> and <paramref name="z"/> given as its own first column) counts, so each
-    /// pair is tested once without a set of pairs already seen.
+    /// An item and a range meeting in many columns are looked at in each; only the first of them (the lowest corner of
+    /// the overlap, the range's own first column given as <paramref name="firstX"/> and <paramref name="firstZ"/>)
+    /// counts, so each pair is tested once without a set of pairs already seen.
     /// </summary>
-    public static bool IsFirstSharedColumn(in GridItem item, int x, int z, int firstX, int firstZ) =>
-        x == Math.Max(item.FirstCellX, firstX) && z == Math.Max(item.FirstCellZ, firstZ);
+    public bool IsFirstSharedColumn(in GridItem item, int x, int z, int firstX, int firstZ) =>
+        x == Math.Max(FirstColumnX(item), firstX) && z == Math.Max(FirstColumnZ(item), firstZ);
+
+    private bool ColumnsOf(int cellMinX, int cellMinZ, int cellMaxX, int cellMaxZ,
+        out int minX, out int minZ, out int maxX, out int maxZ)
+    {
+        minX = Math.Max((cellMinX >> _shift) - _originX, 0);
+        minZ = Math.Max((cellMinZ >> _shift) - _originZ, 0);
+        maxX = Math.Min((cellMaxX >> _shift) - _originX, _width - 1);
+        maxZ = Math.Min((cellMaxZ >> _shift) - _originZ, _depth - 1);
+        return minX <= maxX && minZ <= maxZ;
+    }
 
     private void Frame(int minX, int minZ, int maxX, int maxZ, int limit)
     {
@@ -126,24 +153,9 @@ internal sealed class ColliderGrid
         }
     }
 
-    private void FillItems(ColliderEntry[] entries, int count)
-    {
-        for (int i = 0; i < count; i++)
-        {
-            ref var entry = ref entries[i];
-            ref var item = ref _items[i];
-            item.Bounds = entry.Shape.Bounds;
-            item.FirstCellX = (entry.Cells.MinX >> _shift) - _originX;
-            item.FirstCellZ = (entry.Cells.MinZ >> _shift) - _originZ;
-            item.LayerCode = LayerMatrix.Code(entry.Owner.Layer);
-            item.IsTrigger = entry.IsTrigger;
-            item.IsLarge = entry.IsLarge;
-        }
-    }
-
     // Counted into the column after each, summed into ends, then filled from the last entry back, so that each
     // column's start is where the filling ends and its entries come out ascending.
-    private void Sort(ColliderEntry[] entries, int count)
+    private void Sort(int count)
     {
         int columns = ColumnCount;
         Array.Clear(_starts, 0, columns + 1);
@@ -151,9 +163,10 @@ internal sealed class ColliderGrid
         Array.Clear(_columnTriggerLayers, 0, columns);
         for (int i = 0; i < count; i++)
         {
-            if (entries[i].IsLarge)
+            ref var item = ref _items[i];
+            if (item.IsLarge)
                 continue;
-            ColumnsOf(entries[i].Cells, out int x0, out int z0, out int x1, out int z1);
+            ColumnsOf(item.MinCellX, item.MinCellZ, item.MaxCellX, item.MaxCellZ, out int x0, out int z0, out int x1, out int z1);
             for (int z = z0; z <= z1; z++)
                 for (int x = x0; x <= x1; x++)
                     _starts[z * _width + x]++;
@@ -169,11 +182,11 @@ internal sealed class ColliderGrid
             _packed = new int[Math.Max(total, _packed.Length * 2)];
         for (int i = count - 1; i >= 0; i--)
         {
-            if (entries[i].IsLarge)
-                continue;
             ref var item = ref _items[i];
+            if (item.IsLarge)
+                continue;
             ulong bit = item.LayerBit;
-            ColumnsOf(entries[i].Cells, out int x0, out int z0, out int x1, out int z1);
+            ColumnsOf(item.MinCellX, item.MinCellZ, item.MaxCellX, item.MaxCellZ, out int x0, out int z0, out int x1, out int z1);
             for (int z = z0; z <= z1; z++)
             {
                 for (int x = x0; x <= x1; x++)

@@ -76,6 +76,7 @@ internal sealed class ColliderSet
         InverseCellSize = 1f / cellSize;
         if (_entries.Length < _registered.Count)
             Array.Resize(ref _entries, Math.Max(_registered.Count, _entries.Length * 2));
+        Grid.Reserve(_entries.Length);
         int count = 0;
         for (int i = 0; i < _registered.Count; i++)
         {
@@ -88,20 +89,27 @@ internal sealed class ColliderSet
                 WarnNotFinite(collider, log);
                 continue;
             }
-            collider._warnedNotFinite = false;
-            ref var entry = ref _entries[count++];
-            entry.Collider = collider;
-            entry.Owner = collider.SceneObject;
+            if (collider._warnedNotFinite)
+                collider._warnedNotFinite = false;
+            var owner = collider._owner!;
+            ref var entry = ref _entries[count];
+            // Mostly the same collider as last time: storing a reference costs more than comparing it.
+            if (entry.Collider != collider)
+                entry.Collider = collider;
+            if (entry.Owner != owner)
+                entry.Owner = owner;
             entry.Id = collider._physicsId;
             entry.IsTrigger = collider.IsTrigger;
             entry.Shape = shape;
             entry.Cells = CellRange.Covering(shape.Bounds, InverseCellSize);
             entry.IsLarge = entry.Cells.CellCount > MaxHashedCells;
+            Grid.Describe(count, entry, owner.Layer);
+            count++;
         }
         // Drop references to colliders that left, so the snapshot does not keep them alive.
         Array.Clear(_entries, count, EntryCount > count ? EntryCount - count : 0);
         EntryCount = count;
-        Grid.Build(_entries, count);
+        Grid.Build(count);
     }
 
     private static void WarnNotFinite(Collider collider, Log log)

@@ -167,7 +167,7 @@ public sealed class PhysicsWorld : IDisposable
             for (int z = minZ; z <= maxZ; z++)
                 for (int x = minX; x <= maxX; x++)
                     foreach (int k in grid.Column(x, z))
-                        if (ColliderGrid.IsFirstSharedColumn(items[k], x, z, minX, minZ) && entries[k].Cells.Intersects(range))
+                        if (grid.IsFirstSharedColumn(items[k], x, z, minX, minZ) && entries[k].Cells.Intersects(range))
                             Consider(k, probe, layerMask);
         }
         foreach (int k in grid.Large)

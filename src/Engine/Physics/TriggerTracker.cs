@@ -65,12 +65,13 @@ internal sealed class TriggerTracker
             // Most columns of a crowd hold one layer that passes through itself: nothing there meets anything.
             if ((meets & (a.IsTrigger ? layers : triggerLayers)) == 0)
                 continue;
+            int firstX = grid.FirstColumnX(a), firstZ = grid.FirstColumnZ(a);
             for (int q = p + 1; q < column.Length; q++)
             {
                 int j = column[q];
                 ref readonly var b = ref items[j];
                 if ((meets & b.LayerBit) != 0 && (a.IsTrigger || b.IsTrigger)
-                    && ColliderGrid.IsFirstSharedColumn(b, x, z, a.FirstCellX, a.FirstCellZ)
+                    && grid.IsFirstSharedColumn(b, x, z, firstX, firstZ)
                     && a.Bounds.Intersects(b.Bounds))
                     Test(entries, i, j);
             }
