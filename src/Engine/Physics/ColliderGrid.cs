@@ -20,7 +20,7 @@ internal sealed class ColliderGrid
     private int[] _starts = new int[MinColumnLimit + 1];
     private ulong[] _columnLayers = new ulong[MinColumnLimit];
     private ulong[] _columnTriggerLayers = new ulong[MinColumnLimit];
-    private int[] _packed = new int[1024];
+    private int[] _packed = new int[4 * MinColumnLimit];
     private int[] _large = new int[64];
     private int _width;
     private int _depth;

@@ -7,10 +7,13 @@ namespace Engine;
 /// </summary>
 internal sealed class TriggerTracker
 {
-    private ContactPair[] _previous = new ContactPair[256];
-    private ContactPair[] _current = new ContactPair[256];
-    private ContactPair[] _exits = new ContactPair[256];
-    private ContactPair[] _enters = new ContactPair[256];
+    // Room for the contacts of a big fight from the start, so that play seldom grows them.
+    private const int ReservedPairs = 1024;
+
+    private ContactPair[] _previous = new ContactPair[ReservedPairs];
+    private ContactPair[] _current = new ContactPair[ReservedPairs];
+    private ContactPair[] _exits = new ContactPair[ReservedPairs];
+    private ContactPair[] _enters = new ContactPair[ReservedPairs];
     private int _previousCount;
     private int _currentCount;
     private int _exitCount;
@@ -22,8 +25,6 @@ internal sealed class TriggerTracker
 
     public void Step(ColliderSet colliders, Log log)
     {
-        // Room for a few contacts per collider is made before the search, so the search itself seldom grows anything.
-        Reserve(colliders.EntryCount * 2);
         FindContacts(colliders);
         Compare();
         Deliver(_exits, _exitCount, enter: false, log);
@@ -111,8 +112,9 @@ internal sealed class TriggerTracker
     private void Compare()
     {
         _current.AsSpan(0, _currentCount).Sort(static (a, b) => a.Key.CompareTo(b.Key));
-        // Every pair is an enter or an exit at worst.
-        Reserve(_previousCount + _currentCount);
+        // Every old pair may leave and every new one enter.
+        Reserve(ref _exits, _previousCount);
+        Reserve(ref _enters, _currentCount);
         int i = 0, j = 0;
         while (i < _previousCount || j < _currentCount)
         {
@@ -140,18 +142,10 @@ internal sealed class TriggerTracker
         _currentCount = 0;
     }
 
-    private void Reserve(int pairs)
+    private static void Reserve(ref ContactPair[] events, int count)
     {
-        if (_exits.Length < pairs)
-        {
-            int size = Math.Max(pairs, _exits.Length * 2);
-            Array.Resize(ref _exits, size);
-            Array.Resize(ref _enters, size);
-        }
-        if (_current.Length < pairs)
-            Array.Resize(ref _current, Math.Max(pairs, _current.Length * 2));
-        if (_previous.Length < pairs)
-            Array.Resize(ref _previous, Math.Max(pairs, _previous.Length * 2));
+        if (events.Length < count)
+            Array.Resize(ref events, Math.Max(count, events.Length * 2));
     }
 
     /// <summary>
