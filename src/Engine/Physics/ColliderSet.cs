@@ -73,6 +73,8 @@ internal sealed class ColliderSet
     public void TakeSnapshot(float cellSize, Log log)
     {
         Compact();
+        // Kept shapes keep their cells too, which a new cell size would leave wrong.
+        bool keepShapes = InverseCellSize == 1f / cellSize;
         InverseCellSize = 1f / cellSize;
         if (_entries.Length < _registered.Count)
             Array.Resize(ref _entries, Math.Max(_registered.Count, _entries.Length * 2));
@@ -83,26 +85,33 @@ internal sealed class ColliderSet
             var collider = _registered[i]!;
             if (!TakesPart(collider, collider._physicsId))
                 continue;
-            var shape = collider.ComputeWorldShape();
-            if (!shape.IsFinite)
+            ref var entry = ref _entries[count];
+            var inputs = ShapeInputs.Of(collider);
+            // The entry in this place mostly held the same collider last time: unmoved, it keeps its shape.
+            bool unchanged = keepShapes && entry.Collider == collider && entry.Inputs.SameAs(inputs);
+            if (!unchanged)
             {
-                WarnNotFinite(collider, log);
-                continue;
+                var shape = collider.ComputeWorldShape();
+                if (!shape.IsFinite)
+                {
+                    WarnNotFinite(collider, log);
+                    continue;
+                }
+                // Storing a reference costs more than comparing it.
+                if (entry.Collider != collider)
+                    entry.Collider = collider;
+                entry.Shape = shape;
+                entry.Inputs = inputs;
+                entry.Cells = CellRange.Covering(shape.Bounds, InverseCellSize);
+                entry.IsLarge = entry.Cells.CellCount > MaxHashedCells;
             }
             if (collider._warnedNotFinite)
                 collider._warnedNotFinite = false;
             var owner = collider._owner!;
-            ref var entry = ref _entries[count];
-            // Mostly the same collider as last time: storing a reference costs more than comparing it.
-            if (entry.Collider != collider)
-                entry.Collider = collider;
             if (entry.Owner != owner)
                 entry.Owner = owner;
             entry.Id = collider._physicsId;
             entry.IsTrigger = collider.IsTrigger;
-            entry.Shape = shape;
-            entry.Cells = CellRange.Covering(shape.Bounds, InverseCellSize);
-            entry.IsLarge = entry.Cells.CellCount > MaxHashedCells;
             Grid.Describe(count, entry, owner.Layer);
             count++;
         }

@@ -81,6 +81,52 @@ public class TriggerEventTests
         Assert.DoesNotContain(scene.World.Log.Recent, e => e.Level != LogLevel.Info);
     }
 
+    [Theory]
+    [InlineData("radius grows")]
+    [InlineData("centre moves")]
+    [InlineData("box grows")]
+    [InlineData("parent moves")]
+    [InlineData("parent grows")]
+    [InlineData("cell size changes as the other moves")]
+    public void A_collider_changed_other_than_by_moving_its_own_transform_meets_what_it_touches_now(string change)
+    {
+        using var scene = new PhysicsScene();
+        var parent = scene.Runtime.CreateObject("Parent");
+        var a = scene.Sphere("A", Vector3.Zero, trigger: true);
+        a.Transform.SetParent(parent.Transform);
+        var box = scene.Box("Box", new Vector3(0f, 0f, -3f), Vector3.One);
+        var b = scene.Sphere("B", new Vector3(2f, 0f, 0f));
+        scene.Step(2);
+        Assert.Empty(scene.Calls);
+
+        switch (change)
+        {
+            case "radius grows":
+                a.GetComponent<SphereCollider>()!.Radius = 1.6f;
+                break;
+            case "centre moves":
+                a.GetComponent<Collider>()!.Center = new Vector3(1.2f, 0f, 0f);
+                break;
+            case "box grows":
+                box.GetComponent<BoxCollider>()!.Size = new Vector3(1f, 1f, 5.5f);
+                break;
+            case "parent moves":
+                parent.Transform.Position = new Vector3(1.2f, 0f, 0f);
+                break;
+            case "parent grows":
+                parent.Transform.LocalScale = new Vector3(3.2f);
+                break;
+            case "cell size changes as the other moves":
+                scene.Physics.CellSize = 0.5f;
+                b.Transform.Position = new Vector3(1f, 0f, 0f);
+                break;
+        }
+        scene.Step();
+
+        string other = change == "box grows" ? "Box" : "B";
+        Assert.Contains($"A.Enter({other})", scene.Calls);
+    }
+
     [Fact]
     public void Events_reach_every_component_of_both_objects_with_the_other_objects_collider()
     {
