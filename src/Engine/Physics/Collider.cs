@@ -28,6 +28,8 @@ public abstract class Collider : Component
     [CloneIgnore] internal Quaternion _fixedRotation;
     [CloneIgnore] internal bool _simulationDirty;
     [CloneIgnore] internal bool _warnedNotFinite;
+    /// <summary>Counts changes to the centre, sizes and trigger flag, so a kept world shape knows it is out of date.</summary>
+    [CloneIgnore] internal int _sizeVersion;
 
     private protected Collider() { }
 
@@ -80,6 +82,7 @@ public abstract class Collider : Component
 
     private protected void ShapeChanged()
     {
+        _sizeVersion++;
         if (_physicsId != 0)
             SceneObject.Runtime?.Physics.ColliderChanged(this);
     }

@@ -1,12 +1,12 @@
 namespace Engine;
 
 /// <summary>
-/// The registered colliders in registration order, and a snapshot of the ones taking part with their world shapes and
-/// grid cells, shared by the trigger step and the overlap queries.
+/// The registered colliders in registration order, and a snapshot of the ones taking part with their world shapes, cells
+/// and grid, shared by the trigger step and the overlap queries.
 /// </summary>
 internal sealed class ColliderSet
 {
-    /// <summary>A collider spanning more cells than this is kept out of the hash (the ground, a wide range).</summary>
+    /// <summary>A collider spanning more cells than this is kept out of the grid (the ground, a wide range).</summary>
     public const long MaxHashedCells = 256;
 
     private readonly List<Collider?> _registered = new(256);
@@ -21,6 +21,9 @@ internal sealed class ColliderSet
 
     public ColliderEntry[] Entries => _entries;
     public int EntryCount { get; private set; }
+
+    /// <summary>The snapshot's entries sorted into columns.</summary>
+    public ColliderGrid Grid { get; } = new();
 
     /// <summary>One over the grid cell size the snapshot's cell ranges were taken with.</summary>
     public float InverseCellSize { get; private set; } = 1f;
@@ -66,38 +69,56 @@ internal sealed class ColliderSet
         return true;
     }
 
-    /// <summary>Fills the entries with every collider taking part now, in registration order.</summary>
+    /// <summary>Fills the entries with every collider taking part now, in registration order, and sorts them into the grid.</summary>
     public void TakeSnapshot(float cellSize, Log log)
     {
         Compact();
+        // Kept shapes keep their cells too, which a new cell size would leave wrong.
+        bool keepShapes = InverseCellSize == 1f / cellSize;
         InverseCellSize = 1f / cellSize;
         if (_entries.Length < _registered.Count)
             Array.Resize(ref _entries, Math.Max(_registered.Count, _entries.Length * 2));
+        Grid.Reserve(_entries.Length);
         int count = 0;
         for (int i = 0; i < _registered.Count; i++)
         {
             var collider = _registered[i]!;
             if (!TakesPart(collider, collider._physicsId))
                 continue;
-            var shape = collider.ComputeWorldShape();
-            if (!shape.IsFinite)
+            ref var entry = ref _entries[count];
+            var inputs = ShapeInputs.Of(collider);
+            // The entry in this place mostly held the same collider last time: unmoved, it keeps its shape.
+            bool unchanged = keepShapes && entry.Collider == collider && entry.Inputs.SameAs(inputs);
+            if (!unchanged)
             {
-                WarnNotFinite(collider, log);
-                continue;
+                var shape = collider.ComputeWorldShape();
+                if (!shape.IsFinite)
+                {
+                    WarnNotFinite(collider, log);
+                    continue;
+                }
+                // Storing a reference costs more than comparing it.
+                if (entry.Collider != collider)
+                    entry.Collider = collider;
+                entry.Shape = shape;
+                entry.Inputs = inputs;
+                entry.Cells = CellRange.Covering(shape.Bounds, InverseCellSize);
+                entry.IsLarge = entry.Cells.CellCount > MaxHashedCells;
             }
-            collider._warnedNotFinite = false;
-            ref var entry = ref _entries[count++];
-            entry.Collider = collider;
-            entry.Owner = collider.SceneObject;
+            if (collider._warnedNotFinite)
+                collider._warnedNotFinite = false;
+            var owner = collider._owner!;
+            if (entry.Owner != owner)
+                entry.Owner = owner;
             entry.Id = collider._physicsId;
             entry.IsTrigger = collider.IsTrigger;
-            entry.Shape = shape;
-            entry.Cells = ColliderGrid.RangeOf(shape.Bounds, InverseCellSize);
-            entry.IsLarge = entry.Cells.CellCount > MaxHashedCells;
+            Grid.Describe(count, entry, owner.Layer);
+            count++;
         }
         // Drop references to colliders that left, so the snapshot does not keep them alive.
         Array.Clear(_entries, count, EntryCount > count ? EntryCount - count : 0);
         EntryCount = count;
+        Grid.Build(count);
     }
 
     private static void WarnNotFinite(Collider collider, Log log)

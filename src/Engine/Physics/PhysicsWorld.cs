@@ -8,9 +8,9 @@ namespace Engine;
 /// the overlaps of triggers are compared with the previous step and the enter and exit events go out, before the next
 /// tick. A frame without a tick (a short frame) sends no events.
 /// <para>
-/// Overlap queries test colliders at their current pose. Their grid is taken at the first query after a physics step, a
-/// new frame, or a collider being enabled or disabled, so a collider moved later in the same phase may be missed by a
-/// query whose sphere it only just entered.
+/// Overlap queries test colliders at their current pose. They look them up in the grid of the last snapshot, taken by
+/// each physics step and again at the first query of a new frame or after a collider was enabled or disabled, so a
+/// collider moved later in the same phase may be missed by a query whose sphere it only just entered.
 /// </para>
 /// </remarks>
 public sealed class PhysicsWorld : IDisposable
@@ -18,13 +18,10 @@ public sealed class PhysicsWorld : IDisposable
     private readonly Runtime _runtime;
     private readonly ColliderSet _colliders = new();
     private readonly TriggerTracker _triggers = new();
-    private readonly ColliderGrid _queryGrid = new();
-    private readonly List<int> _queryLarge = new();
     private readonly List<int> _queryHits = new();
     private float _cellSize = 4f;
     private long _stepCount;
     private (long Frame, long Step, int Version) _snapshotStamp = (-1, -1, -1);
-    private (long Frame, long Step, int Version) _queryGridStamp = (-1, -1, -1);
 
     internal PhysicsWorld(Runtime runtime)
     {
@@ -78,10 +75,9 @@ public sealed class PhysicsWorld : IDisposable
         if (!BodySimulation.IsFinite(center) || float.IsNaN(radius))
             return 0;
         var probe = WorldShape.Sphere(center, MathF.Max(radius, 0f));
-        PrepareQueryGrid();
-        var entries = _colliders.Entries;
+        PrepareSnapshot();
         _queryHits.Clear();
-        var range = ColliderGrid.RangeOf(probe.Bounds, _colliders.InverseCellSize);
+        var range = CellRange.Covering(probe.Bounds, _colliders.InverseCellSize);
         if (!probe.Bounds.IsFinite || range.CellCount > ColliderSet.MaxHashedCells)
         {
             for (int k = 0; k < _colliders.EntryCount; k++)
@@ -89,20 +85,11 @@ public sealed class PhysicsWorld : IDisposable
         }
         else
         {
-            for (int x = range.MinX; x <= range.MaxX; x++)
-                for (int y = range.MinY; y <= range.MaxY; y++)
-                    for (int z = range.MinZ; z <= range.MaxZ; z++)
-                        for (int node = _queryGrid.First(x, y, z); node >= 0; node = _queryGrid.Next(node))
-                        {
-                            int k = _queryGrid.EntryOf(node);
-                            if (range.IsFirstSharedCell(entries[k].Cells, x, y, z))
-                                Consider(k, probe, layerMask);
-                        }
-            foreach (int k in _queryLarge)
-                Consider(k, probe, layerMask);
+            ConsiderNear(range, probe, layerMask);
         }
         // Entries are in registration order, so sorting their indices gives the stable order.
         _queryHits.Sort();
+        var entries = _colliders.Entries;
         foreach (int k in _queryHits)
             results.Add(entries[k].Collider);
         return results.Count;
@@ -160,24 +147,31 @@ public sealed class PhysicsWorld : IDisposable
         _snapshotStamp = CurrentStamp;
     }
 
-    private void PrepareQueryGrid()
+    private void PrepareSnapshot()
     {
-        var stamp = CurrentStamp;
-        if (_snapshotStamp != stamp)
+        if (_snapshotStamp != CurrentStamp)
             TakeSnapshot();
-        if (_queryGridStamp == stamp)
-            return;
-        _queryGridStamp = stamp;
-        _queryGrid.Clear();
-        _queryLarge.Clear();
+    }
+
+    /// <summary>
+    /// Everything whose cells met the probe's when the snapshot was taken, and every large collider, as the grid holds
+    /// them: the columns hold whole cells, so they hold these and a few more that the cell test leaves out.
+    /// </summary>
+    private void ConsiderNear(in CellRange range, in WorldShape probe, int layerMask)
+    {
+        var grid = _colliders.Grid;
         var entries = _colliders.Entries;
-        for (int k = 0; k < _colliders.EntryCount; k++)
+        if (grid.ColumnsOf(range, out int minX, out int minZ, out int maxX, out int maxZ))
         {
-            if (entries[k].IsLarge)
-                _queryLarge.Add(k);
-            else
-                _queryGrid.Insert(k, entries[k].Cells);
+            var items = grid.Items;
+            for (int z = minZ; z <= maxZ; z++)
+                for (int x = minX; x <= maxX; x++)
+                    foreach (int k in grid.Column(x, z))
+                        if (grid.IsFirstSharedColumn(items[k], x, z, minX, minZ) && entries[k].Cells.Intersects(range))
+                            Consider(k, probe, layerMask);
         }
+        foreach (int k in grid.Large)
+            Consider(k, probe, layerMask);
     }
 
     private void Consider(int k, in WorldShape probe, int layerMask)

@@ -1,5 +1,3 @@
-using System.Runtime.InteropServices;
-
 namespace Engine;
 
 /// <summary>
@@ -9,15 +7,19 @@ namespace Engine;
 /// </summary>
 internal sealed class TriggerTracker
 {
-    private readonly ColliderGrid _grid = new();
-    private readonly List<int> _hashedTriggers = new();
-    private readonly List<int> _largeTriggers = new();
-    private List<ContactPair> _previous = new();
-    private List<ContactPair> _current = new();
-    private readonly List<ContactPair> _exits = new();
-    private readonly List<ContactPair> _enters = new();
+    // Room for the contacts of a big fight from the start, so that play seldom grows them.
+    private const int ReservedPairs = 1024;
 
-    public int ContactCount => _previous.Count;
+    private ContactPair[] _previous = new ContactPair[ReservedPairs];
+    private ContactPair[] _current = new ContactPair[ReservedPairs];
+    private ContactPair[] _exits = new ContactPair[ReservedPairs];
+    private ContactPair[] _enters = new ContactPair[ReservedPairs];
+    private int _previousCount;
+    private int _currentCount;
+    private int _exitCount;
+    private int _enterCount;
+
+    public int ContactCount => _previousCount;
 
     public LayerMatrix Layers { get; } = new();
 
@@ -25,71 +27,72 @@ internal sealed class TriggerTracker
     {
         FindContacts(colliders);
         Compare();
-        Deliver(_exits, enter: false, log);
-        Deliver(_enters, enter: true, log);
-        _exits.Clear();
-        _enters.Clear();
+        Deliver(_exits, _exitCount, enter: false, log);
+        Deliver(_enters, _enterCount, enter: true, log);
+        Array.Clear(_exits, 0, _exitCount);
+        Array.Clear(_enters, 0, _enterCount);
+        _exitCount = _enterCount = 0;
     }
 
     private void FindContacts(ColliderSet colliders)
     {
-        _current.Clear();
-        _grid.Clear();
-        _hashedTriggers.Clear();
-        _largeTriggers.Clear();
-        var entries = colliders.Entries;
-        int count = colliders.EntryCount;
-        for (int i = 0; i < count; i++)
-        {
-            ref var entry = ref entries[i];
-            if (!entry.IsTrigger)
-                continue;
-            if (entry.IsLarge)
-            {
-                _largeTriggers.Add(i);
-            }
-            else
-            {
-                _hashedTriggers.Add(i);
-                _grid.Insert(i, entry.Cells);
-            }
-        }
-        if (_hashedTriggers.Count == 0 && _largeTriggers.Count == 0)
+        _currentCount = 0;
+        var grid = colliders.Grid;
+        // Two plain colliders never make an event, so without a trigger there is nothing to look for.
+        if (grid.TriggerCount == 0)
             return;
+        var entries = colliders.Entries;
+        for (int z = 0; z < grid.Depth; z++)
+            for (int x = 0; x < grid.Width; x++)
+                FindInColumn(entries, grid, x, z);
+        foreach (int large in grid.Large)
+            FindWithLarge(entries, colliders.EntryCount, grid.Items, large);
+    }
 
-        // Only triggers are hashed: two plain colliders never make an event, so they are never paired.
-        for (int i = 0; i < count; i++)
+    /// <summary>Each pair sharing the column once, the lower entry first; the pair's first shared column tests it.</summary>
+    private void FindInColumn(ColliderEntry[] entries, ColliderGrid grid, int x, int z)
+    {
+        var column = grid.Column(x, z);
+        ulong triggerLayers = grid.TriggerLayersIn(x, z);
+        if (column.Length < 2 || triggerLayers == 0)
+            return;
+        ulong layers = grid.LayersIn(x, z);
+        var items = grid.Items;
+        for (int p = 0; p < column.Length - 1; p++)
         {
-            ref var entry = ref entries[i];
-            if (entry.IsLarge)
-            {
-                if (!entry.IsTrigger)
-                    foreach (int j in _hashedTriggers)
-                        Test(entries, i, j);
+            int i = column[p];
+            ref readonly var a = ref items[i];
+            ulong meets = Layers.Meets(a.LayerCode);
+            // Most columns of a crowd hold one layer that passes through itself: nothing there meets anything.
+            if ((meets & (a.IsTrigger ? layers : triggerLayers)) == 0)
                 continue;
-            }
-            var cells = entry.Cells;
-            for (int x = cells.MinX; x <= cells.MaxX; x++)
-                for (int y = cells.MinY; y <= cells.MaxY; y++)
-                    for (int z = cells.MinZ; z <= cells.MaxZ; z++)
-                        for (int node = _grid.First(x, y, z); node >= 0; node = _grid.Next(node))
-                        {
-                            int j = _grid.EntryOf(node);
-                            // Two hashed triggers see each other twice; the lower index does the test.
-                            if (j == i || (entry.IsTrigger && j < i))
-                                continue;
-                            if (cells.IsFirstSharedCell(entries[j].Cells, x, y, z))
-                                Test(entries, i, j);
-                        }
-        }
-        foreach (int large in _largeTriggers)
-        {
-            for (int k = 0; k < count; k++)
+            int firstX = grid.FirstColumnX(a), firstZ = grid.FirstColumnZ(a);
+            for (int q = p + 1; q < column.Length; q++)
             {
-                if (k == large || (entries[k].IsTrigger && entries[k].IsLarge && k < large))
-                    continue;
-                Test(entries, large, k);
+                int j = column[q];
+                ref readonly var b = ref items[j];
+                if ((meets & b.LayerBit) != 0 && (a.IsTrigger || b.IsTrigger)
+                    && grid.IsFirstSharedColumn(b, x, z, firstX, firstZ)
+                    && a.Bounds.Intersects(b.Bounds))
+                    Test(entries, i, j);
             }
+        }
+    }
+
+    /// <summary>
+    /// A large plain collider against every trigger in the columns; a large trigger against everything, other large
+    /// triggers only once per pair.
+    /// </summary>
+    private void FindWithLarge(ColliderEntry[] entries, int count, ReadOnlySpan<GridItem> items, int large)
+    {
+        ref readonly var a = ref items[large];
+        ulong meets = Layers.Meets(a.LayerCode);
+        for (int k = 0; k < count; k++)
+        {
+            ref readonly var b = ref items[k];
+            bool skip = a.IsTrigger ? k == large || (b.IsLarge && b.IsTrigger && k < large) : !b.IsTrigger || b.IsLarge;
+            if (!skip && (meets & b.LayerBit) != 0 && a.Bounds.Intersects(b.Bounds))
+                Test(entries, large, k);
         }
     }
 
@@ -97,30 +100,34 @@ internal sealed class TriggerTracker
     {
         ref var a = ref entries[i];
         ref var b = ref entries[j];
-        if (a.Owner == b.Owner || !Layers.Collide(a.Owner.Layer, b.Owner.Layer)
-            || !a.Shape.Bounds.Intersects(b.Shape.Bounds) || !ShapeOverlap.Overlaps(a.Shape, b.Shape))
+        if (a.Owner == b.Owner || !ShapeOverlap.Overlaps(a.Shape, b.Shape))
             return;
-        _current.Add(a.Id < b.Id ? new ContactPair(a.Collider, a.Id, b.Collider, b.Id)
-            : new ContactPair(b.Collider, b.Id, a.Collider, a.Id));
+        if (_currentCount == _current.Length)
+            Array.Resize(ref _current, _currentCount * 2);
+        _current[_currentCount++] = a.Id < b.Id ? new ContactPair(a.Collider, a.Id, b.Collider, b.Id)
+            : new ContactPair(b.Collider, b.Id, a.Collider, a.Id);
     }
 
     /// <summary>Both lists sorted by key, so one merge finds the new and the vanished pairs in a fixed order.</summary>
     private void Compare()
     {
-        CollectionsMarshal.AsSpan(_current).Sort(static (a, b) => a.Key.CompareTo(b.Key));
+        _current.AsSpan(0, _currentCount).Sort(static (a, b) => a.Key.CompareTo(b.Key));
+        // Every old pair may leave and every new one enter.
+        Reserve(ref _exits, _previousCount);
+        Reserve(ref _enters, _currentCount);
         int i = 0, j = 0;
-        while (i < _previous.Count || j < _current.Count)
+        while (i < _previousCount || j < _currentCount)
         {
-            if (j == _current.Count || (i < _previous.Count && _previous[i].Key < _current[j].Key))
+            if (j == _currentCount || (i < _previousCount && _previous[i].Key < _current[j].Key))
             {
                 var gone = _previous[i++];
                 // A partner that was disabled, deactivated or destroyed leaves without a word.
                 if (gone.StillTakesPart)
-                    _exits.Add(gone);
+                    _exits[_exitCount++] = gone;
             }
-            else if (i == _previous.Count || _current[j].Key < _previous[i].Key)
+            else if (i == _previousCount || _current[j].Key < _previous[i].Key)
             {
-                _enters.Add(_current[j++]);
+                _enters[_enterCount++] = _current[j++];
             }
             else
             {
@@ -129,16 +136,25 @@ internal sealed class TriggerTracker
             }
         }
         (_previous, _current) = (_current, _previous);
-        _current.Clear();
+        // The old contacts go, so they do not keep colliders that left alive.
+        Array.Clear(_current, 0, _previousCount);
+        _previousCount = _currentCount;
+        _currentCount = 0;
+    }
+
+    private static void Reserve(ref ContactPair[] events, int count)
+    {
+        if (events.Length < count)
+            Array.Resize(ref events, Math.Max(count, events.Length * 2));
     }
 
     /// <summary>
     /// Events were all collected before the first handler runs, so handlers may change anything. An event whose collider
     /// stopped taking part meanwhile (disabled, deactivated, destroyed by an earlier handler) is not delivered further.
     /// </summary>
-    private static void Deliver(List<ContactPair> events, bool enter, Log log)
+    private static void Deliver(ContactPair[] events, int count, bool enter, Log log)
     {
-        for (int i = 0; i < events.Count; i++)
+        for (int i = 0; i < count; i++)
         {
             var pair = events[i];
             if (!pair.StillTakesPart)

@@ -53,6 +53,54 @@ public class OverlapSphereTests
         Assert.Equal(["Wanderer", "Newcomer"], Names(scene.Physics.OverlapSphere(Vector3.Zero, 4f)));
     }
 
+    [Fact]
+    public void A_collider_moved_after_the_step_is_tested_where_it_is_now()
+    {
+        using var scene = new PhysicsScene();
+        var leaving = scene.Sphere("Leaving", new Vector3(1f, 0f, 0f), record: false);
+        var arriving = scene.Sphere("Arriving", new Vector3(0f, 0f, 2.5f), record: false);
+        scene.Step();
+        Assert.Equal(["Leaving"], Names(scene.Physics.OverlapSphere(Vector3.Zero, 1.2f)));
+
+        // Both stay in the cells the step saw them in, so the grid still knows where to look.
+        leaving.Transform.Position = new Vector3(1.8f, 0f, 0f);
+        arriving.Transform.Position = new Vector3(0f, 0f, 1.5f);
+
+        Assert.Equal(["Arriving"], Names(scene.Physics.OverlapSphere(Vector3.Zero, 1.2f)));
+    }
+
+    [Theory]
+    [MemberData(nameof(ColliderLayouts.All), MemberType = typeof(ColliderLayouts))]
+    public void Finds_what_testing_every_collider_finds_wherever_the_sphere_lies(string layout)
+    {
+        using var scene = new PhysicsScene();
+        var colliders = ColliderLayouts.Place(scene, layout, record: false);
+        scene.Step();
+        var shapes = colliders.Select(c => c.ComputeWorldShape()).ToArray();
+        var lowest = shapes.Aggregate(Vector3.PositiveInfinity, (v, s) => Vector3.Min(v, s.Bounds.Min));
+        var highest = shapes.Aggregate(Vector3.NegativeInfinity, (v, s) => Vector3.Max(v, s.Bounds.Max));
+        var random = new Random(11);
+        var results = new List<Collider>();
+        int found = 0;
+        for (int i = 0; i < 300; i++)
+        {
+            // Some probes start outside everything, some are wide enough to cover the whole layout.
+            var t = new Vector3(random.NextSingle(), random.NextSingle(), random.NextSingle()) * 1.4f - new Vector3(0.2f);
+            var center = lowest + (highest - lowest) * t;
+            float radius = i % 50 == 0 ? Vector3.Distance(lowest, highest) : random.NextSingle() * 6f;
+            if (layout == ColliderLayouts.FarApart && i % 2 == 0)
+                center = shapes[random.Next(shapes.Length)].Center + new Vector3(random.NextSingle() * 3f, 0f, 0f);
+            var probe = WorldShape.Sphere(center, radius);
+            var expected = colliders.Where((_, k) => ShapeOverlap.Overlaps(probe, shapes[k])).Select(c => c.Name).ToArray();
+
+            scene.Physics.OverlapSphere(center, radius, Layers.All, results);
+
+            Assert.Equal(expected, Names(results));
+            found += results.Count;
+        }
+        Assert.True(found > 300, "the probes should find things");
+    }
+
     public static TheoryData<string, Vector3, bool> Shapes => new()
     {
         // A box of size (2, 1, 1) centred at (0, 1, 0) on an object at (10, 0, 0) scaled (2, 1, 1): x from 8 to 12.

@@ -81,6 +81,52 @@ public class TriggerEventTests
         Assert.DoesNotContain(scene.World.Log.Recent, e => e.Level != LogLevel.Info);
     }
 
+    [Theory]
+    [InlineData("radius grows")]
+    [InlineData("centre moves")]
+    [InlineData("box grows")]
+    [InlineData("parent moves")]
+    [InlineData("parent grows")]
+    [InlineData("cell size changes as the other moves")]
+    public void A_collider_changed_other_than_by_moving_its_own_transform_meets_what_it_touches_now(string change)
+    {
+        using var scene = new PhysicsScene();
+        var parent = scene.Runtime.CreateObject("Parent");
+        var a = scene.Sphere("A", Vector3.Zero, trigger: true);
+        a.Transform.SetParent(parent.Transform);
+        var box = scene.Box("Box", new Vector3(0f, 0f, -3f), Vector3.One);
+        var b = scene.Sphere("B", new Vector3(2f, 0f, 0f));
+        scene.Step(2);
+        Assert.Empty(scene.Calls);
+
+        switch (change)
+        {
+            case "radius grows":
+                a.GetComponent<SphereCollider>()!.Radius = 1.6f;
+                break;
+            case "centre moves":
+                a.GetComponent<Collider>()!.Center = new Vector3(1.2f, 0f, 0f);
+                break;
+            case "box grows":
+                box.GetComponent<BoxCollider>()!.Size = new Vector3(1f, 1f, 5.5f);
+                break;
+            case "parent moves":
+                parent.Transform.Position = new Vector3(1.2f, 0f, 0f);
+                break;
+            case "parent grows":
+                parent.Transform.LocalScale = new Vector3(3.2f);
+                break;
+            case "cell size changes as the other moves":
+                scene.Physics.CellSize = 0.5f;
+                b.Transform.Position = new Vector3(1f, 0f, 0f);
+                break;
+        }
+        scene.Step();
+
+        string other = change == "box grows" ? "Box" : "B";
+        Assert.Contains($"A.Enter({other})", scene.Calls);
+    }
+
     [Fact]
     public void Events_reach_every_component_of_both_objects_with_the_other_objects_collider()
     {
@@ -188,41 +234,50 @@ public class TriggerEventTests
         Assert.Equal(["Spikes.Enter(Zombie)"], scene.Calls);
     }
 
-    [Fact]
-    public void Every_overlapping_pair_with_a_trigger_enters_once_as_an_all_pairs_check_finds()
+    [Theory]
+    [MemberData(nameof(ColliderLayouts.All), MemberType = typeof(ColliderLayouts))]
+    public void Every_overlapping_pair_with_a_trigger_enters_once_as_an_all_pairs_check_finds(string layout)
     {
         using var scene = new PhysicsScene();
-        var random = new Random(7);
-        var colliders = new List<Collider>();
-        for (int i = 0; i < 160; i++)
-        {
-            var position = new Vector3(random.NextSingle() * 30f, random.NextSingle() * 3f, random.NextSingle() * 30f);
-            bool trigger = random.Next(2) == 0;
-            var rotation = Quaternion.CreateFromYawPitchRoll(random.NextSingle() * 3f, random.NextSingle() * 3f, 0f);
-            var obj = (i % 3) switch
-            {
-                0 => scene.Sphere("S" + i, position, 0.2f + random.NextSingle() * 3f, trigger),
-                1 => scene.Box("B" + i, position, new Vector3(random.NextSingle() * 4f, 1f, random.NextSingle() * 9f), trigger),
-                _ => scene.Capsule("C" + i, position, 0.3f + random.NextSingle(), random.NextSingle() * 6f, trigger),
-            };
-            obj.Transform.Rotation = rotation;
-            colliders.Add(obj.GetComponent<Collider>()!);
-        }
-        // Wide ones that cover far more cells than the grid hashes.
-        colliders.Add(scene.Sphere("Range", new Vector3(15f, 0f, 15f), 24f, trigger: true).GetComponent<Collider>()!);
-        colliders.Add(scene.Ground(80f).GetComponent<Collider>()!);
-        scene.Record(colliders[^1].SceneObject);
+        var colliders = ColliderLayouts.Place(scene, layout);
 
         scene.Step();
 
-        var expected = new List<string>();
+        Assert.True(AllPairs(colliders).Count > 100, "the fixture should be crowded");
+        Assert.Equal(AllPairs(colliders).Order(StringComparer.Ordinal), scene.Calls.Order(StringComparer.Ordinal));
+    }
+
+    [Fact]
+    public void Contacts_stay_right_when_the_world_grows_and_spreads_after_the_first_steps()
+    {
+        using var scene = new PhysicsScene();
+        var colliders = ColliderLayouts.Place(scene, ColliderLayouts.CellBorders);
+        scene.Step(2);
+        var before = scene.Calls.ToList();
+
+        // Many more colliders, far out, in the same world: every store of the grid outgrows its first size.
+        var random = new Random(3);
+        for (int i = 0; i < 1500; i++)
+        {
+            var position = new Vector3(random.NextSingle() * 3000f, 0f, random.NextSingle() * 300f - 900f);
+            colliders.Add(scene.Sphere("W" + i, position, 1.5f, trigger: i % 2 == 0).GetComponent<Collider>()!);
+        }
+        scene.Step(2);
+
+        Assert.Equal(AllPairs(colliders).Order(StringComparer.Ordinal), scene.Calls.Order(StringComparer.Ordinal));
+        Assert.Equal(before, scene.Calls.Take(before.Count));
+    }
+
+    private static List<string> AllPairs(List<Collider> colliders)
+    {
+        var shapes = colliders.Select(c => c.ComputeWorldShape()).ToArray();
+        var pairs = new List<string>();
         for (int i = 0; i < colliders.Count; i++)
             for (int j = 0; j < colliders.Count; j++)
                 if (i != j && (colliders[i].IsTrigger || colliders[j].IsTrigger)
-                    && ShapeOverlap.Overlaps(colliders[i].ComputeWorldShape(), colliders[j].ComputeWorldShape()))
-                    expected.Add($"{colliders[i].Name}.Enter({colliders[j].Name})");
-        Assert.True(expected.Count > 200, "the fixture should be crowded");
-        Assert.Equal(expected.Order(StringComparer.Ordinal), scene.Calls.Order(StringComparer.Ordinal));
+                    && shapes[i].Bounds.Intersects(shapes[j].Bounds) && ShapeOverlap.Overlaps(shapes[i], shapes[j]))
+                    pairs.Add($"{colliders[i].Name}.Enter({colliders[j].Name})");
+        return pairs;
     }
 
     [Theory]
