@@ -88,7 +88,7 @@ internal sealed class ColliderSet
             ref var entry = ref _entries[count];
             var inputs = ShapeInputs.Of(collider);
             // The entry in this place mostly held the same collider last time: unmoved, it keeps its shape.
-            bool unchanged = keepShapes && entry.Collider == collider && entry.Inputs.SameAs(inputs);
+            bool unchanged = keepShapes && entry.Collider == collider && entry.Inputs == inputs;
             if (!unchanged)
             {
                 var shape = collider.ComputeWorldShape();
