@@ -291,6 +291,7 @@ internal sealed class BodySimulation(Log log) : IDisposable
         {
             if (_world is null)
             {
+                PhysicsLibraryWarmUp.Ensure();
                 _world = new World { Gravity = _gravity };
             }
             return _world;
