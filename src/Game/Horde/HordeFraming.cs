@@ -26,8 +26,9 @@ public sealed class HordeFraming
     private Vector2 _seenMin;
     private Vector2 _seenMax;
     private bool _seesHorizon;
-    // The gathered horde's extremes, seen from the camera's rotation; see Gather.
+    // How far a point may stand from the view's middle, per unit of depth, at each margin.
     private float _side, _top, _bottom;
+    // The gathered horde's extremes, seen from the camera's rotation; see Gather.
     private float _mostRight, _mostLeft, _mostUp, _mostDown, _nearest;
 
     /// <summary>The shape of the view: the camera's rotation, vertical field of view in degrees, aspect and offset.</summary>
@@ -38,6 +39,9 @@ public sealed class HordeFraming
         _offset = offset;
         _tanVertical = MathF.Tan(verticalFieldOfView * MathF.PI / 360f);
         _aspect = aspect;
+        _side = ScreenMargin * _tanVertical * aspect;
+        _top = TopMargin * _tanVertical;
+        _bottom = ScreenMargin * _tanVertical;
         _seesHorizon = false;
         _seenMin = new Vector2(float.MaxValue);
         _seenMax = new Vector2(float.MinValue);
@@ -142,9 +146,8 @@ public sealed class HordeFraming
         // in front, so the search still knows which way to go.
         if (v.Z <= 0.01f)
             return 1000f + 0.01f - v.Z;
-        float half = v.Z * _tanVertical;
-        float up = v.Y >= 0f ? v.Y / (TopMargin * half) : -v.Y / (ScreenMargin * half);
-        return MathF.Max(up, MathF.Abs(v.X) / (ScreenMargin * half * _aspect)) - 1f;
+        float up = v.Y >= 0f ? v.Y / (_top * v.Z) : -v.Y / (_bottom * v.Z);
+        return MathF.Max(up, MathF.Abs(v.X) / (_side * v.Z)) - 1f;
     }
 
     /// <summary>
@@ -154,10 +157,6 @@ public sealed class HordeFraming
     /// </summary>
     private void Gather(IReadOnlyList<Vector3> horde)
     {
-        float side = ScreenMargin * _tanVertical * _aspect, top = TopMargin * _tanVertical, bottom = ScreenMargin * _tanVertical;
-        _side = side;
-        _top = top;
-        _bottom = bottom;
         var head = new Vector3(0f, HeadHeight, 0f);
         _mostRight = _mostLeft = _mostUp = _mostDown = float.MinValue;
         _nearest = float.MaxValue;
