@@ -78,7 +78,7 @@ public sealed class DamagedInputTests : IDisposable
     public void A_win_the_disk_will_not_save_still_counts_and_goes_into_the_next_save_that_works(string kind)
     {
         using var run = new GameRun();
-        SaveBlocker.Block(run.SavePath, kind);
+        using var block = SaveBlocker.Block(run.SavePath, kind);
         run.BootToMenu().StartPlay();
 
         GameManager.instance!.Win();
@@ -86,7 +86,7 @@ public sealed class DamagedInputTests : IDisposable
         Assert.True(run.PanelShown(PanelType.win));
         Assert.False(File.Exists(run.SavePath));
 
-        SaveBlocker.Unblock(run.SavePath);
+        block.Dispose();
         PanelManager.manager!.NextScene();
         run.BootToMenuAgain().StartPlay();
         Assert.Equal(2, LevelSpawnManager.scr!.levelNumber);

@@ -126,14 +126,14 @@ public sealed class SaveFileTests : IDisposable
     public void A_save_the_disk_refuses_leaves_the_old_file_whole_and_says_so(string kind)
     {
         Assert.True(SaveFile.Save(SavePath, new SaveData { level = 4 }, _log));
-        SaveBlocker.Block(SavePath, kind);
+        using var block = SaveBlocker.Block(SavePath, kind);
         using var capture = new LogCapture(_log);
 
         Assert.False(SaveFile.Save(SavePath, new SaveData { level = 5 }, _log));
 
         Assert.True(capture.Contains(LogLevel.Error, "could not be written"), kind);
         Assert.Equal(4, SaveFile.Load(SavePath, _log).level);
-        SaveBlocker.Unblock(SavePath);
+        block.Dispose();
         Assert.True(SaveFile.Save(SavePath, new SaveData { level = 5 }, _log));
         Assert.Equal(["save.data"], Directory.GetFileSystemEntries(_folder).Select(Path.GetFileName));
     }

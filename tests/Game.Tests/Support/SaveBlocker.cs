@@ -14,9 +14,10 @@ internal static class SaveBlocker
     /// <summary>
     /// Blocks the next save at <paramref name="savePath"/>: its folder takes no new file, so the temporary file the
     /// save writes first cannot be made, while the file already there stays readable. The superuser that tests may run
-    /// as ignores a read-only folder, so for it the folder is made immutable.
+    /// as ignores a read-only folder, so for it the folder is made immutable. Disposing the result unblocks it, so a
+    /// failing assertion never leaves an immutable folder behind.
     /// </summary>
-    public static void Block(string savePath, string kind)
+    public static Unblocking Block(string savePath, string kind)
     {
         string folder = Path.GetDirectoryName(savePath)!;
         Directory.CreateDirectory(folder);
@@ -24,9 +25,24 @@ internal static class SaveBlocker
             Attributes(folder, "+i");
         else if (!OperatingSystem.IsWindows())
             File.SetUnixFileMode(folder, UnixFileMode.UserRead | UnixFileMode.UserExecute);
+        return new Unblocking(savePath);
     }
 
-    public static void Unblock(string savePath)
+    /// <summary>Undoes a block once, however the test ends.</summary>
+    public sealed class Unblocking(string savePath) : IDisposable
+    {
+        private bool _done;
+
+        public void Dispose()
+        {
+            if (_done)
+                return;
+            _done = true;
+            Unblock(savePath);
+        }
+    }
+
+    private static void Unblock(string savePath)
     {
         string folder = Path.GetDirectoryName(savePath)!;
         if (IsSuperuser)
