@@ -1,5 +1,6 @@
 namespace Engine.Raylib.Tests;
 
+[Trait("Category", "Slow")]
 public sealed class DisplayCheckTests
 {
     public static TheoryData<string?, string?, string> Unreachable => new()

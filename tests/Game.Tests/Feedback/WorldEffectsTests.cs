@@ -33,6 +33,7 @@ public class WorldEffectsTests
 
     private static Building House => (Building)Level.scr!.bases[0];
 
+    [Trait("Category", "Slow")]
     [Theory]
     [InlineData(3, 12345)]
     [InlineData(9, 2)]

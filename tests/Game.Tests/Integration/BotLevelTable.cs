@@ -48,6 +48,7 @@ public abstract class BotLevelTable(ITestOutputHelper output)
     }
 }
 
+[Trait("Category", "Slow")]
 public class BotLevelTableTwelve(ITestOutputHelper output) : BotLevelTable(output)
 {
     [Theory]
@@ -55,6 +56,7 @@ public class BotLevelTableTwelve(ITestOutputHelper output) : BotLevelTable(outpu
     public void The_bot_wins_each_shipped_level_within_the_bound_whatever_the_seed(int number, int seed) => Play(number, seed);
 }
 
+[Trait("Category", "Slow")]
 public class BotLevelTableCrowds(ITestOutputHelper output) : BotLevelTable(output)
 {
     [Theory]
@@ -62,6 +64,7 @@ public class BotLevelTableCrowds(ITestOutputHelper output) : BotLevelTable(outpu
     public void The_bot_wins_each_shipped_level_within_the_bound_whatever_the_seed(int number, int seed) => Play(number, seed);
 }
 
+[Trait("Category", "Slow")]
 public class BotLevelTableTown(ITestOutputHelper output) : BotLevelTable(output)
 {
     [Theory]
@@ -69,6 +72,7 @@ public class BotLevelTableTown(ITestOutputHelper output) : BotLevelTable(output)
     public void The_bot_wins_each_shipped_level_within_the_bound_whatever_the_seed(int number, int seed) => Play(number, seed);
 }
 
+[Trait("Category", "Slow")]
 public class BotLevelTableCity(ITestOutputHelper output) : BotLevelTable(output)
 {
     [Theory]
@@ -76,6 +80,7 @@ public class BotLevelTableCity(ITestOutputHelper output) : BotLevelTable(output)
     public void The_bot_wins_each_shipped_level_within_the_bound_whatever_the_seed(int number, int seed) => Play(number, seed);
 }
 
+[Trait("Category", "Slow")]
 public class BotLevelTableFinals(ITestOutputHelper output) : BotLevelTable(output)
 {
     [Theory]

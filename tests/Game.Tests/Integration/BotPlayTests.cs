@@ -3,6 +3,7 @@ using StandardAssets;
 
 namespace Game.Tests;
 
+[Trait("Category", "Slow")]
 public class BotPlayTests
 {
     /// <summary>

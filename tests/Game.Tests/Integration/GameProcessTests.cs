@@ -7,6 +7,7 @@ namespace Game.Tests;
 /// The built game started as a player starts it (through the shell, so Unix only), with its data folder and its
 /// console set up to fail.
 /// </summary>
+[Trait("Category", "Slow")]
 public sealed class GameProcessTests : IDisposable
 {
     private const string FewFrames = "--headless --frames 30";

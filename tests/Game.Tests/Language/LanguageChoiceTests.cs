@@ -104,6 +104,7 @@ public sealed class LanguageChoiceTests : IDisposable
         return (log, analytics, File.ReadAllBytes(run.SavePath));
     }
 
+    [Trait("Category", "Slow")]
     [Fact]
     public void The_log_the_analytics_and_the_save_file_read_the_same_in_every_language()
     {

@@ -9,6 +9,7 @@ namespace Game.Tests;
 /// invariants are checked after every frame. Seeded and bounded in frames, never in real time, so a failure replays
 /// from its seed on any machine.
 /// </summary>
+[Trait("Category", "Slow")]
 public class SoakTests
 {
     /// <summary>Game seconds of play per input mode and level.</summary>
