@@ -17,11 +17,16 @@ public class FirstUseAllocationTests
     }
 
     // The first run of a code path in the process compiles it, which allocates on its own (and whether another test
-    // ran it first depends on the order tests run in): a whole first scenario goes before the measured one.
+    // ran it first depends on the order tests run in): a whole first scenario goes before the measured one. The
+    // runtime's own work (a method recompiled late on a loaded machine) can still land on the measured thread once,
+    // while what the scenario allocates itself shows on every repetition: the least of a few counts is the scenario's.
     private static long AllocatedOnSecondScenario(Func<Action> arrange)
     {
         arrange()();
-        return Allocated(arrange());
+        long least = long.MaxValue;
+        for (int repetition = 0; repetition < 4 && least > 0; repetition++)
+            least = Math.Min(least, Allocated(arrange()));
+        return least;
     }
 
     [Fact]
