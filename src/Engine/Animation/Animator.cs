@@ -20,8 +20,8 @@ public sealed class Animator : Component
 
     [CloneIgnore] private AnimatorController? _bound;
     [CloneIgnore] private int _boundVersion;
-    // Room for a usual controller's parameters, made with the object: an animator first bound in play (a follower's,
-    // as it turns) allocates nothing.
+    // Room for a usual controller's parameters, made with the object: an animator first bound in play (an object made
+    // mid-game from a template) allocates nothing.
     [CloneIgnore] private float[] _values = new float[InitialParameterRoom];
     [CloneIgnore] private int _valueCount;
     [CloneIgnore] private AnimatorState? _current;
@@ -137,7 +137,7 @@ public sealed class Animator : Component
     protected internal override void OnCreate() => Bound();
 
     // The receivers of its clips' events are looked up when the model is first shown, mostly while a level loads,
-    // rather than at the first swing or shot of a fight.
+    // rather than at the first event a clip fires in play.
     protected internal override void OnEnable()
     {
         if (!Bound())

@@ -21,7 +21,7 @@ public sealed class Transform : Component
     [CloneIgnore] private bool _localDirty = true;
     [CloneIgnore] private int _worldVersion;
     [CloneIgnore] private int _parentVersion;
-    // A parent of hundreds (a horde) is asked for its inverse by each of them every frame.
+    // A parent of hundreds (a crowd under one root) is asked for its inverse by each of them every frame.
     [CloneIgnore] private Matrix4x4 _inverseWorld;
     [CloneIgnore] private int _inverseVersion = -1;
 
@@ -32,7 +32,7 @@ public sealed class Transform : Component
 
     public Transform GetChild(int index) => _children[index];
 
-    /// <summary>Room for this many children, so a parent that gathers many in play (a horde) allocates nothing.</summary>
+    /// <summary>Room for this many children, so a parent that gathers many in play allocates nothing.</summary>
     public void ReserveChildren(int count) => _children.EnsureCapacity(count);
 
     public Vector3 LocalPosition

@@ -4,7 +4,7 @@ namespace Engine;
 
 /// <summary>
 /// Walking distances over the surface from one point, shared by every agent whose destinations lie near that point (a
-/// horde's slots round its leader, say). An agent given this field plans without a search of its own: the way to its
+/// group's places round the one it follows, say). An agent given this field plans without a search of its own: the way to its
 /// destination runs along the field's tree of shortest ways to the point, from where it stands to where the two
 /// ways meet and on to the destination, pulled tight into corners.
 /// </summary>

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Engine;
 
 /// <summary>
-/// Something in the way that can go away: a barricade, a door, a barrel. While enabled and <see cref="Carve"/> is on
+/// Something in the way that can go away: a fence, a door, a crate. While enabled and <see cref="Carve"/> is on
 /// it cuts its cells (and a build radius around them) out of the surface, and paths through them are planned again;
 /// disabled, it gives them back. Without carving it only pushes agents out of itself.
 /// </summary>

@@ -1,8 +1,8 @@
 namespace Engine;
 
 /// <summary>
-/// Particle arrays lent to effects while they play, by size. An effect that starts for the first time (a follower's
-/// puff as it turns, say) takes the array a finished one gave back instead of making its own. Each size keeps room to
+/// Particle arrays lent to effects while they play, by size. An effect that starts for the first time (a puff
+/// shown for the first time mid-game, say) takes the array a finished one gave back instead of making its own. Each size keeps room to
 /// take back every array it ever lent, so giving one back never grows anything.
 /// </summary>
 internal sealed class ParticleBufferPool
