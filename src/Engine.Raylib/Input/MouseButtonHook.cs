@@ -7,7 +7,7 @@ namespace Engine.Raylib;
 /// Hears the window's mouse buttons as each press and release arrives, ahead of raylib, which keeps only the state at
 /// the end of a poll. raylib holds its window system library inside and does not export it, so the hook finds that
 /// library's functions in raylib's own symbol table; where it cannot (a stripped build, a system without ELF files)
-/// the buttons are read from the polled state alone.
+/// the buttons are read from the polled state alone, and so they are for a raylib build the hook does not know.
 /// </summary>
 internal static unsafe class MouseButtonHook
 {
@@ -27,6 +27,8 @@ internal static unsafe class MouseButtonHook
         {
             if (!OperatingSystem.IsLinux() || FindRaylibFile() is not { } path)
                 return Unavailable(log, "raylib's library file was not found");
+            if (!HookedLibrary.IsKnown(path))
+                return Unavailable(log, "raylib's library is not a build the click hook was checked against");
             var offsets = ElfSymbols.Find(path, [Anchor, SetCallback, CurrentContext]);
             if (offsets.Count < 3 || !NativeLibrary.TryLoad(path, out var library)
                 || !NativeLibrary.TryGetExport(library, Anchor, out var anchor))

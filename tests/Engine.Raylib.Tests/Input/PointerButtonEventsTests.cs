@@ -39,4 +39,26 @@ public sealed class PointerButtonEventsTests
         Assert.Equal(3, found.Count);
         Assert.Empty(ElfSymbols.Find(typeof(ElfSymbols).Assembly.Location, ["GetWindowHandle"]));
     }
+
+    [Fact]
+    public void The_click_hook_knows_the_shipped_raylib_and_no_other_build()
+    {
+        if (!OperatingSystem.IsLinux())
+            return;
+        string library = Path.Combine(AppContext.BaseDirectory, "runtimes", "linux-x64", "native", "libraylib.so");
+        string other = Path.GetTempFileName();
+        try
+        {
+            byte[] bytes = File.ReadAllBytes(library);
+            bytes[^1] ^= 1;
+            File.WriteAllBytes(other, bytes);
+
+            Assert.True(HookedLibrary.IsKnown(library));
+            Assert.False(HookedLibrary.IsKnown(other));
+        }
+        finally
+        {
+            File.Delete(other);
+        }
+    }
 }
