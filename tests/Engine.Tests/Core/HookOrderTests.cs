@@ -1,7 +1,79 @@
+using System.Collections;
+
 namespace Engine.Tests;
 
 public class HookOrderTests
 {
+    private sealed class FrameRecorder : Component
+    {
+        public readonly List<string> calls = new();
+        public SceneObject? doomed;
+        private bool _armed;
+
+        public void Arm()
+        {
+            _armed = true;
+            StartRoutine(EveryFrame());
+            Invoke(nameof(Ping), 0.01f);
+        }
+
+        private IEnumerator EveryFrame()
+        {
+            while (true)
+            {
+                yield return null;
+                calls.Add("routine");
+            }
+        }
+
+        public void Ping() => calls.Add("delayed call");
+
+        protected internal override void OnPhysicsTick()
+        {
+            if (_armed)
+                calls.Add("physics");
+        }
+
+        protected internal override void OnFrame()
+        {
+            if (!_armed)
+                return;
+            calls.Add("frame");
+            if (doomed is { } target)
+                Destroy(target);
+        }
+
+        protected internal override void OnLateFrame()
+        {
+            if (_armed)
+                calls.Add("late");
+        }
+    }
+
+    private sealed class DestroyRecorder : Component
+    {
+        public List<string>? calls;
+
+        protected internal override void OnDestroy() => calls?.Add("destroy");
+    }
+
+    [Fact]
+    public void One_frame_runs_physics_then_frame_ticks_then_routines_and_delayed_calls_then_late_ticks_then_destruction()
+    {
+        FrameRecorder? recorder = null;
+        using var world = new TestWorld(scene => recorder = scene.CreateObject("R").AddComponent<FrameRecorder>(),
+            frameTime: 0.02f);
+        world.StepFrames(1);
+        var doomed = world.Runtime.CreateObject("Doomed");
+        doomed.AddComponent<DestroyRecorder>().calls = recorder!.calls;
+        recorder.doomed = doomed;
+        recorder.Arm();
+
+        world.StepFrames(1);
+
+        Assert.Equal(["physics", "frame", "routine", "delayed call", "late", "destroy"], recorder.calls);
+    }
+
     private static Probe Add(SceneObject obj, string label, CallLog calls) => Probe.AddTo(obj, label, calls);
 
     [Fact]
