@@ -137,6 +137,26 @@ public class ObstacleTests
     }
 
     [Fact]
+    public void A_blow_that_breaks_the_first_of_two_obstacles_still_hits_the_second()
+    {
+        using var scene = new BareScene();
+        var first = Barricade(scene, 1, 2);
+        var second = Barricade(scene, 1, 2);
+        second.SceneObject.Transform.Position = new Vector3(0, 0, 6);
+        AddVolume(first);
+        AddVolume(second);
+        var zombie = ZombieAt(scene, new Vector3(0, 0, 5.5f));
+        scene.StepFrames(3);
+        Assert.Equal(2, zombie.nearObstacles.Count);
+
+        zombie.Damage();
+
+        Assert.True(first.Broken);
+        Assert.True(second.Broken);
+        Assert.Empty(zombie.nearObstacles);
+    }
+
+    [Fact]
     public void Zombies_in_the_volume_attack_it_the_bar_shows_until_the_last_leaves_and_a_break_frees_them()
     {
         using var scene = new BareScene();
