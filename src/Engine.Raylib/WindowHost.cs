@@ -36,9 +36,12 @@ public sealed class WindowHost
         ArgumentNullException.ThrowIfNull(options);
         var sizeMemory = new WindowSizeMemory(runtime.DataFolderPath, runtime.Log);
         bool remember = options.RememberSize && !options.IsScripted;
-        int? refused = Open(runtime, options, remember ? sizeMemory.Load() : null);
+        var remembered = remember ? sizeMemory.Load() : null;
+        int? refused = Open(runtime, options, remembered);
         if (refused is int code)
             return code;
+        if (remember)
+            FitToScreen(remembered);
 
         try
         {
@@ -64,6 +67,21 @@ public sealed class WindowHost
         {
             CloseWindow();
         }
+    }
+
+    // The screen is known only once the window is open; a run the player starts opens on it at a size that fits.
+    private static void FitToScreen((int Width, int Height)? remembered)
+    {
+        int monitor = GetCurrentMonitor();
+        int screenWidth = GetMonitorWidth(monitor), screenHeight = GetMonitorHeight(monitor);
+        var (width, height) = remembered is { } size
+            ? WindowFit.Within(size.Width, size.Height, screenWidth, screenHeight)
+            : WindowFit.Largest(GetScreenWidth(), GetScreenHeight(), screenWidth, screenHeight);
+        if (width == GetScreenWidth() && height == GetScreenHeight())
+            return;
+        SetWindowSize(width, height);
+        var origin = GetMonitorPosition(monitor);
+        SetWindowPosition((int)origin.X + (screenWidth - width) / 2, (int)origin.Y + (screenHeight - height) / 2);
     }
 
     /// <summary>Opens the window; the exit code when it cannot, else null.</summary>
