@@ -122,6 +122,9 @@ internal sealed class FrameLoop
         var screen = _runtime.Screen;
         if (width != screen.Width || height != screen.Height)
             screen.Resize(width, height);
+        // A run that stops by itself (frames, a screenshot, a benchmark) plays on whatever has the keyboard.
+        if (!_options.IsScripted)
+            screen.SetFocused(IsWindowFocused());
     }
 
     private void ApplyFrameRate()

@@ -46,7 +46,8 @@ internal sealed class AudioPlayer : IDisposable
             audio.Clear();
             return;
         }
-        float volume = audio.Muted ? 0f : audio.Volume;
+        // Silent while the player is in another window, without touching their own mute.
+        float volume = audio.Muted || !runtime.Screen.Focused ? 0f : audio.Volume;
         if (volume != _appliedVolume)
         {
             SetMasterVolume(volume);

@@ -22,4 +22,18 @@ public sealed class Screen(int width, int height)
     }
 
     public void SetSafeArea(float x, float y, float width, float height) => SafeArea = (x, y, width, height);
+
+    /// <summary>Whether the player is looking at this screen: false while another window has the keyboard. A host
+    /// without windows is always focused.</summary>
+    public bool Focused { get; private set; } = true;
+
+    /// <summary>Counts the times the screen lost focus, so a component that looks once a frame sees every loss.</summary>
+    public int FocusLosses { get; private set; }
+
+    public void SetFocused(bool focused)
+    {
+        if (Focused && !focused)
+            FocusLosses++;
+        Focused = focused;
+    }
 }

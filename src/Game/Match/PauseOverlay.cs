@@ -2,14 +2,20 @@ using Engine;
 using StandardAssets;
 
 /// <summary>Esc (or a gamepad's start button) pauses a level in play through the match driver and shows the pause
-/// screen; the same again resumes.</summary>
+/// screen; the same again resumes. The window losing focus pauses too: a player who switches away must not come back
+/// to a lost level.</summary>
 public sealed class PauseOverlay : Component
 {
     public SceneObject? overlay;
+    private int _focusLossesSeen;
 
     public bool Showing => overlay is { ActiveSelf: true };
 
-    protected override void OnFirstFrame() => overlay?.SetActive(false);
+    protected override void OnFirstFrame()
+    {
+        overlay?.SetActive(false);
+        _focusLossesSeen = Runtime.Screen.FocusLosses;
+    }
 
     protected override void OnFrame()
     {
@@ -19,6 +25,14 @@ public sealed class PauseOverlay : Component
         // A level that ended while paused takes the pause screen with it.
         if (Showing && !SA.IsGame)
             Resume();
+        int focusLosses = Runtime.Screen.FocusLosses;
+        if (focusLosses != _focusLossesSeen)
+        {
+            _focusLossesSeen = focusLosses;
+            if (!Showing && SA.IsGame)
+                Pause();
+            return;
+        }
         var input = Runtime.Input;
         if (!input.WasPressed(Key.Escape) && !input.WasPressed(GamepadButton.Start))
             return;

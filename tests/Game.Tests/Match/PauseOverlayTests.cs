@@ -42,5 +42,31 @@ public class PauseOverlayTests
         Assert.False(GameManager.instance.paused);
     }
 
+    [Fact]
+    public void The_window_losing_focus_pauses_play_once_and_leaves_the_menu_alone()
+    {
+        using var run = new GameRun().BootToMenu();
+        var pause = PanelManagerCanvas(run).GetComponent<PauseOverlay>()!;
+        var screen = run.Runtime.Screen;
+        screen.SetFocused(false);
+        run.StepFrames(1);
+        screen.SetFocused(true);
+        Assert.False(pause.Showing);
+
+        run.StartPlay();
+        screen.SetFocused(false);
+        run.StepFrames(2);
+        Assert.True(pause.Showing);
+        Assert.False(GameManager.UpdateCheck());
+
+        // Coming back keeps the pause screen up: the player resumes when ready.
+        screen.SetFocused(true);
+        run.StepFrames(2);
+        Assert.True(pause.Showing);
+        Tap(run, Key.Escape);
+        Assert.False(pause.Showing);
+        Assert.True(GameManager.UpdateCheck());
+    }
+
     private static SceneObject PanelManagerCanvas(GameRun run) => StandardAssets.PanelManager.manager!.SceneObject;
 }
