@@ -5,8 +5,8 @@ using static Raylib_cs.Raylib;
 namespace Engine.Raylib;
 
 /// <summary>
-/// The keys every desktop window answers the same way: F11 switches between a window and the full screen, F12
-/// saves a picture of the frame into the data folder's screenshots folder.
+/// The keys every desktop window answers the same way: F11 or Alt+Enter switches between a window and the full
+/// screen, F12 saves a picture of the frame into the data folder's screenshots folder.
 /// </summary>
 internal sealed class WindowShortcuts(Runtime runtime)
 {
@@ -52,7 +52,9 @@ internal sealed class WindowShortcuts(Runtime runtime)
     {
         if (runtime.Input.WasPressed(Key.F12))
             RemoveLibraryCopies();
-        if (!runtime.Input.WasPressed(Key.F11))
+        var input = runtime.Input;
+        bool alt = input.IsHeld(Key.LeftAlt) || input.IsHeld(Key.RightAlt);
+        if (!input.WasPressed(Key.F11) && !(alt && input.WasPressed(Key.Enter)))
             return;
         if (!IsFullscreen)
             _windowed = (GetScreenWidth(), GetScreenHeight());

@@ -145,7 +145,9 @@ internal sealed class ControlFocus
 
     private void Submit(UiSystem ui, InputState input, bool typing)
     {
-        bool pushed = input.WasPressed(Key.Enter) || input.WasPressed(GamepadButton.South);
+        // Alt+Enter belongs to the window (full screen), not to the ringed control.
+        bool alt = input.IsHeld(Key.LeftAlt) || input.IsHeld(Key.RightAlt);
+        bool pushed = input.WasPressed(Key.Enter) && !alt || input.WasPressed(GamepadButton.South);
         bool held = input.IsHeld(Key.Enter) || input.IsHeld(GamepadButton.South);
         if (pushed && _pressed is null && !typing && Focused is { } control)
         {

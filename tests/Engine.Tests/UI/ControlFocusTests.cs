@@ -111,6 +111,13 @@ public class ControlFocusTests
         ui.StepFrames(1);
         Assert.Equal(["Play.Down", "Play.Up", "Play.Click"], calls);
 
+        // Alt+Enter is the window's, not the control's.
+        calls.Clear();
+        ui.Input.SetKey(Key.LeftAlt, true);
+        Tap(ui, Key.Enter);
+        ui.Input.SetKey(Key.LeftAlt, false);
+        Assert.Empty(calls);
+
         // The pointer takes the focus with it.
         calls.Clear();
         ui.Tap(canvas.CanvasToScreen(new Vector2(200f, 175f)));
