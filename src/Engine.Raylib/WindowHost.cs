@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
@@ -43,6 +44,10 @@ public sealed class WindowHost
         if (remember)
             FitToScreen(remembered);
 
+        // Ctrl+C in a terminal or a session's end asks the window to close as its close button does, so the size is
+        // remembered and the log ends cleanly instead of the process dying mid-frame.
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, context => CloseOnSignal(context, runtime));
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, context => CloseOnSignal(context, runtime));
         try
         {
             // Esc belongs to the game (pause), not to raylib's close shortcut.
@@ -67,6 +72,13 @@ public sealed class WindowHost
         {
             CloseWindow();
         }
+    }
+
+    private static void CloseOnSignal(PosixSignalContext context, Runtime runtime)
+    {
+        // The handler runs on a thread of its own: it only raises the flag the frame loop reads.
+        context.Cancel = true;
+        runtime.Quit();
     }
 
     // The screen is known only once the window is open; a run the player starts opens on it at a size that fits.
