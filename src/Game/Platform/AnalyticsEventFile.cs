@@ -4,12 +4,20 @@ using Engine;
 
 /// <summary>
 /// The local record of the analytics SDKs: every event appended as one JSON line to "analytics.jsonl" in the data
-/// folder. Each line goes out in one write and is flushed to disk before the call returns, so a crash costs at most
-/// the line being written, and a torn last line is closed off before the next one.
+/// folder. Each line goes out in one write before the call returns, so a crash of the game costs at most the line
+/// being written, and a torn last line is closed off before the next one. The wait for the disk itself is left to a
+/// background task, at most one at a time, so play never stalls on it. Past <see cref="MaxFileBytes"/> the file
+/// becomes "analytics.previous.jsonl" (replacing the one before) and a new one starts, as the log does.
 /// </summary>
 public sealed class AnalyticsEventFile
 {
     public const string FileName = "analytics.jsonl";
+    public const string PreviousFileName = "analytics.previous.jsonl";
+
+    /// <summary>Thousands of levels' events; the two files together never hold more than twice this.</summary>
+    public const long MaxFileBytes = 1 << 20;
+
+    private int _syncPending;
 
     private readonly string? _folder;
     private readonly TimeProvider _clock;
@@ -57,6 +65,7 @@ public sealed class AnalyticsEventFile
         {
             WriteLine(path, line.WrittenSpan);
             _failing = false;
+            SyncInBackground(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -104,7 +113,14 @@ public sealed class AnalyticsEventFile
         var entry = FileEntry.At(path);
         if (entry.Kind is FileEntryKind.NamedPipe or FileEntryKind.Special)
             throw new FileRefusedException($"it is {entry.Description}, not a file");
-        using var stream = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.Read);
+        var stream = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.Read);
+        if (stream.Length + json.Length >= MaxFileBytes)
+        {
+            stream.Dispose();
+            File.Move(path, Path.Combine(folder ?? "", PreviousFileName), overwrite: true);
+            stream = new FileStream(path, FileMode.CreateNew, FileAccess.ReadWrite, FileShare.Read);
+        }
+        using var _ = stream;
         bool tornLine = false;
         if (stream.Length > 0)
         {
@@ -119,6 +135,25 @@ public sealed class AnalyticsEventFile
         json.CopyTo(bytes.AsSpan(at));
         bytes[^1] = (byte)'\n';
         stream.Write(bytes);
-        stream.Flush(flushToDisk: true);
+    }
+
+    // Events that come while a sync runs are covered by the next one; a failure only means the disk is slower to
+    // hold what the system already has.
+    private void SyncInBackground(string path)
+    {
+        if (Interlocked.Exchange(ref _syncPending, 1) == 1)
+            return;
+        Task.Run(() =>
+        {
+            Interlocked.Exchange(ref _syncPending, 0);
+            try
+            {
+                using var handle = File.OpenHandle(path, FileMode.Open, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
+                RandomAccess.FlushToDisk(handle);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+            }
+        });
     }
 }

@@ -59,6 +59,24 @@ public sealed class AnalyticsEventFileTests : IDisposable
     }
 
     [Fact]
+    public void A_full_file_becomes_the_previous_one_and_the_next_event_starts_a_new_one()
+    {
+        Directory.CreateDirectory(_folder);
+        string previous = Path.Combine(_folder, AnalyticsEventFile.PreviousFileName);
+        File.WriteAllText(previous, "an older run\n");
+        string old = "{\"sdk\":\"social\",\"kind\":\"appEvent\"}\n";
+        File.WriteAllText(FilePath, string.Concat(Enumerable.Repeat(old, (int)(AnalyticsEventFile.MaxFileBytes / old.Length))));
+        long full = new FileInfo(FilePath).Length;
+        var analytics = new LocalPlayAnalytics(new AnalyticsEventFile(_folder));
+
+        analytics.AddProgressionEvent(ProgressionStatus.Start, "levelStart_0001");
+        analytics.AddProgressionEvent(ProgressionStatus.Start, "levelStart_0002");
+
+        Assert.Equal(full, new FileInfo(previous).Length);
+        Assert.Equal(["levelStart_0001", "levelStart_0002"], Lines().Select(l => l.GetProperty("name").GetString()));
+    }
+
+    [Fact]
     public void A_file_that_cannot_be_written_drops_events_without_stopping_the_game()
     {
         Directory.CreateDirectory(FilePath); // a folder where the file should be
