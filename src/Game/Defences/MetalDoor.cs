@@ -1,6 +1,8 @@
+using System.Diagnostics.CodeAnalysis;
 using Engine;
 
 /// <summary>A door with a two-part coloured button; every zombie that walks in plays the door's clip.</summary>
+[SuppressMessage("Naming", "CA1708:Identifiers should differ by more than case", Justification = "Authored fields keep the names the game was written with: a nested type and the field that holds it differ only in case.")]
 public sealed class MetalDoor : Component
 {
     public enum ButtonColor

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Engine;
 
@@ -97,6 +98,7 @@ public sealed class Player : ZombieController
         animator?.SetBool("Run", false);
     }
 
+    [SuppressMessage("Naming", "CA1707:Identifiers should not contain underscores", Justification = "Names the game was written with.")]
     public void AddStat(int _health, int _damage)
     {
         health += _health;

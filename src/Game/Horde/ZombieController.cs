@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Engine;
 using StandardAssets;
@@ -6,6 +7,7 @@ using StandardAssets;
 /// What every zombie has, leader and followers alike: health and damage, the attack on nearby obstacles, turning the
 /// civilians it touches, taking hits, dying on the spot or by falling into a pit.
 /// </summary>
+[SuppressMessage("Naming", "CA1708:Identifiers should differ by more than case", Justification = "Authored fields keep the names the game was written with: a nested type and the field that holds it differ only in case.")]
 public class ZombieController : Component
 {
     public const string PlayerTag = "Player";

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 
 /// <summary>One analytics parameter value: a 32-bit whole number or a text (which may be absent).</summary>
@@ -13,6 +14,7 @@ public readonly record struct EventValue
     public EventValueKind Kind { get; }
 
     /// <summary>The number; 0 for a text value.</summary>
+    [SuppressMessage("Naming", "CA1720:Identifier contains type name", Justification = "The kind of an event value, named as the analytics records name it.")]
     public int Integer { get; }
 
     /// <summary>The text; none for a number, and possibly none for an absent text.</summary>

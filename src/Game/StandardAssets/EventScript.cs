@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Text;
 using Engine;
@@ -18,6 +19,7 @@ public sealed class EventScript : Component
         set => RunState.Current.lastResult = value;
     }
 
+    [SuppressMessage("Naming", "CA1707:Identifiers should not contain underscores", Justification = "Names the game was written with.")]
     public static bool debug_
     {
         get => RunState.Current.eventDebug;

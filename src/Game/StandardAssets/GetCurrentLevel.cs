@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using Engine;
 
@@ -7,6 +8,7 @@ namespace StandardAssets;
 /// Writes the level line of a panel (for example "LEVEL 5 COMPLETED!") the first time the panel shows, in the language
 /// in force, and again in a language picked while it shows; the level stays the one of its first showing.
 /// </summary>
+[SuppressMessage("Naming", "CA1708:Identifiers should differ by more than case", Justification = "Authored fields keep the names the game was written with: a nested type and the field that holds it differ only in case.")]
 public sealed class GetCurrentLevel : Component
 {
     public enum TextType

@@ -1,9 +1,11 @@
+using System.Diagnostics.CodeAnalysis;
 using Engine;
 
 namespace StandardAssets;
 
 /// <summary>The settings asset: four records, each filled with its defaults when the asset is made.</summary>
 [Serializable]
+[SuppressMessage("Naming", "CA1708:Identifiers should differ by more than case", Justification = "Authored fields keep the names the game was written with: a nested type and the field that holds it differ only in case.")]
 public sealed class SettingsData
 {
     public ReleaseSettings releaseSettings = new();

@@ -1,6 +1,8 @@
+using System.Diagnostics.CodeAnalysis;
 using Engine;
 
 /// <summary>The level display over a base: one look per base level, and the captured look.</summary>
+[SuppressMessage("Naming", "CA1708:Identifiers should differ by more than case", Justification = "Authored fields keep the names the game was written with: a nested type and the field that holds it differ only in case.")]
 public sealed class BaseInfo : Component
 {
     public List<SceneObject> levels = new();
@@ -15,6 +17,7 @@ public sealed class BaseInfo : Component
             canvas.WorldCamera = Camera.MainOf(Runtime);
     }
 
+    [SuppressMessage("Naming", "CA1707:Identifiers should not contain underscores", Justification = "Names the game was written with.")]
     public void SetLevel(int _level)
     {
         level = _level - 1;
