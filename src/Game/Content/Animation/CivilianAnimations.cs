@@ -23,7 +23,7 @@ public static class CivilianAnimations
         var idles = Enumerable.Range(0, Variants).Select(i => new AnimationClip($"idle{i}", 2f, loop: true)).ToArray();
         var runs = Enumerable.Range(0, Variants).Select(i => new AnimationClip($"run{i}", 0.6f, loop: true))
             .Append(new AnimationClip($"run{FrightStance}", 0.6f, loop: true)).ToArray();
-        var shooting = new AnimationClip("shoot", ShootLength, loop: true).AddEvent(ShotTime, "Shoot");
+        var shooting = new AnimationClip("shoot", ShootLength, loop: true).AddEvent(ShotTime, nameof(EventHandler.Shoot));
 
         var civilian = new AnimatorController("Civilian")
             .AddBool("Run").AddBool("Shoot").AddFloat("IdleBlend").AddFloat("RunBlend");

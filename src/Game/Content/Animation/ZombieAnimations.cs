@@ -24,8 +24,8 @@ public static class ZombieAnimations
     {
         var attacks = Enumerable.Range(0, AttackVariants)
             .Select(i => new AnimationClip($"attack{i}", AttackLength, loop: true)
-                .AddEvent(BlowTime, "Damage")
-                .AddEvent(ChangeAttackTime, "ChangeAttack"))
+                .AddEvent(BlowTime, nameof(EventHandler.Damage))
+                .AddEvent(ChangeAttackTime, nameof(EventHandler.ChangeAttack)))
             .ToArray();
         var deaths = Enumerable.Range(0, DeathPoses)
             .Select(i => new AnimationClip(i == DeathPoses - 1 ? "fall" : $"death{i}", 1.2f))
