@@ -60,6 +60,7 @@ return new WindowHost().Run(runtime, new WindowOptions
     Width = options.Width,
     Height = options.Height,
     Title = "Horde",
+    IconPath = Path.Combine(AppContext.BaseDirectory, "assets", "icons", "horde-128.png"),
     Frames = options.Frames,
     ScreenshotPath = options.ScreenshotPath,
     ShowWorldDebug = options.DebugDraw,

@@ -43,6 +43,8 @@ public sealed class WindowHost
             return code;
         if (remember)
             FitToScreen(remembered);
+        if (options.IconPath is { } icon)
+            SetIcon(icon, runtime.Log);
 
         // Ctrl+C in a terminal or a session's end asks the window to close as its close button does, so the size is
         // remembered and the log ends cleanly instead of the process dying mid-frame.
@@ -72,6 +74,31 @@ public sealed class WindowHost
         {
             CloseWindow();
         }
+    }
+
+    private const int MaxIconBytes = 1 << 20;
+
+    private static void SetIcon(string path, Log log)
+    {
+        byte[] png;
+        try
+        {
+            png = BoundedFile.ReadAllBytes(path, MaxIconBytes);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Warning($"The window icon '{path}' could not be read ({e.Message}); the window keeps the system's.");
+            return;
+        }
+        var image = LoadImageFromMemory(".png", png);
+        if (image.Width <= 0 || image.Height <= 0)
+        {
+            log.Warning($"The window icon '{path}' is not a picture; the window keeps the system's.");
+            return;
+        }
+        ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+        SetWindowIcon(image);
+        UnloadImage(image);
     }
 
     private static void CloseOnSignal(PosixSignalContext context, Runtime runtime)

@@ -7,6 +7,9 @@ public sealed record WindowOptions
     public int Height { get; init; } = 960;
     public string Title { get; init; } = "Game";
 
+    /// <summary>A PNG for the window's icon (the task bar's and the title bar's); none keeps the system's.</summary>
+    public string? IconPath { get; init; }
+
     /// <summary>Quit after this many frames; none runs until the window closes or the game quits.</summary>
     public int? Frames { get; init; }
 
