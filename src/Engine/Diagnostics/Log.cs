@@ -12,6 +12,9 @@ public sealed class Log : IDisposable
 {
     public const int RecentCapacity = 64;
 
+    /// <summary>A crash's trace is cut here: deeper frames only repeat.</summary>
+    private const int MaxCrashLines = 200;
+
     private static readonly UTF8Encoding Utf8NoBom = new(encoderShouldEmitUTF8Identifier: false);
 
     private readonly LogEntry[] _ring = new LogEntry[RecentCapacity];
@@ -47,9 +50,12 @@ public sealed class Log : IDisposable
     public void Warning(string message) => Write(LogLevel.Warning, message);
     public void Error(string message) => Write(LogLevel.Error, message);
 
-    public void Write(LogLevel level, string message)
+    /// <summary>Writes one line: whatever the message holds, it reaches the console and the file escaped and cut to
+    /// <see cref="LogText.MaxLineLength"/>, so text from outside can never forge a line of its own.</summary>
+    public void Write(LogLevel level, string message) => WriteLine(level, LogText.Line(message ?? string.Empty));
+
+    private void WriteLine(LogLevel level, string message)
     {
-        message ??= string.Empty;
         var entry = new LogEntry(level, message);
         Remember(entry);
 
@@ -69,7 +75,10 @@ public sealed class Log : IDisposable
     public void Crash(Exception exception)
     {
         ArgumentNullException.ThrowIfNull(exception);
-        Error($"The game stopped on an error it could not handle: {exception}");
+        // The trace keeps its lines, each escaped and indented, so none of them reads as an entry of its own.
+        var lines = $"The game stopped on an error it could not handle: {exception}"
+            .ReplaceLineEndings("\n").Split('\n').Take(MaxCrashLines).Select(LogText.Line);
+        WriteLine(LogLevel.Error, string.Join(Environment.NewLine + "    ", lines));
     }
 
     /// <summary>Clears <paramref name="into"/> and fills it with the last <paramref name="max"/> entries, oldest first.</summary>
