@@ -45,7 +45,7 @@ public sealed class TextTable
         {
             if (!JsonText.TryGetName(entry, out string name))
             {
-                log.Warning($"The string table '{path}': \"{LogText.Safe(JsonText.Written(entry))}\" {JsonText.Broken}; "
+                log.Warning($"The string table '{path}': \"{JsonText.Written(entry)}\" {JsonText.Broken}; "
                     + "it is left out.");
                 continue;
             }

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Runtime.InteropServices;
 using System.Text;
 using System.Text.Json;
+using Engine;
 
 namespace StandardAssets;
 
@@ -37,8 +38,11 @@ internal static class JsonText
 
     /// <summary>The field's name as the file writes it, escapes and all; for a message about a name that cannot
     /// be read.</summary>
-    public static string Written(JsonProperty property) =>
-        Encoding.UTF8.GetString(JsonMarshal.GetRawUtf8PropertyName(property));
+    public static string Written(JsonProperty property)
+    {
+        string written = Encoding.UTF8.GetString(JsonMarshal.GetRawUtf8PropertyName(property));
+        return written.Length <= LogText.DefaultMaxLength ? written : written[..LogText.DefaultMaxLength] + "…";
+    }
 
     private static bool AllReadable(JsonElement element)
     {
@@ -72,7 +76,7 @@ internal static class JsonText
                 foreach (var property in element.EnumerateObject())
                 {
                     if (!TryGetName(property, out string name))
-                        return "a name in " + Shown(place);
+                        return place.Length == 0 ? "a name at the top of the file" : "a name in " + Shown(place);
                     if (Find(property.Value, place.Length == 0 ? name : place + "." + name) is { } found)
                         return found;
                 }
@@ -88,7 +92,7 @@ internal static class JsonText
         }
     }
 
-    private static string Shown(string place) => place.Length == 0 ? "the top of the file" : Engine.LogText.Safe(place);
+    private static string Shown(string place) => place.Length == 0 ? "the top of the file" : LogText.Safe(place);
 
     // Without a backslash there is no escape, and the document's bytes are already known to be valid UTF-8.
     private static bool Escaped(ReadOnlySpan<byte> raw) => raw.IndexOf((byte)'\\') >= 0;

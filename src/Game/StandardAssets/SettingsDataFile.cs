@@ -111,18 +111,21 @@ public static class SettingsDataFile
             }
             catch (JsonException e)
             {
-                warn($"{place} {Expected(field.FieldType, e)}, not {Kind(property.Value)}");
+                warn($"{place} {Refusal(field.FieldType, property.Value, e)}");
             }
         }
     }
 
     // The reader's own words for the converters written here, plain words for the rest.
-    private static string Expected(Type type, JsonException fault) =>
-        type == typeof(float) ? "must be a number"
-        : type == typeof(bool) ? "must be true or false"
-        : type == typeof(string) ? "must be a text"
-        : type.IsEnum ? $"must be one of {string.Join(", ", Enum.GetNames(type))}"
-        : "is refused: " + SettingsJson.Describe(fault);
+    private static string Refusal(Type type, JsonElement value, JsonException fault)
+    {
+        string? expected = type == typeof(float) ? "a number"
+            : type == typeof(bool) ? "true or false"
+            : type == typeof(string) ? "a text"
+            : type.IsEnum ? "one of " + string.Join(", ", Enum.GetNames(type))
+            : null;
+        return expected is null ? "is refused: " + SettingsJson.Describe(fault) : $"must be {expected}, not {Kind(value)}";
+    }
 
     private static string Kind(JsonElement value) => value.ValueKind switch
     {

@@ -24,8 +24,16 @@ public static class TextSettingsFile
 
     private static readonly string[] StyleNames = ["t1", "t2", "t3", "t4", "b1"];
 
-    public static TextSettingsData? Load(string path, Log log) =>
-        SettingsJson.Load(path, log, "text style file", "texts keep their own look", Parse);
+    public static TextSettingsData? Load(string path, Log log)
+    {
+        var data = SettingsJson.Load(path, log, "text style file", "texts keep their own look", Parse);
+        // Said here, where the file can be named, rather than only by the texts that find the style empty.
+        var unstyled = data is null ? [] : StyleNames.Where(name => data.Get(Enum.Parse<TextType>(name))?.fontSettings is null).ToList();
+        if (unstyled.Count > 0)
+            log.Warning($"SA: The text style file '{path}' gives no font settings to {string.Join(", ", unstyled)}; "
+                + "those texts keep their own look.");
+        return data;
+    }
 
     private static TextSettingsData Parse(string text)
     {

@@ -98,7 +98,8 @@ public sealed class HostileJsonTests : IDisposable
             StringTable => $"{{ {(hostile.Name is { } k ? k + ": \"GO\", " : "")}\"menu.start\": \"GO\", \"level\": "
                 + $"{(hostile.Value ?? "\"LEVEL {0}\"")} }}",
             TextStyles => $"{{ {name}\"fonts\": {{ \"a\": {{ \"font\": {(hostile.Value ?? "\"ui-sans\"")} }} }}, "
-                + "\"t1\": { \"fontSettings\": \"a\" } }",
+                + string.Join(", ", Enum.GetNames<TextType>().Skip(1).Select(style => $"\"{style}\": {{ \"fontSettings\": \"a\" }}"))
+                + " }",
             SettingsAsset => $"{{ {name}\"otherSettings\": {{ \"fadeTime\": 1 }}, \"uiSettings\": {{ \"levelText\": "
                 + $"{(hostile.Value ?? "\"STAGE\"")} }} }}",
             _ => File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "assets", "levels", "level-03.json"))
