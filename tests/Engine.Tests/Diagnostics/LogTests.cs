@@ -205,16 +205,17 @@ public class LogTests
     [Fact]
     public void AnOverLongMessageIsCutSayingHowLongItWas()
     {
-        using var log = new Log { EchoToConsole = false };
-        using var capture = new LogCapture(log);
+        using var stdout = new StringWriter();
+        using var stderr = new StringWriter();
+        using var log = new Log(stdout, stderr);
 
         log.Warning("unknown key " + new string('k', 10_305));
         log.Info("short");
 
-        string cut = capture.Entries[0].Message;
-        Assert.InRange(cut.Length, LogText.MaxLineLength, LogText.MaxLineLength + 30);
+        string cut = stderr.ToString().TrimEnd();
+        Assert.InRange(cut.Length, LogText.MaxLineLength, LogText.MaxLineLength + 40);
         Assert.EndsWith("… (10317 characters)", cut, StringComparison.Ordinal);
-        Assert.Equal("short", capture.Entries[1].Message);
+        Assert.Equal("[info] short" + Environment.NewLine, stdout.ToString());
     }
 
     // A lone half of a pair does not survive the test runner's case data, so it is put in here.
