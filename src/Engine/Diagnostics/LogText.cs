@@ -23,11 +23,13 @@ public static class LogText
     }
 
     /// <summary>A whole message as the log writes it: on one line, nothing that a terminal or an editor would act on
-    /// or show in another order, and cut at <see cref="MaxLineLength"/>. A message that needs none of this is
-    /// returned as it is.</summary>
+    /// or show in another order, and cut at <see cref="MaxLineLength"/>; a line break at its end is dropped. A
+    /// message that needs none of this is returned as it is.</summary>
     public static string Line(string message)
     {
         ArgumentNullException.ThrowIfNull(message);
+        // A message that ends its own line needs no mark for it: the log ends every line.
+        message = message.TrimEnd('\n', '\r');
         return message.Length <= MaxLineLength && IsPlain(message)
             ? message
             : Escape(message, MaxLineLength, escapeBackslash: false);

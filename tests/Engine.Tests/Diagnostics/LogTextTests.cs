@@ -16,6 +16,7 @@ public class LogTextTests
     [InlineData("plain words", "plain words")]
     [InlineData("a path C:\\x and 关卡 5 ×", "a path C:\\x and 关卡 5 ×")]
     [InlineData("x\n[error] FORGED\u202e", "x\\n[error] FORGED\\u202e")]
+    [InlineData("event\nlevel = 3\n", "event\\nlevel = 3")]
     [InlineData("half <lone> whole \ud83d\ude00", "half \\ud800 whole \ud83d\ude00")]
     public void A_message_keeps_its_text_and_backslashes_and_loses_only_what_would_break_its_line(string message, string line) =>
         // A lone half of a pair does not survive the test runner's case data, so it is put in here.
