@@ -12,6 +12,9 @@ public sealed class Log : IDisposable
 {
     public const int RecentCapacity = 64;
 
+    /// <summary>A crash's trace is cut here: deeper frames only repeat.</summary>
+    private const int MaxCrashLines = 200;
+
     private static readonly UTF8Encoding Utf8NoBom = new(encoderShouldEmitUTF8Identifier: false);
 
     private readonly LogEntry[] _ring = new LogEntry[RecentCapacity];
@@ -47,15 +50,22 @@ public sealed class Log : IDisposable
     public void Warning(string message) => Write(LogLevel.Warning, message);
     public void Error(string message) => Write(LogLevel.Error, message);
 
+    /// <summary>Records the message as it is and writes it as one line: whatever it holds, it reaches the console and
+    /// the file escaped and cut to <see cref="LogText.MaxLineLength"/>, so text from outside can never forge a line
+    /// of its own.</summary>
     public void Write(LogLevel level, string message)
     {
         message ??= string.Empty;
-        var entry = new LogEntry(level, message);
+        Write(new LogEntry(level, message), LogText.Line(message));
+    }
+
+    private void Write(LogEntry entry, string line)
+    {
         Remember(entry);
 
-        string prefix = Prefix(level);
-        string? consoleProblem = EchoToConsole ? WriteToConsole(level == LogLevel.Info, prefix, message) : null;
-        string? fileProblem = WriteToFile(prefix, message);
+        string prefix = Prefix(entry.Level);
+        string? consoleProblem = EchoToConsole ? WriteToConsole(entry.Level == LogLevel.Info, prefix, line) : null;
+        string? fileProblem = WriteToFile(prefix, line);
 
         Written?.Invoke(entry);
         // Reported after the entry itself, so listeners see lines in the order they were written.
@@ -69,7 +79,10 @@ public sealed class Log : IDisposable
     public void Crash(Exception exception)
     {
         ArgumentNullException.ThrowIfNull(exception);
-        Error($"The game stopped on an error it could not handle: {exception}");
+        string message = $"The game stopped on an error it could not handle: {exception}";
+        // The trace keeps its lines, each escaped and indented, so none of them reads as an entry of its own.
+        var lines = message.ReplaceLineEndings("\n").Split('\n').Take(MaxCrashLines).Select(LogText.Line);
+        Write(new LogEntry(LogLevel.Error, message), string.Join(Environment.NewLine + "    ", lines));
     }
 
     /// <summary>Clears <paramref name="into"/> and fills it with the last <paramref name="max"/> entries, oldest first.</summary>

@@ -43,11 +43,17 @@ public sealed class TextTable
         var texts = new Dictionary<string, string>(StringComparer.Ordinal);
         foreach (var entry in document.RootElement.EnumerateObject())
         {
-            string? fault = Check(entry, texts);
+            if (!JsonText.TryGetName(entry, out string name))
+            {
+                log.Warning($"The string table '{path}': \"{JsonText.Written(entry)}\" {JsonText.Broken}; "
+                    + "it is left out.");
+                continue;
+            }
+            string? fault = Check(name, entry.Value, texts);
             if (fault is null)
-                texts[entry.Name] = entry.Value.GetString()!;
+                texts[name] = entry.Value.GetString()!;
             else
-                log.Warning($"The string table '{path}': \"{entry.Name}\" {fault}; it is left out.");
+                log.Warning($"The string table '{path}': \"{LogText.Safe(name)}\" {fault}; it is left out.");
         }
         var missing = TextKeys.All.Where(key => !texts.ContainsKey(key.Name)).Select(key => key.Name).ToList();
         if (missing.Count > 0)
@@ -55,15 +61,17 @@ public sealed class TextTable
         return new TextTable(texts);
     }
 
-    private static string? Check(JsonProperty entry, Dictionary<string, string> texts)
+    private static string? Check(string name, JsonElement value, Dictionary<string, string> texts)
     {
-        if (TextKeys.Find(entry.Name) is not { } key)
+        if (TextKeys.Find(name) is not { } key)
             return "is not a text of the game";
-        if (texts.ContainsKey(entry.Name))
+        if (texts.ContainsKey(name))
             return "comes twice";
-        if (entry.Value.ValueKind != JsonValueKind.String)
+        if (value.ValueKind != JsonValueKind.String)
             return "is not a text";
-        string text = entry.Value.GetString()!;
+        if (!JsonText.IsReadable(value))
+            return JsonText.Broken;
+        string text = value.GetString()!;
         if (string.IsNullOrWhiteSpace(text))
             return "is empty";
         int numbers;
@@ -75,6 +83,10 @@ public sealed class TextTable
         {
             return "has a brace that is not a number's place (write {{ and }} for braces)";
         }
+        if (NumberPlaces.FindTooWide(text) is { } place)
+            return string.Create(CultureInfo.InvariantCulture,
+                $"has a place for a number that asks for too much ({LogText.Safe(place)}): widths and format sizes "
+                + $"go up to {NumberPlaces.MaxWidth}, formats up to {NumberPlaces.MaxFormatLength} characters");
         if (numbers != key.Arguments)
             return key.Arguments == 0
                 ? "has a place for a number, but the text shows none"

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 using Engine;
+using StandardAssets;
 
 /// <summary>
 /// The player's settings between runs, in a small file of their own in the data folder (the save record keeps its
@@ -70,11 +71,7 @@ public static class PlayerSettingsFile
     // Names it does not know are left alone, so a file from a later version still gives what this one understands.
     private static PlayerSettings Parse(string text)
     {
-        using var document = JsonDocument.Parse(text, new JsonDocumentOptions
-        {
-            AllowTrailingCommas = true,
-            CommentHandling = JsonCommentHandling.Skip,
-        });
+        using var document = SettingsJson.ParseDocument(text);
         var root = document.RootElement;
         if (root.ValueKind != JsonValueKind.Object)
             throw new InvalidDataException("it is not an object of settings");

@@ -33,6 +33,8 @@ public sealed class RunState
     public SaveData? saveData;
     public bool isGame;
     public TextSettingsData? textSettingsData;
+    // What the styled texts found missing in the style asset, said once for the run rather than by every text.
+    public readonly HashSet<string> styleFaultsReported = new(StringComparer.Ordinal);
     public string? savePath;
     public bool settingsLoaded;
     public LoadScript? loadScript;

@@ -34,7 +34,9 @@ public sealed class SettingsData
     [Serializable]
     public sealed class ReleaseSettings
     {
-        public BuildType buildType = BuildType.development;
+        // Release unless a file says otherwise: a missing or damaged settings file must not open the developer tools
+        // to players.
+        public BuildType buildType = BuildType.release;
         public string privacyPolicyTitle = "";
         public string privacyPolicyURL = "";
         public string privacyPolicyDescription = "";

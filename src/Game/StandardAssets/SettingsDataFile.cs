@@ -1,11 +1,14 @@
+using System.Globalization;
+using System.Reflection;
 using System.Text.Json;
 using Engine;
 
 namespace StandardAssets;
 
 /// <summary>
-/// The settings asset as a data file (assets/settings/SettingsData.json beside the game). A missing or damaged file
-/// gives the built-in defaults, with a warning that names the file and the fault.
+/// The settings asset as a data file (assets/settings/SettingsData.json beside the game). A missing file, or one that
+/// is no object of records, gives the built-in defaults; a field that cannot be used keeps its default while the
+/// others hold. Each fault is a warning that names the file and the field.
 /// </summary>
 /// <remarks>
 /// The file holds the four records under their field names; a record or field left out keeps its default. Colours are
@@ -50,31 +53,107 @@ public static class SettingsDataFile
         return settings;
     }
 
+    // Only a file that is no object of records is refused whole; a bad field keeps its default, with a warning, and
+    // the rest of the file holds.
     private static SettingsData Parse(string text, string path, Log log)
     {
+        using var document = SettingsJson.ParseDocument(text);
+        var root = document.RootElement;
+        if (root.ValueKind != JsonValueKind.Object)
+            throw new InvalidDataException("the file must hold one object with the settings' records");
         var options = SettingsJson.Options(new TextStylesReferenceConverter(Path.GetDirectoryName(Path.GetFullPath(path))!, log));
-        var settings = JsonSerializer.Deserialize<SettingsData>(text, options)
-            ?? throw new InvalidDataException("it holds null instead of the settings");
-        Check(settings);
+        void Warn(string fault) => log.Warning($"SA: The settings file '{path}': {fault}; it keeps its default.");
+
+        var settings = new SettingsData();
+        foreach (var record in root.EnumerateObject())
+        {
+            object? into = record.Name switch
+            {
+                "releaseSettings" => settings.releaseSettings,
+                "loadSettings" => settings.loadSettings,
+                "otherSettings" => settings.otherSettings,
+                "uiSettings" => settings.uiSettings,
+                _ => null,
+            };
+            if (into is null)
+                log.Warning($"SA: The settings file '{path}': \"{LogText.Safe(record.Name)}\" is not a record of the "
+                    + "settings (releaseSettings, loadSettings, otherSettings, uiSettings); it is ignored.");
+            else if (record.Value.ValueKind != JsonValueKind.Object)
+                Warn($"{record.Name} must be an object of settings, not {Kind(record.Value)}");
+            else
+                ReadRecord(record.Value, record.Name, into, options, Warn);
+        }
+        Check(settings, Warn);
         return settings;
     }
 
-    // What the reader lets through but the game cannot use: records or texts written as null, and negative times.
-    private static void Check(SettingsData settings)
+    private static void ReadRecord(JsonElement element, string name, object record, JsonSerializerOptions options,
+        Action<string> warn)
     {
-        var release = settings.releaseSettings ?? throw Fault("releaseSettings is null");
-        _ = settings.loadSettings ?? throw Fault("loadSettings is null");
-        var other = settings.otherSettings ?? throw Fault("otherSettings is null");
-        var ui = settings.uiSettings ?? throw Fault("uiSettings is null");
-        if (release.privacyPolicyTitle is null || release.privacyPolicyURL is null || release.privacyPolicyDescription is null)
-            throw Fault("a text of releaseSettings is null");
-        if (ui.levelText is null || ui.levelCompletedText is null || ui.levelFailedText is null)
-            throw Fault("a text of uiSettings is null");
-        if (other.fadeTime < 0f || other.imageFadeInTime < 0f)
-            throw Fault("otherSettings.fadeTime and imageFadeInTime must not be negative");
-        if (!(other.fadeTime <= MaxFadeSeconds) || !(other.imageFadeInTime <= MaxFadeSeconds))
-            throw Fault($"otherSettings.fadeTime and imageFadeInTime must be at most {MaxFadeSeconds} seconds");
+        foreach (var property in element.EnumerateObject())
+        {
+            string place = name + "." + LogText.Safe(property.Name);
+            var field = record.GetType().GetField(property.Name, BindingFlags.Public | BindingFlags.Instance);
+            if (field is null)
+            {
+                warn($"\"{place}\" is not a setting");
+                continue;
+            }
+            // Only the style reference may be left empty; every other setting has a value.
+            if (property.Value.ValueKind == JsonValueKind.Null && field.FieldType != typeof(TextSettingsData))
+            {
+                warn($"{place} is null");
+                continue;
+            }
+            try
+            {
+                field.SetValue(record, property.Value.Deserialize(field.FieldType, options));
+            }
+            catch (JsonException e)
+            {
+                warn($"{place} {Refusal(field.FieldType, property.Value, e)}");
+            }
+        }
     }
 
-    private static InvalidDataException Fault(string message) => new(message);
+    // The reader's own words for the converters written here, plain words for the rest.
+    private static string Refusal(Type type, JsonElement value, JsonException fault)
+    {
+        string? expected = type == typeof(float) ? "a number"
+            : type == typeof(bool) ? "true or false"
+            : type == typeof(string) ? "a text"
+            : type.IsEnum ? "one of " + string.Join(", ", Enum.GetNames(type))
+            : null;
+        return expected is null ? "is refused: " + SettingsJson.Describe(fault) : $"must be {expected}, not {Kind(value)}";
+    }
+
+    private static string Kind(JsonElement value) => value.ValueKind switch
+    {
+        JsonValueKind.String => LogText.Safe("\"" + value.GetString() + "\""),
+        JsonValueKind.Object => "an object",
+        JsonValueKind.Array => "a list",
+        _ => LogText.Safe(value.GetRawText()),
+    };
+
+    // What the reader lets through but the game cannot use: fade times that are negative or never end.
+    private static void Check(SettingsData settings, Action<string> warn)
+    {
+        var other = settings.otherSettings;
+        var defaults = new SettingsData.OtherSettings();
+        if (!IsFadeTime(other.fadeTime))
+        {
+            warn(FadeFault("fadeTime", other.fadeTime));
+            other.fadeTime = defaults.fadeTime;
+        }
+        if (!IsFadeTime(other.imageFadeInTime))
+        {
+            warn(FadeFault("imageFadeInTime", other.imageFadeInTime));
+            other.imageFadeInTime = defaults.imageFadeInTime;
+        }
+    }
+
+    private static bool IsFadeTime(float seconds) => seconds is >= 0f and <= MaxFadeSeconds;
+
+    private static string FadeFault(string name, float seconds) => string.Create(CultureInfo.InvariantCulture,
+        $"otherSettings.{name} is {seconds} seconds; a fade takes from 0 to {MaxFadeSeconds} seconds");
 }

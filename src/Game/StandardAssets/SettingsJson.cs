@@ -19,6 +19,18 @@ internal static class SettingsJson
         CommentHandling = JsonCommentHandling.Skip,
     };
 
+    /// <summary>Parses a data file; a name or text anywhere in it that cannot be read is a fault of the file.</summary>
+    public static JsonDocument ParseDocument(string text)
+    {
+        var document = JsonDocument.Parse(text, DocumentOptions);
+        if (JsonText.FindBroken(document.RootElement) is { } place)
+        {
+            document.Dispose();
+            throw new InvalidDataException($"{place} {JsonText.Broken}");
+        }
+        return document;
+    }
+
     public static JsonSerializerOptions Options(params JsonConverter[] converters)
     {
         var options = new JsonSerializerOptions

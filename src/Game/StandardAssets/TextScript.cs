@@ -4,7 +4,7 @@ namespace StandardAssets;
 
 /// <summary>
 /// Gives a text the font, size, shadow and outline of its style from the style asset, each time the text is shown.
-/// Errors go to the engine log and leave the text with its authored font at its design size.
+/// Errors go to the engine log, each once a run, and leave the text with its authored font at its design size.
 /// </summary>
 public sealed class TextScript : Component
 {
@@ -35,6 +35,13 @@ public sealed class TextScript : Component
             text.MaxSize = size;
     }
 
+    // The style asset is the same for every text, and texts show again and again: each fault is said once a run.
+    private void Report(string fault)
+    {
+        if (RunState.Current.styleFaultsReported.Add(fault))
+            Log.Error(fault);
+    }
+
     private void Init()
     {
         if (text is null)
@@ -44,18 +51,18 @@ public sealed class TextScript : Component
         if (settings is null)
         {
             if (textType != TextType.none)
-                Log.Error("TextSettings null");
+                Report("TextSettings null");
             return;
         }
         var font = settings.fontSettings;
         if (font is null)
         {
-            Log.Error("textSettings " + textType + " FontSettings null");
+            Report("textSettings " + textType + " FontSettings null");
             return;
         }
         if (string.IsNullOrEmpty(font.font))
         {
-            Log.Error("textSettings " + textType + " FontSettings Font null");
+            Report("textSettings " + textType + " FontSettings Font null");
             return;
         }
         text.FontName = font.font;

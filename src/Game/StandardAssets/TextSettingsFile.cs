@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json;
 using Engine;
 
@@ -17,20 +18,35 @@ namespace StandardAssets;
 /// </remarks>
 public static class TextSettingsFile
 {
+    /// <summary>How far a style may shrink or grow its texts: past these a label is unreadable or leaves the screen.</summary>
+    public const float MinFontScale = 0.25f;
+    public const float MaxFontScale = 4f;
+
     private static readonly string[] StyleNames = ["t1", "t2", "t3", "t4", "b1"];
 
-    public static TextSettingsData? Load(string path, Log log) =>
-        SettingsJson.Load(path, log, "text style file", "texts keep their own look", Parse);
+    public static TextSettingsData? Load(string path, Log log)
+    {
+        var data = SettingsJson.Load(path, log, "text style file", "texts keep their own look", Parse);
+        // Said here, where the file can be named, rather than only by the texts that find the style empty.
+        var unstyled = data is null ? [] : StyleNames.Where(name => data.Get(Enum.Parse<TextType>(name))?.fontSettings is null).ToList();
+        if (unstyled.Count > 0)
+            log.Warning($"SA: The text style file '{path}' gives no font settings to {string.Join(", ", unstyled)}; "
+                + "those texts keep their own look.");
+        return data;
+    }
 
     private static TextSettingsData Parse(string text)
     {
-        using var document = JsonDocument.Parse(text, SettingsJson.DocumentOptions);
+        using var document = SettingsJson.ParseDocument(text);
         var root = document.RootElement;
         if (root.ValueKind != JsonValueKind.Object)
             throw new InvalidDataException("the file must hold one object with \"fonts\" and the styles");
         foreach (var property in root.EnumerateObject())
             if (property.Name != "fonts" && Array.IndexOf(StyleNames, property.Name) < 0)
-                throw new InvalidDataException($"\"{property.Name}\" is neither \"fonts\" nor a style ({string.Join(", ", StyleNames)})");
+                throw new InvalidDataException($"\"{LogText.Safe(property.Name)}\" is neither \"fonts\" nor a style ({string.Join(", ", StyleNames)})");
+
+        if (!StyleNames.Any(name => root.TryGetProperty(name, out _)))
+            throw new InvalidDataException($"it names none of the styles ({string.Join(", ", StyleNames)})");
 
         var fonts = ReadFonts(root);
         var options = SettingsJson.Options(new FontSettingsReferenceConverter(fonts));
@@ -55,8 +71,9 @@ public static class TextSettingsFile
         {
             var font = Deserialize<FontSettings>(entry.Value, options, "fonts." + entry.Name)
                 ?? throw new InvalidDataException($"fonts.{entry.Name} is null");
-            if (!(font.fontScaleSize > 0f) || !float.IsFinite(font.fontScaleSize))
-                throw new InvalidDataException($"fonts.{entry.Name}.fontScaleSize must be a number above 0");
+            if (!(font.fontScaleSize is >= MinFontScale and <= MaxFontScale))
+                throw new InvalidDataException(string.Create(CultureInfo.InvariantCulture,
+                    $"fonts.{LogText.Safe(entry.Name)}.fontScaleSize must be from {MinFontScale} to {MaxFontScale}"));
             fonts[entry.Name] = font;
         }
         return fonts;

@@ -1,3 +1,6 @@
+using System.Globalization;
+using System.Text;
+
 namespace Engine.Tests;
 
 public class LogTests
@@ -171,6 +174,65 @@ public class LogTests
         Assert.Equal(3, neither.Recent.Count);
     }
 
+    [Theory]
+    [InlineData("key\n[error] FORGED")]
+    [InlineData("key\r\n[error] FORGED\r")]
+    [InlineData("\u001b[2J\u001b]0;title\u0007 cleared")]
+    [InlineData("nul\0byte and \u0085 and \u2028")]
+    [InlineData("reads \u202eDESREVER and \u2066isolated\u2069 \u200f\u061c")]
+    [InlineData("half of a pair " + LonePlace + " and a whole one \ud83d\ude00")]
+    public void AMessageFromOutsideReachesTheConsoleAndTheFileAsOneEscapedLine(string outside)
+    {
+        outside = outside.Replace(LonePlace, "\ud800", StringComparison.Ordinal);
+        using var temp = new TempFolder();
+        string path = temp.File("game.log");
+        using var stderr = new StringWriter();
+        using var log = new Log(new StringWriter(), stderr);
+        log.OpenFile(path);
+
+        log.Warning($"The string table: \"{outside}\" is not a text of the game");
+
+        foreach (var lines in new[] { ReadLines(path), stderr.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries) })
+        {
+            string line = Assert.Single(lines);
+            Assert.StartsWith("[warn] The string table: \"", line, StringComparison.Ordinal);
+            Assert.DoesNotContain(line, c => char.IsControl(c) || char.GetUnicodeCategory(c) is UnicodeCategory.Format
+                or UnicodeCategory.LineSeparator or UnicodeCategory.ParagraphSeparator);
+            Assert.True(line.EnumerateRunes().All(r => r != Rune.ReplacementChar) && !HasBrokenPair(line), line);
+        }
+    }
+
+    [Fact]
+    public void AnOverLongMessageIsCutSayingHowLongItWas()
+    {
+        using var stdout = new StringWriter();
+        using var stderr = new StringWriter();
+        using var log = new Log(stdout, stderr);
+
+        log.Warning("unknown key " + new string('k', 10_305));
+        log.Info("short");
+
+        string cut = stderr.ToString().TrimEnd();
+        Assert.InRange(cut.Length, LogText.MaxLineLength, LogText.MaxLineLength + 40);
+        Assert.EndsWith("… (10317 characters)", cut, StringComparison.Ordinal);
+        Assert.Equal("[info] short" + Environment.NewLine, stdout.ToString());
+    }
+
+    // A lone half of a pair does not survive the test runner's case data, so it is put in here.
+    private const string LonePlace = "<lone>";
+
+    private static bool HasBrokenPair(string line)
+    {
+        for (int i = 0; i < line.Length; i++)
+        {
+            if (char.IsHighSurrogate(line[i]) && i + 1 < line.Length && char.IsLowSurrogate(line[i + 1]))
+                i++;
+            else if (char.IsSurrogate(line[i]))
+                return true;
+        }
+        return false;
+    }
+
     [Fact]
     public void ACrashReachesTheLogFileWithItsMessageAndWhereItHappened()
     {
@@ -190,8 +252,12 @@ public class LogTests
 
         log.Crash(crash);
 
-        string text = string.Join("\n", ReadLines(path));
+        var lines = ReadLines(path);
+        string text = string.Join("\n", lines);
         Assert.StartsWith("[error] ", text, StringComparison.Ordinal);
+        // The trace keeps its lines, but none of them reads as an entry of its own.
+        Assert.True(lines.Length > 1);
+        Assert.All(lines.Skip(1), line => Assert.StartsWith("    ", line, StringComparison.Ordinal));
         Assert.Contains("InvalidOperationException: the scene has no camera", text, StringComparison.Ordinal);
         Assert.Contains(nameof(ACrashReachesTheLogFileWithItsMessageAndWhereItHappened), text, StringComparison.Ordinal);
     }

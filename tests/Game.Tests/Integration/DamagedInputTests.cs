@@ -19,14 +19,16 @@ public sealed class DamagedInputTests : IDisposable
         Path.Combine(AppContext.BaseDirectory, "assets", folder, file);
 
     /// <summary>Case, the file the log must name, and what the errors may be about.</summary>
-    /// <remarks>The built-in settings name no style file, so there too each styled text reports, as it shows, that
-    /// it has no style.</remarks>
+    /// <remarks>The built-in settings name no style file, so there too the styled texts report, once, that they have
+    /// no style.</remarks>
     public static TheoryData<string, string, string> DamagedAssets => new()
     {
         { "settings missing", "SettingsData.json", "TextSettings null" },
         { "settings damaged", "SettingsData.json", "TextSettings null" },
         { "styles missing", "TextSettings.json", "TextSettings null" },
         { "styles damaged", "TextSettings.json", "TextSettings null" },
+        { "styles empty", "TextSettings.json", "TextSettings null" },
+        { "styles without a font for their texts", "TextSettings.json", "FontSettings null" },
         { "first level broken", "level-01.json", "Level" },
     };
 
@@ -57,6 +59,12 @@ public sealed class DamagedInputTests : IDisposable
             case "styles damaged":
                 File.WriteAllBytes(styles, [0xFF, 0xFE, 0x00, 0x7B]);
                 break;
+            case "styles empty":
+                File.WriteAllText(styles, "{}");
+                break;
+            case "styles without a font for their texts":
+                File.WriteAllText(styles, "{ \"t1\": { \"shadow\": true } }");
+                break;
             default:
                 File.WriteAllText(Path.Combine(levels, "level-01.json"), "{ \"ground\": [ { \"center\": [0, 0] } ] }");
                 break;
@@ -68,8 +76,12 @@ public sealed class DamagedInputTests : IDisposable
         GameManager.instance!.Win();
 
         Assert.Contains(run.Capture.Entries, e => e.Level != LogLevel.Info && e.Message.Contains(named, StringComparison.Ordinal));
-        Assert.All(run.Capture.Entries.Where(e => e.Level == LogLevel.Error),
-            e => Assert.Contains(errorsAbout, e.Message, StringComparison.Ordinal));
+        // Whatever the damage, the developer tools stay shut to players.
+        Assert.False(SA.IsDevelopmentBuild);
+        var errors = run.Capture.Entries.Where(e => e.Level == LogLevel.Error).Select(e => e.Message).ToList();
+        Assert.All(errors, e => Assert.Contains(errorsAbout, e, StringComparison.Ordinal));
+        // Said once, not again by every text that shows.
+        Assert.Equal(errors.Distinct().Count(), errors.Count);
         Assert.Equal(1, SaveFile.Load(run.SavePath, run.Log).level);
     }
 

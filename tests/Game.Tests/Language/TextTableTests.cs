@@ -43,6 +43,14 @@ public sealed class TextTableTests : IDisposable
     [InlineData("\"menu.start\": \"GO\", \"level\": \"LEVEL {x}\"", "\"level\" has a brace")]
     [InlineData("\"menu.start\": \"GO\", \"level\": \"LEVEL\"", "\"level\" must show its numbers at {0}")]
     [InlineData("\"menu.start\": \"GO\", \"tutorial.catch\": \"{0}\"", "\"tutorial.catch\" must show its numbers at {0} and {1}")]
+    [InlineData("\"menu.start\": \"GO\", \"level\": \"LEVEL {0:D100000000}\"", "\"level\" has a place for a number that asks for too much ({0:D100000000})")]
+    [InlineData("\"menu.start\": \"GO\", \"level\": \"LEVEL {0,100000000}\"", "\"level\" has a place for a number that asks for too much")]
+    [InlineData("\"menu.start\": \"GO\", \"level\": \"LEVEL {0, -33}\"", "\"level\" has a place for a number that asks for too much")]
+    [InlineData("\"menu.start\": \"GO\", \"level\": \"LEVEL {0:N99}\"", "\"level\" has a place for a number that asks for too much")]
+    [InlineData("\"menu.start\": \"GO\", \"level\": \"LEVEL {0:00000000000000000}\"", "\"level\" has a place for a number that asks for too much")]
+    [InlineData("\"menu.start\": \"GO\", \"tutorial.catch\": \"{0} OF {1:D99999}\"", "\"tutorial.catch\" has a place for a number that asks for too much ({1:D99999})")]
+    [InlineData("\"menu.start\": \"GO\", \"level\": \"LEVEL {0}\\ud800\"", "\"level\" holds half of a surrogate pair")]
+    [InlineData("\"menu.start\": \"GO\", \"\\udfffle\\nvel\": \"LEVEL {0}\"", "\"\\udfffle\\nvel\" holds half of a surrogate pair")]
     public void An_entry_that_cannot_be_used_is_left_out_with_a_warning_and_the_rest_is_kept(string entries, string fault)
     {
         string path = Write(Language.Chinese, "{ " + AllBut("menu.start", "level", "tutorial.catch") + ",\n" + entries + " }");
@@ -72,6 +80,20 @@ public sealed class TextTableTests : IDisposable
         Assert.Contains(fault, warning, StringComparison.Ordinal);
         Assert.DoesNotContain(english, warning, StringComparison.Ordinal);
         Assert.Equal("START", texts.Text(TextKeys.Start));
+    }
+
+    [Theory]
+    [InlineData("LEVEL {0,3}", "LEVEL   7")]
+    [InlineData("LEVEL {0,-32}!", "LEVEL 7                               !")]
+    [InlineData("LEVEL {0:D2}", "LEVEL 07")]
+    [InlineData("LEVEL {{{0:000}}}", "LEVEL {007}")]
+    public void A_place_that_pads_or_formats_its_number_within_bounds_is_kept(string written, string shown)
+    {
+        string path = Write(Language.English, "{ \"level\": \"" + written + "\" }");
+        var texts = new Localization(new Dictionary<Language, TextTable> { [Language.English] = TextTable.Load(path, _log) });
+
+        Assert.DoesNotContain(Warnings, w => w.Contains("\"level\"", StringComparison.Ordinal));
+        Assert.Equal(shown, texts.Text(TextKeys.Level, 7));
     }
 
     [Fact]

@@ -73,7 +73,7 @@ public class BootTests
                 (settings.loadSettings.loadingType, settings.loadSettings.loadingStyle));
             Assert.Equal(("LEVEL", "COMPLETED!", "FAILED!"),
                 (settings.uiSettings.levelText, settings.uiSettings.levelCompletedText, settings.uiSettings.levelFailedText));
-            Assert.Equal(SettingsData.BuildType.development, settings.releaseSettings.buildType);
+            Assert.Equal(SettingsData.BuildType.release, settings.releaseSettings.buildType);
             Assert.Null(SA.TextSettingsData);
             Assert.Equal(4, SA.SaveData!.level);
         }

@@ -52,6 +52,21 @@ public class PanelTextTests
     }
 
     [Fact]
+    public void Where_no_string_table_has_the_line_the_settings_asset_writes_it()
+    {
+        using var scene = new BareScene();
+        SA.Settings = new SettingsData();
+        SA.Settings.uiSettings.levelText = "STAGE";
+        SA.Settings.uiSettings.levelFailedText = "LOST";
+        SA.SaveData = new SaveData { level = 5 };
+        RunState.Current.localization = new Localization();
+
+        Assert.Equal("STAGE 6 LOST", LevelText(scene, GetCurrentLevel.TextType.levelFailed).Content);
+        SA.SaveData = null;
+        SA.Settings = new SettingsData();
+    }
+
+    [Fact]
     public void After_a_win_the_win_panel_reads_the_level_just_won()
     {
         using var run = new GameRun().BootToMenu().StartPlay();

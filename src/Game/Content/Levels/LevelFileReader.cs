@@ -67,6 +67,12 @@ public sealed class LevelFileReader(int visualCount, ObstacleBuilders obstacles)
                 faults.Add(new LevelFault("", "expected an object at the top of the file"));
                 return null;
             }
+            // Looking up a field beside such a text throws, so the file is refused before anything is read.
+            if (StandardAssets.JsonText.FindBroken(document.RootElement) is { } broken)
+            {
+                faults.Add(new LevelFault(broken, StandardAssets.JsonText.Broken));
+                return null;
+            }
             var data = Level(new JsonFields(document.RootElement, "", faults));
             if (faults.Count > before)
                 return null;

@@ -33,7 +33,8 @@ internal static class TutorialMark
             }
             return found;
         }
-        catch (JsonException)
+        // A name holding half of a surrogate pair cannot be compared; the load refuses that file.
+        catch (Exception e) when (e is JsonException or InvalidOperationException)
         {
             return false;
         }
