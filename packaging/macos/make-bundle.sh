@@ -6,7 +6,7 @@ set -eu
 here=$(cd "$(dirname "$0")" && pwd)
 published=$1
 out=$2
-version=$(sed -n 's:.*<Version>\(.*\)</Version>.*:\1:p' "$here/../../Directory.Build.props" | head -n 1)
+version=$(sed -n 's:.*<Version>\(.*\)</Version>.*:\1:p' "$here/../../src/App/App.csproj" | head -n 1)
 app="$out/Horde.app"
 rm -rf "$app"
 mkdir -p "$app/Contents/MacOS" "$app/Contents/Resources"
