@@ -15,6 +15,7 @@ public static class FrameLoopBenchmark
     public static BenchResult Run(int objects)
     {
         var times = new double[Runs];
+        var spread = new FrameSpread();
         double bytes = 0;
         for (int run = 0; run < Runs; run++)
         {
@@ -24,15 +25,14 @@ public static class FrameLoopBenchmark
             var host = new HeadlessHost(runtime);
             host.StepFrames(WarmupFrames);
 
+            spread.Reserve(MeasuredFrames);
             long allocated = GC.GetAllocatedBytesForCurrentThread();
-            var watch = Stopwatch.StartNew();
-            host.StepFrames(MeasuredFrames);
-            watch.Stop();
+            times[run] = spread.Step(host, MeasuredFrames);
             bytes = (GC.GetAllocatedBytesForCurrentThread() - allocated) / (double)MeasuredFrames;
-            times[run] = watch.Elapsed.TotalMilliseconds / MeasuredFrames;
         }
         Array.Sort(times);
-        return new BenchResult($"frame loop, {objects} objects", times[Runs / 2], bytes, Group: "frame loop");
+        return new BenchResult($"frame loop, {objects} objects", times[Runs / 2], bytes, Group: "frame loop",
+            Spread: spread.Summary());
     }
 
     private sealed class CrowdScene(int count) : ISceneBuilder

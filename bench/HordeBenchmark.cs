@@ -44,6 +44,7 @@ public static class HordeBenchmark
         int measuredFrames, int runs, bool fastest)
     {
         var times = new double[runs];
+        var spread = new FrameSpread();
         double bytes = 0;
         string counts = "";
         for (int run = 0; run < runs; run++)
@@ -54,13 +55,11 @@ public static class HordeBenchmark
                 using var session = new PlaySession(folder, followers, level, steer);
                 session.Host.StepFrames(warmup);
 
-                var watch = Stopwatch.StartNew();
+                spread.Reserve(measuredFrames);
                 long allocated = GC.GetAllocatedBytesForCurrentThread();
-                session.Host.StepFrames(measuredFrames);
+                times[run] = spread.Step(session.Host, measuredFrames);
                 // The worst run counts: one allocation in any of them is one too many.
                 bytes = Math.Max(bytes, (GC.GetAllocatedBytesForCurrentThread() - allocated) / (double)measuredFrames);
-                watch.Stop();
-                times[run] = watch.Elapsed.TotalMilliseconds / measuredFrames;
                 counts = session.Describe();
             }
             finally
@@ -70,7 +69,8 @@ public static class HordeBenchmark
             }
         }
         Array.Sort(times);
-        return new BenchResult($"game, {counts}{what}", times[fastest ? 0 : runs / 2], bytes, Group: "game" + what);
+        return new BenchResult($"game, {counts}{what}", times[fastest ? 0 : runs / 2], bytes, Group: "game" + what,
+            Spread: spread.Summary());
     }
 
     // Round the circle anticlockwise, pulled back onto it when the crowd pushes the leader off.

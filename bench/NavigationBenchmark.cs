@@ -20,6 +20,7 @@ public static class NavigationBenchmark
     public static BenchResult Run()
     {
         var times = new double[Runs];
+        var spread = new FrameSpread();
         double bytes = 0;
         for (int run = 0; run < Runs; run++)
         {
@@ -29,15 +30,14 @@ public static class NavigationBenchmark
             var host = new HeadlessHost(runtime);
             host.StepFrames(WarmupFrames);
 
+            spread.Reserve(MeasuredFrames);
             long allocated = GC.GetAllocatedBytesForCurrentThread();
-            var watch = Stopwatch.StartNew();
-            host.StepFrames(MeasuredFrames);
-            watch.Stop();
+            times[run] = spread.Step(host, MeasuredFrames);
             bytes = (GC.GetAllocatedBytesForCurrentThread() - allocated) / (double)MeasuredFrames;
-            times[run] = watch.Elapsed.TotalMilliseconds / MeasuredFrames;
         }
         Array.Sort(times);
-        return new BenchResult($"navigation, {Agents} agents", times[Runs / 2], bytes, Group: "navigation");
+        return new BenchResult($"navigation, {Agents} agents", times[Runs / 2], bytes, Group: "navigation",
+            Spread: spread.Summary());
     }
 
     private sealed class LevelScene : ISceneBuilder

@@ -32,7 +32,9 @@ if (sizes is not null)
     foreach (int followers in sizes)
     {
         var fastest = HordeBenchmark.Run(followers, runs: 7, fastest: true);
-        Console.WriteLine($"{fastest.Name,-66} {fastest.Value.ToString("0.000", CultureInfo.InvariantCulture),9} ms/frame (fastest of 7)");
+        var frames = fastest.Spread!.Value;
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"{fastest.Name,-66} {fastest.Value,9:0.000} ms/frame (fastest of 7); frames of all 7: p50 {frames.P50:0.000}, p99 {frames.P99:0.000}, max {frames.Max:0.000}"));
     }
     return 0;
 }
@@ -60,7 +62,7 @@ if (!gameOnly)
     rows.AddRange(WindowBenchmark.Run(executable));
 }
 
-Console.WriteLine($"{"case",-66} {"value",9} {"unit",-8} {"x vs first",10} {"bytes/frame",12}");
+Console.WriteLine($"{"case",-66} {"value",9} {"unit",-8} {"x vs first",10} {"bytes/frame",12} {"p50",8} {"p99",8} {"max",8}");
 var firsts = new Dictionary<string, double>();
 foreach (var row in rows)
 {
@@ -73,7 +75,10 @@ foreach (var row in rows)
     string value = row.Value.ToString(row.Unit == "ms/frame" ? "0.000" : "0.0", CultureInfo.InvariantCulture);
     string ratio = row.Unit == "ms/frame" ? (row.Value / first).ToString("0.00", CultureInfo.InvariantCulture) : "";
     string bytes = row.BytesPerFrame?.ToString("0", CultureInfo.InvariantCulture) ?? "";
-    Console.WriteLine($"{row.Name,-66} {value,9} {row.Unit,-8} {ratio,10} {bytes,12}");
+    string spread = row.Spread is { } frames
+        ? string.Create(CultureInfo.InvariantCulture, $" {frames.P50,8:0.000} {frames.P99,8:0.000} {frames.Max,8:0.000}")
+        : "";
+    Console.WriteLine($"{row.Name,-66} {value,9} {row.Unit,-8} {ratio,10} {bytes,12}{spread}");
 }
 Console.WriteLine($"({Stopwatch.Frequency / 1_000_000} MHz timer, {Environment.ProcessorCount} cores, one thread)");
 return 0;

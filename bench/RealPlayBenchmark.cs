@@ -22,6 +22,8 @@ public static class RealPlayBenchmark
         var meanBytes = new double[runs];
         double worstWindow = 0;
         int played = measuredFrames;
+        var spread = new FrameSpread();
+        spread.Reserve(measuredFrames * runs);
         for (int run = 0; run < runs; run++)
         {
             string folder = Path.Combine(Path.GetTempPath(), "horde-bench-" + Guid.NewGuid().ToString("N"));
@@ -43,6 +45,7 @@ public static class RealPlayBenchmark
                         continue;
                     bytes[frames++] = GC.GetAllocatedBytesForCurrentThread() - before;
                     elapsed += ended - started;
+                    spread.Add(Stopwatch.GetElapsedTime(started, ended).TotalMilliseconds);
                 }
                 played = Math.Min(played, frames);
                 times[run] = Stopwatch.GetElapsedTime(0, elapsed).TotalMilliseconds / frames;
@@ -60,7 +63,7 @@ public static class RealPlayBenchmark
         string name = $"real play, the bot from level {Level} on, a horde of {Horde}, {played} frames";
         return
         [
-            new BenchResult(name, times[runs / 2], meanBytes[runs / 2], Group: "real play"),
+            new BenchResult(name, times[runs / 2], meanBytes[runs / 2], Group: "real play", Spread: spread.Summary()),
             new BenchResult($"real play, worst {WindowFrames}-frame window (bytes/frame)", worstWindow, worstWindow,
                 Unit: "B/frame", Group: "real play"),
         ];

@@ -18,6 +18,7 @@ public static class TriggerBenchmark
     public static BenchResult Run(int units)
     {
         var times = new double[Runs];
+        var spread = new FrameSpread();
         double bytes = 0;
         long events = 0;
         for (int run = 0; run < Runs; run++)
@@ -30,19 +31,16 @@ public static class TriggerBenchmark
             host.StepFrames(WarmupFrames);
 
             field.Events = 0;
-            // The watch is made before the first reading, so its own allocation is not counted.
-            var watch = Stopwatch.StartNew();
+            spread.Reserve(MeasuredFrames);
             long allocated = GC.GetAllocatedBytesForCurrentThread();
-            host.StepFrames(MeasuredFrames);
+            times[run] = spread.Step(host, MeasuredFrames);
             bytes = (GC.GetAllocatedBytesForCurrentThread() - allocated) / (double)MeasuredFrames;
-            watch.Stop();
-            times[run] = watch.Elapsed.TotalMilliseconds / MeasuredFrames;
             events = field.Events;
             runtime.Physics.Dispose();
         }
         Array.Sort(times);
         return new BenchResult($"triggers, {units} moving + {units} fixed ({events / MeasuredFrames} events/frame)",
-            times[Runs / 2], bytes, Group: "triggers");
+            times[Runs / 2], bytes, Group: "triggers", Spread: spread.Summary());
     }
 
     private sealed class TriggerField(int count) : ISceneBuilder
