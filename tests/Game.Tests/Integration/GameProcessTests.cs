@@ -57,6 +57,27 @@ public sealed class GameProcessTests : IDisposable
             StringComparison.Ordinal);
     }
 
+    // Nothing is left to say where the text went, so the exit code is all the caller gets: it must still be the one
+    // for what was asked.
+    [Theory]
+    [InlineData("--bogus", "2>/dev/full", 2)]
+    [InlineData("--level 99", "2>/dev/full", 2)]
+    [InlineData("--bogus", "2>&-", 2)]
+    [InlineData("--help", ">/dev/full", 0)]
+    [InlineData("--help", ">&-", 0)]
+    public void Help_and_refusals_to_a_console_that_takes_nothing_end_with_their_own_exit_code(string arguments,
+        string redirection, int expected)
+    {
+        if (!File.Exists("/dev/full"))
+            return;
+
+        var (exitCode, output) = Run(arguments, redirection);
+
+        Assert.Equal(expected, exitCode);
+        Assert.DoesNotContain("Unhandled exception", output, StringComparison.Ordinal);
+        Assert.False(Directory.Exists(DataFolder));
+    }
+
     [Fact]
     public void With_no_absolute_home_the_game_refuses_instead_of_saving_where_it_was_started()
     {
