@@ -34,6 +34,7 @@ public sealed class RunState
     public bool isGame;
     public TextSettingsData? textSettingsData;
     public string? savePath;
+    public bool savesRefused;
     public bool settingsLoaded;
     public LoadScript? loadScript;
     public float loadProgress;
