@@ -95,6 +95,8 @@ public sealed class AppCommandLine
             _headless, _frames, _screenshot, _size, _seed, _autoplay, _debugView, _benchmark, _overview, _level,
             _horde, _debugDraw, _language, _developer,
         };
+        foreach (var option in Root.Options)
+            option.Validators.Add(GivenOnce);
     }
 
     public RootCommand Root { get; }
@@ -152,6 +154,13 @@ public sealed class AppCommandLine
         if (size is { } given)
             return options with { Width = given.Width, Height = given.Height, SizeGiven = true };
         return overview is null ? options : options with { Width = AppOptions.OverviewSize, Height = AppOptions.OverviewSize };
+    }
+
+    // More values than an option takes are refused by the parser itself; a flag or a value given again is not.
+    private static void GivenOnce(OptionResult result)
+    {
+        if (result.IdentifierTokenCount > 1 && result.Tokens.Count <= result.Option.Arity.MaximumNumberOfValues)
+            result.AddError($"{result.Option.Name} is given more than once; give it once.");
     }
 
     private static string LevelBound(string option, int levelCount) => levelCount > 0

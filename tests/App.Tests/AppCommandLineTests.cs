@@ -37,7 +37,10 @@ public class AppCommandLineTests
     [InlineData("--screenshot shot\u202Egnp.exe", "--screenshot needs a file name without control characters")]
     [InlineData("--overview 3 top\r.png", "--overview needs a file name after the level number without control")]
     [InlineData("--overview 3 a.png --overview 4 b.png", "--overview is given once")]
+    [InlineData("--overview 3 --overview a.png", "--overview is given more than once")]
     [InlineData("--level 3 --level 4", "")]
+    [InlineData("--autoplay --autoplay", "--autoplay is given more than once")]
+    [InlineData("--benchmark --benchmark", "--benchmark is given more than once")]
     public void A_bad_value_is_refused_with_a_message_naming_the_option(string line, string message)
     {
         var parsed = new AppCommandLine(Levels).Parse(line.Split(' '));

@@ -14,6 +14,7 @@ public sealed class DataFolderLock : IDisposable
     public const string FileName = "instance.lock";
 
     private const int Attempts = 3;
+    private const int MaxPathShown = 1024;
 
     // What a lock already held elsewhere fails with: EWOULDBLOCK on Linux and on macOS, the sharing and lock
     // violations on Windows.
@@ -34,6 +35,8 @@ public sealed class DataFolderLock : IDisposable
     {
         ArgumentException.ThrowIfNullOrEmpty(folder);
         string path = Path.Combine(folder, FileName);
+        // The folder comes from the environment: it must not break the line that names it.
+        string shown = LogText.Safe(folder, MaxPathShown);
         problem = null;
         heldByAnotherCopy = false;
         try
@@ -49,19 +52,19 @@ public sealed class DataFolderLock : IDisposable
                     return new DataFolderLock(file);
                 file.Dispose();
             }
-            problem = $"The data folder \"{folder}\" cannot be used: its {FileName} keeps being replaced by a link.";
+            problem = $"The data folder \"{shown}\" cannot be used: its {FileName} keeps being replaced by a link.";
             return null;
         }
         catch (IOException e) when (IsHeldElsewhere(e))
         {
             heldByAnotherCopy = true;
-            problem = $"Another copy of the game is running with the data folder \"{folder}\"; only one copy at a "
+            problem = $"Another copy of the game is running with the data folder \"{shown}\"; only one copy at a "
                 + "time can keep the progress. Close the other copy first.";
             return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            problem = $"The data folder \"{folder}\" cannot be used: {e.Message}";
+            problem = $"The data folder \"{shown}\" cannot be used: {LogText.Safe(e.Message, MaxPathShown)}";
             return null;
         }
     }

@@ -15,6 +15,8 @@ public static class SaveFile
     /// <summary>A save is 198 bytes; anything far past that is not one, and is not read into memory.</summary>
     public const int MaxFileBytes = 4096;
 
+    private const int MaxPathShown = 1024;
+
     public static SaveData Load(string path, Log log) => Load(path, log, out _);
 
     /// <param name="unreadable">
@@ -33,8 +35,9 @@ public static class SaveFile
             if (LinkLeadingNowhere(path) is { } target)
             {
                 // Written through, it would make folders wherever the link points; as it is, no save could land.
-                log.Warning($"SA: The save file \"{path}\" is a link to \"{LogText.Safe(target)}\", a place that " +
-                    $"does not exist; {KeepAside(path)}; starting from a fresh record.");
+                log.Warning($"SA: The save file \"{LogText.Safe(path, MaxPathShown)}\" is a link to " +
+                    $"\"{LogText.Safe(target, MaxPathShown)}\", a place that does not exist; {KeepAside(path)}; " +
+                    "starting from a fresh record.");
                 return new SaveData();
             }
             log.Info($"SA: No save file at \"{path}\" yet; play starts from a fresh record.");
@@ -108,9 +111,10 @@ public static class SaveFile
     }
 
     private static string UnreadableMessage(string path, UnauthorizedAccessException e) =>
-        $"The save file \"{path}\" cannot be read by this user account ({e.Message}). The game does not start " +
-        "afresh over progress it may not read: give the account read and write access to the file and its folder, " +
-        "or run the game as the account that owns them.";
+        $"The save file \"{LogText.Safe(path, MaxPathShown)}\" cannot be read by this user account " +
+        $"({LogText.Safe(e.Message.TrimEnd('.'), MaxPathShown)}). The game does not start afresh over progress it may not read: " +
+        "give the account read and write access to the file and its folder, or run the game as the account that " +
+        "owns them.";
 
     /// <summary>Where a link at <paramref name="path"/> leads when that is nowhere, not even into a folder that exists.</summary>
     private static string? LinkLeadingNowhere(string path)
