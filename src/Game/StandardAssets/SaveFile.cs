@@ -112,9 +112,9 @@ public static class SaveFile
 
     private static string UnreadableMessage(string path, UnauthorizedAccessException e) =>
         $"The save file \"{LogText.Safe(path, MaxPathShown)}\" cannot be read by this user account " +
-        $"({LogText.Safe(e.Message.TrimEnd('.'), MaxPathShown)}). The game does not start afresh over progress it may not read: " +
-        "give the account read and write access to the file and its folder, or run the game as the account that " +
-        "owns them.";
+        $"({LogText.Safe(e.Message.TrimEnd('.'), MaxPathShown)}). The game does not start afresh over progress " +
+        "it may not read: give the account read and write access to the file and its folder, or run the game as " +
+        "the account that owns them.";
 
     /// <summary>Where a link at <paramref name="path"/> leads when that is nowhere, not even into a folder that exists.</summary>
     private static string? LinkLeadingNowhere(string path)
