@@ -3,6 +3,8 @@ namespace Engine;
 /// <summary>Where a game keeps its per-user files (saves, settings, logs) on each platform.</summary>
 public static class DataFolder
 {
+    private const string RootFolder = "/";
+
     /// <summary>
     /// None, with <paramref name="problem"/> saying exactly why for the host to tell the player, when no absolute
     /// place is known: a relative one would move with the current directory.
@@ -31,10 +33,12 @@ public static class DataFolder
             return null;
         }
         // The base-directory rules say a relative XDG path is invalid and must be ignored; so is a relative HOME,
-        // and then the account's own home folder stands in for it.
+        // and then the account's own home folder stands in for it. A launcher that knows nothing of the account (a
+        // container started with a bare user id) sets HOME to the root folder, which is no one's home.
         string? home = getEnv("HOME");
-        string? account = null;
-        string? root = Absolute(home) ?? Absolute(account = accountHome());
+        string? account = accountHome();
+        bool standIn = home == RootFolder && string.IsNullOrEmpty(account);
+        string? root = (standIn ? null : Absolute(home)) ?? Absolute(account);
         string? folder = OperatingSystem.IsMacOS()
             ? Under(root, "Library", "Application Support", appName)
             : Under(Absolute(getEnv("XDG_DATA_HOME")), appName) ?? Under(root, ".local", "share", appName);
@@ -44,7 +48,8 @@ public static class DataFolder
         var reasons = new List<string>();
         if (!OperatingSystem.IsMacOS())
             reasons.Add(Variable("XDG_DATA_HOME", getEnv("XDG_DATA_HOME")));
-        reasons.Add(Variable("HOME", home));
+        reasons.Add(standIn ? $"HOME is \"{RootFolder}\", the stand-in for an account the system does not know"
+            : Variable("HOME", home));
         reasons.Add(string.IsNullOrEmpty(account)
             ? "the user account has no home folder in the user database"
             : $"the user database gives the account the home folder \"{LogText.Safe(account)}\", not an absolute path");

@@ -17,6 +17,8 @@ public class DataFolderTests
         "XDG_DATA_HOME is not set; HOME is \"relative/home\", not an absolute path; the user account has no home folder")]
     [InlineData(null, null, "relative/account", null, "gives the account the home folder \"relative/account\", not an")]
     [InlineData(null, "rel\nforged", null, null, "HOME is \"rel\\nforged\", not an absolute path")]
+    [InlineData(null, "/", "/home/account", "/.local/share/mygame")]
+    [InlineData(null, "/", null, null, "HOME is \"/\", the stand-in for an account the system does not know")]
     public void OnLinuxTakesOnlyAbsolutePlacesAndOtherwiseSaysWhy(string? xdg, string? home, string? account,
         string? expected, string? why = null)
     {

@@ -152,6 +152,7 @@ public sealed class GameProcessTests : IDisposable
     [Theory]
     [InlineData(OtherAccount, null, 78, "HOME is not set; the user account has no home folder in the user database")]
     [InlineData(OtherAccount, "relative/home", 78, "HOME is \"relative/home\", not an absolute path; the user account has no")]
+    [InlineData(OtherAccount, "/", 78, "HOME is \"/\", the stand-in for an account the system does not know; the user")]
     [InlineData("nobody", "relative/home", 73, "/.local/share/horde\" cannot be used")]
     public void Without_an_absolute_home_the_account_s_own_home_is_used_or_what_is_missing_is_said(string account,
         string? home, int expected, string message)
