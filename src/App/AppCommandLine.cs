@@ -2,6 +2,7 @@ using System.CommandLine;
 using System.CommandLine.Help;
 using System.CommandLine.Parsing;
 using System.Globalization;
+using Engine;
 
 namespace App;
 
@@ -15,6 +16,7 @@ public sealed class AppCommandLine
     public const int UsageError = 2;
 
     private const int MaxWindowSide = 16384;
+    private const int MaxFaultLength = 240;
 
     private readonly Option<bool> _headless = new("--headless")
     {
@@ -93,14 +95,40 @@ public sealed class AppCommandLine
             _headless, _frames, _screenshot, _size, _seed, _autoplay, _debugView, _benchmark, _overview, _level,
             _horde, _debugDraw, _language, _developer,
         };
+        foreach (var option in Root.Options)
+            option.Validators.Add(GivenOnce);
     }
 
     public RootCommand Root { get; }
 
-    public ParseResult Parse(IReadOnlyList<string> args) => Root.Parse(args);
+    // An argument starting with @ is a file name like any other, never a file of more arguments to read in.
+    private static readonly ParserConfiguration Parsing = new() { ResponseFileTokenReplacer = null };
+
+    public ParseResult Parse(IReadOnlyList<string> args) => Root.Parse(args, Parsing);
 
     /// <summary>Whether the command line asks for the help text rather than a run.</summary>
     public static bool AsksForHelp(ParseResult result) => result.Errors.Count == 0 && result.Action is HelpAction;
+
+    /// <summary>The help text, written whole before any of it reaches a console that may refuse it.</summary>
+    public static string HelpText(ParseResult result)
+    {
+        var help = new StringWriter();
+        result.Invoke(new InvocationConfiguration { Output = help, Error = help });
+        return help.ToString();
+    }
+
+    /// <summary>
+    /// One line per fault and a pointer to the help. The faults quote what was typed, so control characters in it are
+    /// escaped and a long argument is cut.
+    /// </summary>
+    public static string RefusalText(ParseResult result)
+    {
+        var text = new StringWriter();
+        foreach (var fault in result.Errors)
+            text.WriteLine(LogText.Safe(fault.Message, MaxFaultLength));
+        text.WriteLine("'horde --help' lists the options.");
+        return text.ToString();
+    }
 
     /// <summary>The run's values from a command line that parsed without errors.</summary>
     public AppOptions Read(ParseResult result)
@@ -126,6 +154,13 @@ public sealed class AppCommandLine
         if (size is { } given)
             return options with { Width = given.Width, Height = given.Height, SizeGiven = true };
         return overview is null ? options : options with { Width = AppOptions.OverviewSize, Height = AppOptions.OverviewSize };
+    }
+
+    // More values than an option takes are refused by the parser itself; a flag or a value given again is not.
+    private static void GivenOnce(OptionResult result)
+    {
+        if (result.IdentifierTokenCount > 1 && result.Tokens.Count <= result.Option.Arity.MaximumNumberOfValues)
+            result.AddError($"{result.Option.Name} is given more than once; give it once.");
     }
 
     private static string LevelBound(string option, int levelCount) => levelCount > 0
@@ -155,15 +190,31 @@ public sealed class AppCommandLine
         return null;
     }
 
-    // A value that looks like an option is an option left without its file, not a file named so.
     private static string? FileName(ArgumentResult result, string option)
     {
         string text = Token(result, 0);
-        if (!string.IsNullOrWhiteSpace(text) && !text.StartsWith('-'))
+        if (FileNameFault(text, $"{option} needs a file name") is not { } fault)
             return text;
-        result.AddError($"{option} needs a file name; '{text}' is not one.");
+        result.AddError(fault);
         return null;
     }
+
+    /// <summary>
+    /// Why <paramref name="text"/> is no file name for an option, or none. A value that looks like an option is an
+    /// option left without its file, not a file named so; a control character would break the log line naming it.
+    /// </summary>
+    private static string? FileNameFault(string text, string need)
+    {
+        if (string.IsNullOrWhiteSpace(text) || text.StartsWith('-'))
+            return $"{need}; '{LogText.Safe(text)}' is not one.";
+        if (text.Any(IsUnprintable))
+            return $"{need} without control characters (line breaks, tabs, escapes, direction marks); "
+                + $"'{LogText.Safe(text)}' has one.";
+        return null;
+    }
+
+    private static bool IsUnprintable(char c) =>
+        char.IsControl(c) || c is '\u2028' or '\u2029' or (>= '\u202A' and <= '\u202E') or (>= '\u2066' and <= '\u2069');
 
     private static (int, int)? Size(ArgumentResult result)
     {
@@ -188,15 +239,20 @@ public sealed class AppCommandLine
 
     private static (int, string)? Overview(ArgumentResult result, int levelCount)
     {
+        if (result.Tokens.Count > 2)
+        {
+            result.AddError("--overview is given once, with one level number and one file name.");
+            return null;
+        }
         if (!TryWhole(Token(result, 0), 1, levelCount, out int level))
         {
             result.AddError(LevelBound("--overview", levelCount));
             return null;
         }
         string file = Token(result, 1);
-        if (string.IsNullOrWhiteSpace(file) || file.StartsWith('-'))
+        if (FileNameFault(file, "--overview needs a file name after the level number") is { } fault)
         {
-            result.AddError($"--overview needs a file name after the level number; '{file}' is not one.");
+            result.AddError(fault);
             return null;
         }
         return (level, file);

@@ -1,4 +1,5 @@
 using Engine;
+using StandardAssets;
 
 namespace App;
 
@@ -13,6 +14,12 @@ public sealed class GameFiles : IDisposable
 
     /// <summary>Exit code when there is no place for the progress at all.</summary>
     public const int NoFolderExitCode = 78;
+
+    /// <summary>Exit code when the data folder cannot be made or written.</summary>
+    public const int CannotCreateExitCode = 73;
+
+    /// <summary>Exit code when a save is there that the account may not read.</summary>
+    public const int NoPermissionExitCode = 77;
 
     public const string LogFileName = "horde.log";
     public const string PreviousLogFileName = "horde.previous.log";
@@ -42,28 +49,36 @@ public sealed class GameFiles : IDisposable
     /// <summary>
     /// The files of the player's data folder for <paramref name="appName"/>, or none, with the reason said on the
     /// console and <paramref name="exitCode"/> set, when the run must not go on: it would overwrite the progress of the
-    /// copy already running, or keep its own wherever the game was started.
+    /// copy already running or progress it may not read, or keep its own wherever the game was started.
     /// </summary>
     public static GameFiles? Open(string appName, out int exitCode)
     {
         var log = new Log();
-        string? folder = DataFolder.Resolve(appName);
+        string? folder = DataFolder.Resolve(appName, out string? noFolder);
         if (folder is null)
         {
-            log.Error(DataFolder.NotFoundMessage);
+            log.Error(noFolder!);
             exitCode = NoFolderExitCode;
             return null;
         }
-        var folderLock = DataFolderLock.TryTake(folder, out string? problem);
+        var folderLock = DataFolderLock.TryTake(folder, out string? problem, out bool heldByAnotherCopy);
         if (folderLock is null)
         {
             // The other copy's log stays as it is: this one writes nothing into the folder.
             log.Error(problem!);
-            exitCode = InUseExitCode;
+            exitCode = heldByAnotherCopy ? InUseExitCode : CannotCreateExitCode;
             return null;
         }
         KeepPreviousLog(folder, log);
         log.OpenFile(Path.Combine(folder, LogFileName));
+        if (SaveFile.Unreadable(Path.Combine(folder, SaveFile.FileName)) is { } unreadable)
+        {
+            log.Error(unreadable);
+            log.Dispose();
+            folderLock.Dispose();
+            exitCode = NoPermissionExitCode;
+            return null;
+        }
         exitCode = 0;
         return new GameFiles(folder, log, folderLock);
     }

@@ -10,13 +10,14 @@ var commandLine = new AppCommandLine(levelCount);
 var parsed = commandLine.Parse(args);
 if (parsed.Errors.Count > 0)
 {
-    foreach (var fault in parsed.Errors)
-        Console.Error.WriteLine(fault.Message);
-    Console.Error.WriteLine("'horde --help' lists the options.");
+    ConsoleText.TryWrite(Console.Error, AppCommandLine.RefusalText(parsed));
     return AppCommandLine.UsageError;
 }
 if (AppCommandLine.AsksForHelp(parsed))
-    return parsed.Invoke();
+{
+    ConsoleText.TryWrite(Console.Out, AppCommandLine.HelpText(parsed));
+    return 0;
+}
 var options = commandLine.Read(parsed);
 
 using var files = GameFiles.Open("horde", out int refusedExitCode);

@@ -32,6 +32,15 @@ public class AppCommandLineTests
     [InlineData("--frames", "")]
     [InlineData("--frobnicate", "")]
     [InlineData("--language fr", "--language needs en (English) or zh (Chinese).")]
+    [InlineData("--screenshot shot\n.png", "--screenshot needs a file name without control characters")]
+    [InlineData("--screenshot \u001b[2Jshot.png", "--screenshot needs a file name without control characters")]
+    [InlineData("--screenshot shot\u202Egnp.exe", "--screenshot needs a file name without control characters")]
+    [InlineData("--overview 3 top\r.png", "--overview needs a file name after the level number without control")]
+    [InlineData("--overview 3 a.png --overview 4 b.png", "--overview is given once")]
+    [InlineData("--overview 3 --overview a.png", "--overview is given more than once")]
+    [InlineData("--level 3 --level 4", "")]
+    [InlineData("--autoplay --autoplay", "--autoplay is given more than once")]
+    [InlineData("--benchmark --benchmark", "--benchmark is given more than once")]
     public void A_bad_value_is_refused_with_a_message_naming_the_option(string line, string message)
     {
         var parsed = new AppCommandLine(Levels).Parse(line.Split(' '));
@@ -78,11 +87,45 @@ public class AppCommandLineTests
         var parsed = commandLine.Parse([flag]);
         Assert.True(AppCommandLine.AsksForHelp(parsed));
 
-        var output = new StringWriter();
-        Assert.Equal(0, parsed.Invoke(new System.CommandLine.InvocationConfiguration { Output = output }));
+        string help = AppCommandLine.HelpText(parsed);
         foreach (var option in commandLine.Root.Options)
-            Assert.Contains(option.Name, output.ToString(), StringComparison.Ordinal);
-        Assert.Contains("level N (1 to 12)", output.ToString(), StringComparison.Ordinal);
+            Assert.Contains(option.Name, help, StringComparison.Ordinal);
+        Assert.Contains("level N (1 to 12)", help, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_refusal_quotes_what_was_typed_on_one_line_each_and_cut_short()
+    {
+        var parsed = new AppCommandLine(Levels).Parse(["--bogus\u001b[2J\nforged", new string('x', 10_000)]);
+
+        string[] lines = AppCommandLine.RefusalText(parsed).Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries);
+
+        Assert.Equal(3, lines.Length);
+        Assert.Contains(@"--bogus\u001b[2J\nforged", lines[0], StringComparison.Ordinal);
+        Assert.InRange(lines[1].Length, 1, 400);
+        Assert.All(lines, line => Assert.DoesNotContain(line, char.IsControl));
+        Assert.Equal("'horde --help' lists the options.", lines[2]);
+    }
+
+    [Fact]
+    public void An_argument_starting_with_at_is_taken_as_it_is_never_as_a_file_of_arguments()
+    {
+        string file = Path.Combine(Path.GetTempPath(), $"app-tests-{Guid.NewGuid():N}.rsp");
+        File.WriteAllText(file, "--frames\n7\nsecret-line\n");
+        try
+        {
+            Assert.Equal("@x.png", Read("--screenshot", "@x.png").ScreenshotPath);
+            Assert.Equal("@top.png", Read("--overview", "2", "@top.png").ScreenshotPath);
+
+            var parsed = new AppCommandLine(Levels).Parse(["@" + file]);
+            var error = Assert.Single(parsed.Errors);
+            Assert.Contains("@" + file, error.Message, StringComparison.Ordinal);
+            Assert.DoesNotContain("secret-line", error.Message, StringComparison.Ordinal);
+        }
+        finally
+        {
+            File.Delete(file);
+        }
     }
 
     [Fact]

@@ -7,7 +7,8 @@ namespace Engine;
 /// flushed to disk, then renamed over the target, so a reader or a crash never meets a half-written file.
 /// </summary>
 /// <remarks>
-/// A link at the path is written through: the file it leads to is replaced and the link stays. Whatever a crash or a
+/// A link at the path is written through: the file it leads to is replaced and the link stays. The folder the path is
+/// in is made if needed, never a folder a link leads into, which is someone else's place. Whatever a crash or a
 /// stranger left at the temporary name is cleared first; a folder there is passed over for another name.
 /// </remarks>
 public static class AtomicFile
@@ -26,10 +27,11 @@ public static class AtomicFile
     public static void WriteAllBytes(string path, ReadOnlySpan<byte> data)
     {
         ArgumentException.ThrowIfNullOrEmpty(path);
-        string target = Target(Path.GetFullPath(path));
-        string? folder = Path.GetDirectoryName(target);
+        string fullPath = Path.GetFullPath(path);
+        string? folder = Path.GetDirectoryName(fullPath);
         if (!string.IsNullOrEmpty(folder))
             Directory.CreateDirectory(folder);
+        string target = Target(fullPath);
         string tempPath = FreeTempPath(target);
         try
         {
@@ -57,6 +59,8 @@ public static class AtomicFile
         var entry = FileEntry.At(target);
         if (entry.Kind is not (FileEntryKind.File or FileEntryKind.Missing))
             throw new IOException($"'{fullPath}' is a link to '{target}', which is {entry.Description}, not a file");
+        if (!Directory.Exists(Path.GetDirectoryName(target)))
+            throw new IOException($"'{fullPath}' is a link to '{target}', in a folder that does not exist");
         return target;
     }
 

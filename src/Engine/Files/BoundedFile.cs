@@ -8,8 +8,9 @@ namespace Engine;
 /// file put in its place can neither stall the game nor fill its memory.
 /// </summary>
 /// <remarks>
-/// Throws <see cref="FileNotFoundException"/> when nothing is there, <see cref="FileRefusedException"/> (an
-/// <see cref="IOException"/>, whose message says why) when the file is refused, and the usual I/O errors otherwise.
+/// Throws <see cref="FileNotFoundException"/> when nothing is there, <see cref="UnauthorizedAccessException"/> when the
+/// account may not read it, <see cref="FileRefusedException"/> (an <see cref="IOException"/>, whose message says why)
+/// when the file is refused, and the usual I/O errors otherwise.
 /// </remarks>
 public static class BoundedFile
 {
@@ -23,6 +24,8 @@ public static class BoundedFile
                 throw new FileNotFoundException($"There is no file at '{path}'.", path);
             case FileEntryKind.Unreachable:
                 throw new IOException($"it is {entry.Description}");
+            case FileEntryKind.Forbidden:
+                throw new UnauthorizedAccessException($"it is {entry.Description}");
             case FileEntryKind.Folder or FileEntryKind.NamedPipe or FileEntryKind.Special:
                 throw new FileRefusedException($"it is {entry.Description}, not a file");
         }

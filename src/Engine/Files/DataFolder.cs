@@ -3,33 +3,64 @@ namespace Engine;
 /// <summary>Where a game keeps its per-user files (saves, settings, logs) on each platform.</summary>
 public static class DataFolder
 {
-    /// <summary>Why <see cref="Resolve(string)"/> found no folder, for the host to tell the player.</summary>
-    public const string NotFoundMessage = "No data folder for the progress: neither XDG_DATA_HOME nor HOME names an "
-        + "absolute folder and the user account has no home folder. Set HOME (or XDG_DATA_HOME) to an absolute path.";
-
-    /// <summary>None when no absolute place is known: a relative one would move with the current directory.</summary>
-    public static string? Resolve(string appName) =>
-        Resolve(appName, Environment.GetEnvironmentVariable,
-            () => Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
+    private const string RootFolder = "/";
 
     /// <summary>
-    /// As <see cref="Resolve(string)"/>, reading the environment through <paramref name="getEnv"/> and the user
-    /// account's home folder through <paramref name="accountHome"/>. Creates nothing.
+    /// None, with <paramref name="problem"/> saying exactly why for the host to tell the player, when no absolute
+    /// place is known: a relative one would move with the current directory.
     /// </summary>
-    public static string? Resolve(string appName, Func<string, string?> getEnv, Func<string?> accountHome)
+    public static string? Resolve(string appName, out string? problem) =>
+        Resolve(appName, Environment.GetEnvironmentVariable, UserAccount.Home, out problem);
+
+    /// <summary>
+    /// As <see cref="Resolve(string, out string?)"/>, reading the environment through <paramref name="getEnv"/> and
+    /// the home folder the user database gives the account through <paramref name="accountHome"/>. Creates nothing.
+    /// </summary>
+    public static string? Resolve(string appName, Func<string, string?> getEnv, Func<string?> accountHome,
+        out string? problem)
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(appName);
         ArgumentNullException.ThrowIfNull(getEnv);
         ArgumentNullException.ThrowIfNull(accountHome);
 
+        problem = null;
         if (OperatingSystem.IsWindows())
-            return Under(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), appName);
-        // The base-directory rules say a relative XDG path is invalid and must be ignored; so is a relative HOME.
-        string? home = Absolute(getEnv("HOME")) ?? Absolute(accountHome());
-        if (OperatingSystem.IsMacOS())
-            return Under(home, "Library", "Application Support", appName);
-        return Under(Absolute(getEnv("XDG_DATA_HOME")), appName) ?? Under(home, ".local", "share", appName);
+        {
+            string local = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData);
+            if (Under(local, appName) is { } windowsFolder)
+                return windowsFolder;
+            problem = "No data folder for the progress: the system names no absolute local application data folder.";
+            return null;
+        }
+        // The base-directory rules say a relative XDG path is invalid and must be ignored; so is a relative HOME,
+        // and then the account's own home folder stands in for it. A launcher that knows nothing of the account (a
+        // container started with a bare user id) sets HOME to the root folder, which is no one's home.
+        string? home = getEnv("HOME");
+        string? account = accountHome();
+        bool standIn = home == RootFolder && string.IsNullOrEmpty(account);
+        string? root = (standIn ? null : Absolute(home)) ?? Absolute(account);
+        string? folder = OperatingSystem.IsMacOS()
+            ? Under(root, "Library", "Application Support", appName)
+            : Under(Absolute(getEnv("XDG_DATA_HOME")), appName) ?? Under(root, ".local", "share", appName);
+        if (folder is not null)
+            return folder;
+
+        var reasons = new List<string>();
+        if (!OperatingSystem.IsMacOS())
+            reasons.Add(Variable("XDG_DATA_HOME", getEnv("XDG_DATA_HOME")));
+        reasons.Add(standIn ? $"HOME is \"{RootFolder}\", the stand-in for an account the system does not know"
+            : Variable("HOME", home));
+        reasons.Add(string.IsNullOrEmpty(account)
+            ? "the user account has no home folder in the user database"
+            : $"the user database gives the account the home folder \"{LogText.Safe(account)}\", not an absolute path");
+        problem = $"No data folder for the progress: {string.Join("; ", reasons)}. "
+            + "Set HOME (or XDG_DATA_HOME) to an absolute folder.";
+        return null;
     }
+
+    private static string Variable(string name, string? value) => string.IsNullOrEmpty(value)
+        ? $"{name} is not set"
+        : $"{name} is \"{LogText.Safe(value)}\", not an absolute path";
 
     private static string? Absolute(string? path) =>
         !string.IsNullOrEmpty(path) && Path.IsPathFullyQualified(path) ? path : null;

@@ -43,7 +43,9 @@ public readonly record struct FileEntry(FileEntryKind Kind, string Description)
         private const int BlockDevice = 0x6000;
         private const int Regular = 0x8000;
         private const int Socket = 0xC000;
+        private const int NotPermitted = 1;
         private const int NoSuchEntry = 2;
+        private const int AccessDenied = 13;
         // Room for the runtime's status record, whose fields after the mode have grown over versions.
         private const int StatusBytes = 512;
         private const int ModeOffset = 4;
@@ -54,9 +56,13 @@ public readonly record struct FileEntry(FileEntryKind Kind, string Description)
             if (Stat(path, status) != 0)
             {
                 int error = Marshal.GetLastPInvokeError();
-                return error == NoSuchEntry
-                    ? new FileEntry(FileEntryKind.Missing, "nothing")
-                    : new FileEntry(FileEntryKind.Unreachable, $"out of reach ({Marshal.GetPInvokeErrorMessage(error)})");
+                string why = Marshal.GetPInvokeErrorMessage(error);
+                return error switch
+                {
+                    NoSuchEntry => new FileEntry(FileEntryKind.Missing, "nothing"),
+                    NotPermitted or AccessDenied => new FileEntry(FileEntryKind.Forbidden, $"out of reach ({why})"),
+                    _ => new FileEntry(FileEntryKind.Unreachable, $"out of reach ({why})"),
+                };
             }
             return (BitConverter.ToInt32(status, ModeOffset) & TypeMask) switch
             {

@@ -9,6 +9,8 @@ public enum FileEntryKind
     NamedPipe,
     /// <summary>A device or a socket: reading one may never end.</summary>
     Special,
-    /// <summary>The path leads through something that cannot be entered (a file where a folder should be, no permission).</summary>
+    /// <summary>The path leads through something that cannot be entered (a file where a folder should be, a looping link).</summary>
     Unreachable,
+    /// <summary>The account may not look there: a folder on the way withholds its permission.</summary>
+    Forbidden,
 }

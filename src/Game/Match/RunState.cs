@@ -36,6 +36,7 @@ public sealed class RunState
     // What the styled texts found missing in the style asset, said once for the run rather than by every text.
     public readonly HashSet<string> styleFaultsReported = new(StringComparer.Ordinal);
     public string? savePath;
+    public bool savesRefused;
     public bool settingsLoaded;
     public LoadScript? loadScript;
     public float loadProgress;

@@ -17,6 +17,16 @@ public sealed partial class SA
             private set => RunState.Current.savePath = value;
         }
 
+        /// <summary>
+        /// Whether this run keeps off the save file: one is there that the account may not read, and it may hold
+        /// progress that a save would replace.
+        /// </summary>
+        public static bool SavesRefused
+        {
+            get => RunState.Current.savesRefused;
+            private set => RunState.Current.savesRefused = value;
+        }
+
         /// <summary>Whether the boot has loaded the settings asset yet; until then <see cref="Settings"/> is a stand-in.</summary>
         public static bool SettingsLoaded
         {
@@ -44,9 +54,11 @@ public sealed partial class SA
         public static void Load()
         {
             LoadSettings();
+            bool unreadable = false;
             SaveData = Settings.loadSettings.loadSaveData
-                ? SaveFile.Load(savePath, Runtime.Current!.Log)
+                ? SaveFile.Load(savePath, Runtime.Current!.Log, out unreadable)
                 : new SaveData();
+            SavesRefused = unreadable;
         }
 
         public static void LoadSettings()

@@ -139,7 +139,7 @@ public sealed partial class SA : Component
 
     public static void Save()
     {
-        if (!Settings.loadSettings.loadSaveData)
+        if (!Settings.loadSettings.loadSaveData || Hide.SavesRefused)
             return;
         var log = Runtime.Current?.Log;
         if (log is null)

@@ -134,6 +134,21 @@ public class AtomicFileTests
         Assert.Equal(FileEntryKind.NamedPipe, FileEntry.At(pipe).Kind);
     }
 
+    [Fact]
+    public void ALinkIntoAFolderThatIsNotThereMakesNoFolderForIt()
+    {
+        if (OperatingSystem.IsWindows())
+            return;
+        using var temp = new TempFolder();
+        string path = temp.File("save.data");
+        File.CreateSymbolicLink(path, temp.File("unmounted", "drive", "save.data"));
+
+        AssertIoFailure(Record.Exception(() => AtomicFile.WriteAllText(path, "new")));
+
+        Assert.False(Directory.Exists(temp.File("unmounted")));
+        Assert.Equal([path], Directory.GetFileSystemEntries(temp.Path));
+    }
+
     private static void AssertIoFailure(Exception? error) =>
         Assert.True(error is IOException or UnauthorizedAccessException, $"expected an I/O failure, got {error?.GetType().Name ?? "none"}");
 }

@@ -27,7 +27,7 @@ public sealed class GameProcessTests : IDisposable
             return;
         Directory.CreateDirectory(DataFolder);
         File.WriteAllText(Path.Combine(DataFolder, "horde.log"), "the running copy's log");
-        using (var running = DataFolderLock.TryTake(DataFolder, out _))
+        using (var running = DataFolderLock.TryTake(DataFolder, out _, out _))
         {
             Assert.NotNull(running);
             var (exitCode, output) = Run(FewFrames);
@@ -57,27 +57,147 @@ public sealed class GameProcessTests : IDisposable
             StringComparison.Ordinal);
     }
 
-    [Fact]
-    public void With_no_absolute_home_the_game_refuses_instead_of_saving_where_it_was_started()
+    // Nothing is left to say where the text went, so the exit code is all the caller gets: it must still be the one
+    // for what was asked.
+    [Theory]
+    [InlineData("--bogus", "2>/dev/full", 2)]
+    [InlineData("--level 99", "2>/dev/full", 2)]
+    [InlineData("--bogus", "2>&-", 2)]
+    [InlineData("--help", ">/dev/full", 0)]
+    [InlineData("--help", ">&-", 0)]
+    public void Help_and_refusals_to_a_console_that_takes_nothing_end_with_their_own_exit_code(string arguments,
+        string redirection, int expected)
     {
-        if (!OperatingSystem.IsLinux())
+        if (!File.Exists("/dev/full"))
+            return;
+
+        var (exitCode, output) = Run(arguments, redirection);
+
+        Assert.Equal(expected, exitCode);
+        Assert.DoesNotContain("Unhandled exception", output, StringComparison.Ordinal);
+        Assert.False(Directory.Exists(DataFolder));
+    }
+
+    [Theory]
+    [InlineData("dangling")]
+    [InlineData("looping")]
+    public void A_link_in_place_of_the_lock_file_is_no_copy_running(string link)
+    {
+        if (OperatingSystem.IsWindows())
+            return;
+        Directory.CreateDirectory(DataFolder);
+        string lockFile = Path.Combine(DataFolder, DataFolderLock.FileName);
+        File.CreateSymbolicLink(lockFile, link == "dangling" ? Path.Combine(_home, "gone", "instance.lock") : lockFile);
+
+        var (exitCode, output) = Run(FewFrames);
+
+        Assert.True(exitCode == 0, output);
+        Assert.False(Directory.Exists(Path.Combine(_home, "gone")));
+    }
+
+    [Fact]
+    public void A_data_folder_that_cannot_be_made_has_an_exit_code_of_its_own()
+    {
+        if (OperatingSystem.IsWindows())
+            return;
+        File.WriteAllText(Path.Combine(_home, "plain"), "a file where a folder should be");
+
+        var (exitCode, output) = Run(FewFrames, environment: new() { ["XDG_DATA_HOME"] = Path.Combine(_home, "plain") });
+
+        Assert.Equal(73, exitCode);
+        Assert.Contains("cannot be used", output, StringComparison.Ordinal);
+        Assert.DoesNotContain("Another copy", output, StringComparison.Ordinal);
+    }
+
+    // The save stays whole and where it was: no copy kept aside, no fresh record written over it.
+    [Fact]
+    public void A_save_of_another_account_stops_the_game_before_play_instead_of_starting_over()
+    {
+        if (!OperatingSystem.IsLinux() || (IsSuperuser && !File.Exists(SwitchUser)))
+            return;
+        Directory.CreateDirectory(DataFolder);
+        string save = Path.Combine(DataFolder, "save.data");
+        var progress = StandardAssets.SaveDataFormat.Encode(new StandardAssets.SaveData { level = 6 });
+        File.WriteAllBytes(save, progress);
+        if (IsSuperuser)
+        {
+            // The game runs as another account: the folder becomes its own, the save stays the superuser's alone.
+            Command("chown", OtherAccount, _home, DataFolder);
+            File.SetUnixFileMode(save, UnixFileMode.UserRead | UnixFileMode.UserWrite);
+        }
+        else
+        {
+            File.SetUnixFileMode(save, UnixFileMode.None);
+        }
+        try
+        {
+            var (exitCode, output) = Run(FewFrames, account: IsSuperuser ? OtherAccount : null);
+
+            Assert.Equal(77, exitCode);
+            Assert.Contains("cannot be read by this user account", output, StringComparison.Ordinal);
+        }
+        finally
+        {
+            File.SetUnixFileMode(save, UnixFileMode.UserRead | UnixFileMode.UserWrite);
+        }
+        Assert.Equal(progress, File.ReadAllBytes(save));
+        Assert.Equal(["horde.log", "instance.lock", "save.data"],
+            Directory.GetFileSystemEntries(DataFolder).Select(Path.GetFileName).Order());
+    }
+
+    // An account without an entry in the user database (a container started with a bare user id) has no home to
+    // fall back on, and the game refuses rather than keep its files wherever it was started; an account with an
+    // entry has one, whatever HOME says. Only the superuser can run the game as such accounts, and only as accounts
+    // whose home cannot be made, so that no run writes into a real home.
+    [Theory]
+    [InlineData(OtherAccount, null, 78, "HOME is not set; the user account has no home folder in the user database")]
+    [InlineData(OtherAccount, "relative/home", 78, "HOME is \"relative/home\", not an absolute path; the user account has no")]
+    [InlineData(OtherAccount, "/", 78, "HOME is \"/\", the stand-in for an account the system does not know; the user")]
+    [InlineData("nobody", "relative/home", 73, "/.local/share/horde\" cannot be used")]
+    public void Without_an_absolute_home_the_account_s_own_home_is_used_or_what_is_missing_is_said(string account,
+        string? home, int expected, string message)
+    {
+        if (!OperatingSystem.IsLinux() || !IsSuperuser || !File.Exists(SwitchUser))
+            return;
+        string[] entry = Command("getent", "passwd", account).Split(':');
+        if (account != OtherAccount && (entry.Length < 6 || Path.Exists(entry[5])))
             return;
         string startedIn = Path.Combine(_home, "cwd");
         Directory.CreateDirectory(startedIn);
 
-        var (exitCode, output) = Run(FewFrames, environment: new() { ["HOME"] = "relative/home", ["XDG_DATA_HOME"] = null },
-            workingDirectory: startedIn);
+        var (exitCode, output) = Run(FewFrames, account: entry.Length >= 6 ? $"{entry[2]}:{entry[3]}" : account,
+            environment: new() { ["HOME"] = home, ["XDG_DATA_HOME"] = null }, workingDirectory: startedIn);
 
-        Assert.Equal(78, exitCode);
-        Assert.Contains("No data folder", output, StringComparison.Ordinal);
+        Assert.Equal(expected, exitCode);
+        Assert.Contains(entry.Length >= 6 ? entry[5] + message : message, output, StringComparison.Ordinal);
+        Assert.DoesNotContain("\"/.local/share/horde\"", output, StringComparison.Ordinal);
         Assert.Empty(Directory.EnumerateFileSystemEntries(startedIn));
     }
 
-    /// <summary>Runs the game through the shell, so its console can be pointed anywhere; the exit code and what it printed.</summary>
-    private (int ExitCode, string Output) Run(string arguments, string redirection = "",
-        Dictionary<string, string?>? environment = null, string? workingDirectory = null)
+    private const string OtherAccount = "4242";
+    private const string SwitchUser = "/usr/bin/setpriv";
+
+    private static bool IsSuperuser => Environment.UserName == "root";
+
+    private static string Command(string name, params string[] arguments)
     {
-        var start = new ProcessStartInfo("/bin/sh", ["-c", $"exec \"$0\" {arguments} {redirection}", Executable()])
+        using var process = Process.Start(new ProcessStartInfo(name, arguments) { RedirectStandardOutput = true })!;
+        string output = process.StandardOutput.ReadToEnd();
+        process.WaitForExit();
+        return output.Trim();
+    }
+
+    /// <summary>
+    /// Runs the game through the shell, so its console can be pointed anywhere, as <paramref name="account"/> ("user"
+    /// or "user:group", in numbers) if given; the exit code and what it printed.
+    /// </summary>
+    private (int ExitCode, string Output) Run(string arguments, string redirection = "",
+        Dictionary<string, string?>? environment = null, string? workingDirectory = null, string? account = null)
+    {
+        string asAccount = account?.Split(':') is [var user, .. var group]
+            ? $"{SwitchUser} --reuid={user} --regid={(group.Length > 0 ? group[0] : user)} --clear-groups "
+            : "";
+        var start = new ProcessStartInfo("/bin/sh", ["-c", $"exec {asAccount}\"$0\" {arguments} {redirection}", Executable()])
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,

@@ -121,6 +121,39 @@ public class SATests
         }
     }
 
+    [Fact]
+    public void A_save_the_account_may_not_read_is_never_saved_over()
+    {
+        if (!WithheldFile.CanMake)
+            return;
+        string folder = GameRun.NewDataFolder();
+        Directory.CreateDirectory(folder);
+        // The folder takes anyone's files, so only the game's own restraint keeps the save whole.
+        File.SetUnixFileMode(folder, (UnixFileMode)0x1FF);
+        string save = Path.Combine(folder, "save.data");
+        var before = SaveDataFormat.Encode(new SaveData { level = 5 });
+        File.WriteAllBytes(save, before);
+        WithheldFile.Withhold(save);
+        try
+        {
+            bool refused = WithheldFile.Read(() =>
+            {
+                using var run = new GameRun(folder).BootToMenu();
+                SA.SaveData!.level = 6;
+                SA.Save();
+                return SA.Hide.SavesRefused;
+            });
+
+            Assert.True(refused);
+        }
+        finally
+        {
+            WithheldFile.Restore(save);
+        }
+        Assert.Equal(before, File.ReadAllBytes(save));
+        Directory.Delete(folder, recursive: true);
+    }
+
     [Theory]
     [InlineData(0.04f, new[] { 0, 0 }, 1)]
     [InlineData(0.04f, new[] { 0, 2 }, 1)]

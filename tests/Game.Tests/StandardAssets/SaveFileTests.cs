@@ -148,6 +148,91 @@ public sealed class SaveFileTests : IDisposable
         Assert.Equal(["save.data"], Directory.GetFiles(_folder).Select(Path.GetFileName));
     }
 
+    public static TheoryData<string, int, bool> Links() => new()
+    {
+        // case, the level read, whether the link is kept aside for a plain save
+        { "link to a save elsewhere", 4, false },
+        { "link to a file not made yet, in a folder that is there", 0, false },
+        { "link to a folder", 0, true },
+        { "link into a folder that does not exist", 0, true },
+        { "link to itself", 0, true },
+    };
+
+    // Whatever the link leads to is someone else's place: it is neither emptied nor built on, and the saves land.
+    [Theory]
+    [MemberData(nameof(Links))]
+    public void A_linked_save_is_read_through_or_kept_aside_and_every_save_after_it_lands(string link, int level,
+        bool keptAside)
+    {
+        if (OperatingSystem.IsWindows())
+            return;
+        string elsewhere = Path.Combine(_folder, "elsewhere");
+        Directory.CreateDirectory(elsewhere);
+        File.WriteAllText(Path.Combine(elsewhere, "notes.txt"), "someone's notes");
+        string target = link switch
+        {
+            "link to a save elsewhere" => Path.Combine(elsewhere, "save.data"),
+            "link to a file not made yet, in a folder that is there" => Path.Combine(elsewhere, "new.data"),
+            "link to a folder" => elsewhere,
+            "link into a folder that does not exist" => Path.Combine(_folder, "missing", "deeper", "save.data"),
+            _ => SavePath,
+        };
+        if (level > 0)
+            File.WriteAllBytes(target, ExpectedLayout(0, level, 0, 0));
+        File.CreateSymbolicLink(SavePath, target);
+        using var capture = new LogCapture(_log);
+
+        Assert.Equal(level, SaveFile.Load(SavePath, _log).level);
+        Assert.True(SaveFile.Save(SavePath, new SaveData { level = 9 }, _log), link);
+        Assert.True(SaveFile.Save(SavePath, new SaveData { level = 10 }, _log), link);
+
+        Assert.Equal(10, SaveFile.Load(SavePath, _log).level);
+        Assert.Equal(keptAside, new FileInfo(SavePath).LinkTarget is null);
+        Assert.Equal(keptAside ? target : null, new FileInfo(SavePath + ".damaged").LinkTarget);
+        Assert.Equal(keptAside, capture.Contains(LogLevel.Warning, "save file"));
+        Assert.Equal("someone's notes", File.ReadAllText(Path.Combine(elsewhere, "notes.txt")));
+        Assert.False(Directory.Exists(Path.Combine(_folder, "missing")));
+    }
+
+    public static TheoryData<string> Withheld() =>
+        ["save of another account", "save in a folder the account may not enter", "link to a save of another account"];
+
+    // Only withheld, the progress is still there: starting afresh over it would lose it at the first win.
+    [Theory]
+    [MemberData(nameof(Withheld))]
+    public void A_save_the_account_may_not_read_is_left_in_place_said_so_and_never_saved_over(string withheld)
+    {
+        if (!WithheldFile.CanMake)
+            return;
+        var progress = ExpectedLayout(1, 7, 2, 0);
+        string closed = Path.Combine(_folder, "closed");
+        Directory.CreateDirectory(closed);
+        string file = withheld == "save of another account" ? SavePath : Path.Combine(closed, "save.data");
+        File.WriteAllBytes(file, progress);
+        if (file != SavePath)
+            File.CreateSymbolicLink(SavePath, file);
+        string locked = withheld == "save in a folder the account may not enter" ? closed : file;
+        WithheldFile.Withhold(locked);
+        using var capture = new LogCapture(_log);
+        try
+        {
+            var (record, unreadable, refusal) = WithheldFile.Read(() =>
+                (SaveFile.Load(SavePath, _log, out bool unreadable), unreadable, SaveFile.Unreadable(SavePath)));
+
+            Assert.Equal(0, record.level);
+            Assert.True(unreadable);
+            Assert.Contains("cannot be read by this user account", refusal, StringComparison.Ordinal);
+            Assert.True(capture.Contains(LogLevel.Error, "cannot be read"));
+        }
+        finally
+        {
+            WithheldFile.Restore(locked);
+        }
+        Assert.Equal(progress, File.ReadAllBytes(SavePath));
+        Assert.False(Path.Exists(SavePath + ".damaged"));
+        Assert.Null(SaveFile.Unreadable(SavePath));
+    }
+
     public void Dispose()
     {
         _log.Dispose();
