@@ -106,6 +106,10 @@ public sealed class AppCommandLine
 
     public ParseResult Parse(IReadOnlyList<string> args) => Root.Parse(args, Parsing);
 
+    /// <summary>Whether the command line asks for the version rather than a run.</summary>
+    public bool AsksForVersion(ParseResult result) =>
+        result.Errors.Count == 0 && result.Action is { } action && Root.Options.OfType<VersionOption>().Any(o => o.Action == action);
+
     /// <summary>Whether the command line asks for the help text rather than a run.</summary>
     public static bool AsksForHelp(ParseResult result) => result.Errors.Count == 0 && result.Action is HelpAction;
 

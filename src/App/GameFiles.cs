@@ -71,6 +71,8 @@ public sealed class GameFiles : IDisposable
         }
         KeepPreviousLog(folder, log);
         log.OpenFile(Path.Combine(folder, LogFileName));
+        // A bug report's log says which build wrote it before anything else.
+        log.Info($"{appName} {AppVersion.Text}");
         if (SaveFile.Unreadable(Path.Combine(folder, SaveFile.FileName)) is { } unreadable)
         {
             log.Error(unreadable);

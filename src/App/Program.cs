@@ -13,6 +13,11 @@ if (parsed.Errors.Count > 0)
     ConsoleText.TryWrite(Console.Error, AppCommandLine.RefusalText(parsed));
     return AppCommandLine.UsageError;
 }
+if (commandLine.AsksForVersion(parsed))
+{
+    ConsoleText.TryWrite(Console.Out, $"horde {AppVersion.Text}\n");
+    return 0;
+}
 if (AppCommandLine.AsksForHelp(parsed))
 {
     ConsoleText.TryWrite(Console.Out, AppCommandLine.HelpText(parsed));

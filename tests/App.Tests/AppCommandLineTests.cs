@@ -78,6 +78,18 @@ public class AppCommandLineTests
         Assert.Equal((12, 300, 200), (sized.OverviewLevel, sized.Width, sized.Height));
     }
 
+    [Fact]
+    public void The_version_is_asked_for_alone_and_is_not_a_run()
+    {
+        var commandLine = new AppCommandLine(Levels);
+        var parsed = commandLine.Parse(["--version"]);
+        Assert.True(commandLine.AsksForVersion(parsed));
+        Assert.False(AppCommandLine.AsksForHelp(parsed));
+        Assert.False(commandLine.AsksForVersion(commandLine.Parse(["--headless"])));
+        Assert.NotEmpty(commandLine.Parse(["--version", "--frames", "3"]).Errors);
+        Assert.Matches(@"^\d+\.\d+\.\d+", App.AppVersion.Text);
+    }
+
     [Theory]
     [InlineData("--help")]
     [InlineData("-h")]

@@ -187,6 +187,16 @@ public sealed class GameProcessTests : IDisposable
         return output.Trim();
     }
 
+    [Fact]
+    public void The_version_is_printed_without_a_window_or_a_data_folder()
+    {
+        var (exitCode, output) = Run("--version");
+
+        Assert.Equal(0, exitCode);
+        Assert.Matches(@"^horde \d+\.\d+\.\d+\n$", output);
+        Assert.False(Directory.Exists(DataFolder));
+    }
+
     /// <summary>
     /// Runs the game through the shell, so its console can be pointed anywhere, as <paramref name="account"/> ("user"
     /// or "user:group", in numbers) if given; the exit code and what it printed.
