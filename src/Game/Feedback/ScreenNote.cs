@@ -2,7 +2,8 @@ using Engine;
 
 /// <summary>
 /// A short note on screen for what the keys do out of sight: the sound switched off or on (M) and a screenshot taken
-/// (F12). It shows for a moment, then hides; its text changes only when a new note comes.
+/// (F12). It shows for a moment, then hides; its text changes only when a new note comes. The sound's switch also goes
+/// into the player's settings, so the next run starts as quiet as this one was left.
 /// </summary>
 public sealed class ScreenNote : Component
 {
@@ -31,6 +32,7 @@ public sealed class ScreenNote : Component
         {
             _muted = muted;
             Show(muted ? TextKeys.NoteMuted : TextKeys.NoteUnmuted);
+            PlayerSettingsFile.Save(PlayerSettingsFile.PathIn(Runtime.DataFolderPath), PlayerSettings.Of(Runtime), Runtime.Log);
         }
         else if (Runtime.Input.WasPressed(Key.F12))
         {

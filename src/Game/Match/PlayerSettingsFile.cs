@@ -47,6 +47,8 @@ public static class PlayerSettingsFile
         }
     }
 
+    private static string Json(bool value) => value ? "true" : "false";
+
     /// <summary>Replaces the file; on failure says why in the log and the settings stay for this run only.</summary>
     public static bool Save(string path, PlayerSettings settings, Log log)
     {
@@ -55,7 +57,7 @@ public static class PlayerSettingsFile
         string volume = settings.Volume.ToString("0.##", CultureInfo.InvariantCulture);
         string language = settings.Language is { } chosen ? $", \"language\": \"{LanguageCodes.Of(chosen)}\"" : "";
         string text =
-            $"{{ \"cameraShake\": {(settings.CameraShake ? "true" : "false")}, \"volume\": {volume}{language} }}\n";
+            $"{{ \"cameraShake\": {Json(settings.CameraShake)}, \"volume\": {volume}{language}, \"muted\": {Json(settings.Muted)} }}\n";
         try
         {
             AtomicFile.WriteAllText(path, text);
@@ -91,6 +93,11 @@ public static class PlayerSettingsFile
                         || !(volume is >= 0f and <= 1f))
                         throw new InvalidDataException("volume must be a number from 0 to 1");
                     settings = settings with { Volume = volume };
+                    break;
+                case "muted":
+                    if (value.ValueKind is not (JsonValueKind.True or JsonValueKind.False))
+                        throw new InvalidDataException("muted must be true or false");
+                    settings = settings with { Muted = value.GetBoolean() };
                     break;
                 case "language":
                     var language = value.ValueKind == JsonValueKind.String ? LanguageCodes.Parse(value.GetString()) : null;

@@ -29,11 +29,12 @@ public sealed class PlayerSettingsTests : IDisposable
     [InlineData("{}", true, 1f)]
     [InlineData("{ \"language\": \"zh\", \"volume\": 0.5 }", true, 0.5f, Language.Chinese)]
     [InlineData("{ \"language\": \"EN\" }", true, 1f, Language.English)]
+    [InlineData("{ \"muted\": true, \"volume\": 0.5 }", true, 0.5f, null, true)]
     public void A_file_gives_what_it_names_and_the_defaults_for_the_rest(string content, bool shake, float volume,
-        Language? language = null)
+        Language? language = null, bool muted = false)
     {
         File.WriteAllText(FilePath, content);
-        Assert.Equal(new PlayerSettings(shake, volume, language), PlayerSettingsFile.Load(FilePath, _log));
+        Assert.Equal(new PlayerSettings(shake, volume, language, muted), PlayerSettingsFile.Load(FilePath, _log));
         Assert.Empty(_capture.Entries);
     }
 
@@ -46,6 +47,7 @@ public sealed class PlayerSettingsTests : IDisposable
     [InlineData("{ \"cameraShake\": 0 }", "cameraShake must be true or false")]
     [InlineData("{ \"language\": \"fr\" }", "language must be \"en\" or \"zh\"")]
     [InlineData("{ \"language\": 1 }", "language must be")]
+    [InlineData("{ \"muted\": \"yes\" }", "muted must be true or false")]
     public void A_damaged_file_gives_the_defaults_with_a_warning_naming_the_file_and_the_fault(string content, string fault)
     {
         File.WriteAllText(FilePath, content);
@@ -95,5 +97,27 @@ public sealed class PlayerSettingsTests : IDisposable
 
         using var next = new GameRun(_folder);
         Assert.Equal(new PlayerSettings(false, 0.8f), PlayerSettings.Of(next.Runtime));
+    }
+
+    [Fact]
+    public void Sound_switched_off_with_the_key_stays_off_in_the_next_run()
+    {
+        using (var run = new GameRun(_folder).BootToMenu())
+        {
+            run.Runtime.Audio.Muted = true;
+            run.StepFrames(1);
+        }
+
+        using var next = new GameRun(_folder);
+        Assert.True(next.Runtime.Audio.Muted);
+        Assert.True(PlayerSettingsFile.Load(FilePath, _log).Muted);
+    }
+
+    [Fact]
+    public void Every_setting_survives_a_save_and_a_load()
+    {
+        var settings = new PlayerSettings(CameraShake: false, Volume: 0.3f, Language: Language.Chinese, Muted: true);
+        Assert.True(PlayerSettingsFile.Save(FilePath, settings, _log));
+        Assert.Equal(settings, PlayerSettingsFile.Load(FilePath, _log));
     }
 }
