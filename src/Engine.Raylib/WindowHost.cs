@@ -38,11 +38,11 @@ public sealed class WindowHost
         var sizeMemory = new WindowSizeMemory(runtime.DataFolderPath, runtime.Log);
         bool remember = options.RememberSize && !options.IsScripted;
         var remembered = remember ? sizeMemory.Load() : null;
-        int? refused = Open(runtime, options, remembered);
+        int? refused = Open(runtime, options, remembered is { } last ? (last.Width, last.Height) : null);
         if (refused is int code)
             return code;
         if (remember)
-            FitToScreen(remembered);
+            Place(remembered);
         if (options.IconPath is { } icon)
             SetIcon(icon, runtime.Log);
 
@@ -61,12 +61,14 @@ public sealed class WindowHost
             if (options.Sound)
                 audio.Open();
             var shortcuts = new WindowShortcuts(runtime);
+            if (remembered is { FullScreen: true })
+                shortcuts.ToggleFullScreen();
             var loop = new FrameLoop(runtime, options, view, new DeviceInput(runtime.Log), audio, shortcuts);
             bool ok = loop.Run();
             if (remember)
             {
                 var size = shortcuts.WindowedSize;
-                sizeMemory.Save(size.Width, size.Height);
+                sizeMemory.Save(new RememberedWindow(size.Width, size.Height, shortcuts.WindowedPosition, shortcuts.IsFullscreen));
             }
             return ok ? ExitOk : ExitFailed;
         }
@@ -108,19 +110,37 @@ public sealed class WindowHost
         runtime.Quit();
     }
 
-    // The screen is known only once the window is open; a run the player starts opens on it at a size that fits.
-    private static void FitToScreen((int Width, int Height)? remembered)
+    // The screen is known only once the window is open; a run the player starts opens on it at a size that fits,
+    // where it stood last time if that place is still on a screen, else in the middle.
+    private static void Place(RememberedWindow? remembered)
     {
         int monitor = GetCurrentMonitor();
         int screenWidth = GetMonitorWidth(monitor), screenHeight = GetMonitorHeight(monitor);
         var (width, height) = remembered is { } size
             ? WindowFit.Within(size.Width, size.Height, screenWidth, screenHeight)
             : WindowFit.Largest(GetScreenWidth(), GetScreenHeight(), screenWidth, screenHeight);
-        if (width == GetScreenWidth() && height == GetScreenHeight())
+        if (width != GetScreenWidth() || height != GetScreenHeight())
+            SetWindowSize(width, height);
+        if (remembered?.Position is var (x, y) && OnAScreen(x, y))
+        {
+            SetWindowPosition(x, y);
             return;
-        SetWindowSize(width, height);
+        }
         var origin = GetMonitorPosition(monitor);
         SetWindowPosition((int)origin.X + (screenWidth - width) / 2, (int)origin.Y + (screenHeight - height) / 2);
+    }
+
+    // A screen unplugged since, or a resolution made smaller, must not leave the window out of reach.
+    private static bool OnAScreen(int x, int y)
+    {
+        for (int monitor = 0; monitor < GetMonitorCount(); monitor++)
+        {
+            var origin = GetMonitorPosition(monitor);
+            if (x >= origin.X && y >= origin.Y && x < origin.X + GetMonitorWidth(monitor) - 64
+                && y < origin.Y + GetMonitorHeight(monitor) - 64)
+                return true;
+        }
+        return false;
     }
 
     /// <summary>Opens the window; the exit code when it cannot, else null.</summary>

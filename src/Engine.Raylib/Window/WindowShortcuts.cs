@@ -11,11 +11,32 @@ namespace Engine.Raylib;
 internal sealed class WindowShortcuts(Runtime runtime)
 {
     private (int Width, int Height) _windowed = (GetScreenWidth(), GetScreenHeight());
+    private (int X, int Y) _windowedPosition = Position();
 
     public bool IsFullscreen => IsWindowState(ConfigFlags.BorderlessWindowMode) || IsWindowFullscreen();
 
     /// <summary>The size the window has, or had before it went full screen.</summary>
     public (int Width, int Height) WindowedSize => IsFullscreen ? _windowed : (GetScreenWidth(), GetScreenHeight());
+
+    /// <summary>Where the window stands, or stood before it went full screen.</summary>
+    public (int X, int Y) WindowedPosition => IsFullscreen ? _windowedPosition : Position();
+
+    private static (int X, int Y) Position()
+    {
+        var position = GetWindowPosition();
+        return ((int)position.X, (int)position.Y);
+    }
+
+    public void ToggleFullScreen()
+    {
+        if (!IsFullscreen)
+        {
+            _windowed = (GetScreenWidth(), GetScreenHeight());
+            _windowedPosition = Position();
+        }
+        // Borderless full screen keeps the desktop's mode, so switching is instant and safe on every platform.
+        ToggleBorderlessWindowed();
+    }
 
     /// <summary>
     /// Opens the window. The library saves a picture of its own on a held F12, into the folder that is current when
@@ -54,12 +75,8 @@ internal sealed class WindowShortcuts(Runtime runtime)
             RemoveLibraryCopies();
         var input = runtime.Input;
         bool alt = input.IsHeld(Key.LeftAlt) || input.IsHeld(Key.RightAlt);
-        if (!input.WasPressed(Key.F11) && !(alt && input.WasPressed(Key.Enter)))
-            return;
-        if (!IsFullscreen)
-            _windowed = (GetScreenWidth(), GetScreenHeight());
-        // Borderless full screen keeps the desktop's mode, so switching is instant and safe on every platform.
-        ToggleBorderlessWindowed();
+        if (input.WasPressed(Key.F11) || alt && input.WasPressed(Key.Enter))
+            ToggleFullScreen();
     }
 
     /// <summary>Call after the frame is drawn, before the buffers swap.</summary>
