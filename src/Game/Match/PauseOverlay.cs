@@ -34,6 +34,12 @@ public sealed class PauseOverlay : Component
             return;
         }
         var input = Runtime.Input;
+        // The east button goes back out of the pause screen but never into it.
+        if (Showing && input.WasPressed(GamepadButton.East))
+        {
+            Resume();
+            return;
+        }
         if (!input.WasPressed(Key.Escape) && !input.WasPressed(GamepadButton.Start))
             return;
         if (Showing)

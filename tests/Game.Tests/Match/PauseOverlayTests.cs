@@ -68,5 +68,32 @@ public class PauseOverlayTests
         Assert.True(GameManager.UpdateCheck());
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Esc_or_the_pads_east_button_goes_back_from_the_settings_to_the_menu(bool pad)
+    {
+        using var run = new GameRun().BootToMenu();
+        var panels = StandardAssets.PanelManager.manager!;
+        panels.SettingsPanel();
+        run.StepFrames(1);
+        Assert.True(panels.IsShown(StandardAssets.PanelType.settings));
+
+        if (pad)
+        {
+            run.Runtime.Input.SetGamepadButton(GamepadButton.East, true);
+            run.StepFrames(1);
+            run.Runtime.Input.SetGamepadButton(GamepadButton.East, false);
+            run.StepFrames(1);
+        }
+        else
+        {
+            Tap(run, Key.Escape);
+        }
+
+        Assert.False(panels.IsShown(StandardAssets.PanelType.settings));
+        Assert.True(panels.IsShown(StandardAssets.PanelType.menu));
+    }
+
     private static SceneObject PanelManagerCanvas(GameRun run) => StandardAssets.PanelManager.manager!.SceneObject;
 }

@@ -108,6 +108,7 @@ public static class InterfaceBuilder
         dev.SceneObject.AddComponent<DisableOnRelease>();
         Ui.Button(panel, "Back", TextKeys.Back, new Vector2(0f, -300f), new Vector2(280f, 90f),
             () => PanelManager.manager?.MenuPanel());
+        panel.AddComponent<BackKey>().back = () => PanelManager.manager?.MenuPanel();
     }
 
     // The shake switch, the volume row (quieter, the level, louder) and the language switch, from the top down, all as
@@ -155,6 +156,7 @@ public static class InterfaceBuilder
         Ui.Button(panel, "Reset", TextKeys.Reset, new Vector2(0f, -130f), new Vector2(280f, 90f), tools.ResetData);
         Ui.Button(panel, "Back", TextKeys.Back, new Vector2(0f, -300f), new Vector2(280f, 90f),
             () => PanelManager.manager?.MenuPanel());
+        panel.AddComponent<BackKey>().back = () => PanelManager.manager?.MenuPanel();
     }
 
     private static void Heading(SceneObject panel, TextKey text)
