@@ -89,9 +89,9 @@ internal static class LevelReach
         return outside.Length();
     }
 
-    // Walkable cells off every pit. The pits are taken as one: where they meet or overlap the surface's own areas
-    // leave a rim across a hole, and a seam between two pits that touch is no way through. A cell the pit only
-    // grazes counts as the pit's, so no gap thinner than a cell opens a way.
+    // Walkable cells off every pit, the pits taken together from the level's own data: a cell that any pit covers,
+    // even in part, is a pit's, so pits that overlap or touch leave no seam between them, and no gap thinner than a
+    // cell opens a way.
     private static bool[] OpenCells(NavigationSurface surface, IReadOnlyList<LevelData.Pit> pits)
     {
         int width = surface.Width, depth = surface.Depth;

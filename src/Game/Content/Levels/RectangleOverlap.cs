@@ -2,7 +2,7 @@ using System.Numerics;
 
 /// <summary>Whether two rectangles on the ground, each given by its four corners in order, cover some of the same
 /// ground; rectangles that only touch along an edge or at a corner do not.</summary>
-public static class RectangleOverlap
+internal static class RectangleOverlap
 {
     // Far below a civilian's width, far above the rounding of turned corners.
     private const float Touching = 0.01f;
