@@ -34,6 +34,7 @@ public sealed class Level : Component
     /// <summary>How far the scenery around the ground reaches: no void shows from a camera that looks down inside it.</summary>
     public AreaBounds sceneryBounds;
     private int lowestLevel = 1;
+    private bool wonBeforePlay;
 
     /// <summary>How many of the three start-up phases have run.</summary>
     public int startupPhase { get; private set; }
@@ -67,6 +68,10 @@ public sealed class Level : Component
             b.Init2();
         EnableLowestBaseTarget();
         Progression.scr?.Init(bases.Count);
+        // Once the bar is there to fill: a base the leader emptied as he was placed falls now, not never.
+        foreach (var b in bases.ToArray())
+            if (b.EmptiedEarly)
+                b.Fall();
         startupPhase = 2;
     }
 
@@ -146,7 +151,13 @@ public sealed class Level : Component
     {
         bases.Remove(b);
         if (bases.Count == 0)
-            GameManager.instance?.Win();
+        {
+            // A win before play begins would be dropped, and leave a level with nothing left to take.
+            if (SA.IsGame)
+                GameManager.instance?.Win();
+            else
+                wonBeforePlay = true;
+        }
         EnableLowestBaseTarget();
     }
 
@@ -154,6 +165,11 @@ public sealed class Level : Component
     {
         if (GameManager.UpdateCheck())
             gameTime += Time.Delta;
+        if (wonBeforePlay && GameManager.UpdateCheck())
+        {
+            wonBeforePlay = false;
+            GameManager.instance?.Win();
+        }
         // A tester's shortcut; at the menu it would empty the bases and leave a level nobody can win.
         if (SA.IsDevelopmentBuild && GameManager.UpdateCheck() && Runtime.Input.WasPressed(Key.Space))
             StartRoutine(Test());

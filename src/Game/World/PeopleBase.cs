@@ -30,6 +30,9 @@ public class PeopleBase : Component
         baseInfo?.SetLevel(level);
         foreach (var civilian in peoples)
         {
+            // Touched while the level was still starting: it has turned, and the base is one fewer to take.
+            if (civilian.Converted)
+                continue;
             p = civilian;
             people.Add(civilian);
             civilian.Init(this);
@@ -47,6 +50,14 @@ public class PeopleBase : Component
                 straggler.Mark(onScreen: false);
         if (people.Count != 0)
             return;
+        Fall();
+    }
+
+    /// <summary>Every civilian turned before the base was started, so none is left to fall with.</summary>
+    public bool EmptiedEarly => !captured && people.Count == 0 && peoples.Length > 0 && peoples.All(c => c.Converted);
+
+    public void Fall()
+    {
         SA.PlayHaptic(SA.HapticTypes.MediumImpact);
         Capture();
     }

@@ -119,6 +119,17 @@ public class LevelFileReaderTests
                 Base(l, 0)["crowds"] = new JsonArray();
             },
             "bases[0].crowds", "at least one civilian"),
+        new("crowds stacked on one rectangle", l => Base(l, 0)["crowds"] = Many(10,
+                _ => JsonNode.Parse("""{ "center": [0, 0], "size": [4, 4], "count": 4 }""")!),
+            "bases[0].crowds[9]", "stands on the ground of bases[0].crowds[0]; crowds may not overlap"),
+        // The first lies over (-1, 0) to (3, 4); the truck at (6, 6) is turned a quarter, so the second is a diamond
+        // round (3.5, 4.5) that takes in that corner.
+        new("crowds of two bases overlapping at a corner", l =>
+            {
+                Base(l, 0)["crowds"] = Crowds("""{ "center": [6, -3], "size": [4, 4], "count": 4 }""");
+                Base(l, 1)["crowds"] = Crowds("""{ "center": [1.5, -2.5], "size": [2, 2], "count": 1, "rotation": 45 }""");
+            },
+            "bases[1].crowds[0]", "stands on the ground of bases[0].crowds[0]"),
         new("prop off the ground", l => l["props"] = JsonNode.Parse(
                 """[ { "prefab": "metal-door", "position": [0, 0] }, { "prefab": "barrel", "position": [0, 20] } ]"""),
             "props[1].position", "(0, 20) lies on no ground area"),
@@ -178,8 +189,46 @@ public class LevelFileReaderTests
         new("ground too wide", l => l["ground"]![0]!["size"] = At(20000f, 30f), "ground[0].size", "reaches past 5000"),
     ];
 
+    /// <summary>A list refused for its length is not read, and so not also refused as empty.</summary>
+    public static TheoryData<Broken> ListsTooLong =>
+    [
+        new("ground", l => l["ground"] = Many(LevelFileReader.MaxGroundAreas + 1, _ => l["ground"]![0]!.DeepClone()),
+            "ground", $"more than the {LevelFileReader.MaxGroundAreas}"),
+        new("bases", l => l["bases"] = Many(LevelFileReader.MaxBases + 1, _ => Base(l, 0).DeepClone()),
+            "bases", $"more than the {LevelFileReader.MaxBases}"),
+        new("people of a base", l => Base(l, 0)["people"] = Many(LevelFileReader.MaxCivilians + 1, Civilian),
+            "bases[0].people", $"more than the {LevelFileReader.MaxCivilians}"),
+        new("crowds of a base", l =>
+            {
+                Base(l, 0).Remove("people");
+                Base(l, 0)["crowds"] = Many(LevelFileReader.MaxCivilians + 1,
+                    _ => JsonNode.Parse("""{ "center": [0, 0], "size": [1, 1], "count": 1 }""")!);
+            },
+            "bases[0].crowds", $"more than the {LevelFileReader.MaxCivilians}"),
+        new("tutorial people", l => l["tutorial"]!["people"] = Many(LevelFileReader.MaxCivilians + 1, Civilian),
+            "tutorial.people", $"more than the {LevelFileReader.MaxCivilians}"),
+    ];
+
+    [Theory]
+    [MemberData(nameof(ListsTooLong))]
+    public void A_list_too_long_brings_its_one_fault_alone(Broken broken)
+    {
+        var level = JsonNode.Parse(Valid)!.AsObject();
+        broken.Spoil(level);
+
+        var faults = Read(level.ToJsonString(), out var data);
+
+        Assert.Null(data);
+        var fault = Assert.Single(faults);
+        Assert.Equal(broken.Place, fault.Place);
+        Assert.Contains(broken.Problem, fault.Problem);
+    }
+
     private static JsonNode Box(float x, float z, float sizeX, float sizeZ) =>
         JsonNode.Parse($$"""{ "center": [{{x}}, {{z}}], "size": [{{sizeX}}, 2, {{sizeZ}}] }""")!;
+
+    private static JsonNode Pit(float x, float z, float sizeX, float sizeZ, float rotation = 0f) =>
+        JsonNode.Parse($$"""{ "position": [{{x}}, {{z}}], "size": [{{sizeX}}, {{sizeZ}}], "rotation": {{rotation}} }""")!;
 
     private static JsonNode Flat(float x, float z, float sizeX, float sizeZ) =>
         JsonNode.Parse($$"""{ "center": [{{x}}, {{z}}], "size": [{{sizeX}}, {{sizeZ}}] }""")!;
@@ -205,6 +254,23 @@ public class LevelFileReaderTests
         new("base behind a moat", l => l["water"] = new JsonArray(Flat(0, 6, 1.5f, 13), Flat(12, 6, 1.5f, 13),
                 Flat(6, 0, 13, 1.5f), Flat(6, 12, 13, 1.5f)),
             "bases[1]", "cannot be reached"),
+        // A band of pits across the whole ground just past the start, the two meeting in the middle.
+        new("pits overlapping across the ground", l => l["pits"] = new JsonArray(Pit(-7, -7, 16, 4), Pit(7, -7, 16, 4)),
+            "bases[0]", "cannot be reached"),
+        new("pits touching across the ground", l => l["pits"] = new JsonArray(Pit(-7.5f, -7, 15, 4), Pit(7.5f, -7, 15, 4)),
+            "bases[0]", "cannot be reached"),
+        new("pits turned and touching across the ground", l => l["pits"] = new JsonArray(Pit(-7.5f, -7, 4, 15, 90),
+                Pit(7.5f, -7, 4, 15, 90)),
+            "bases[0]", "cannot be reached"),
+        // The building stands at (-5, 5).
+        new("a civilian on the start", l => Base(l, 0)["people"]![0]!["position"] = At(5.3f, -15),
+            "bases[0].people[0].position", "(0.3, -10) is 0.3 from the start (0, -10)"),
+        new("a crowd over the start", l => Base(l, 0)["crowds"] = Crowds("""{ "center": [5, -13], "size": [4, 4], "count": 4 }"""),
+            "bases[0].crowds[0]", "reaches to 0 from the start"),
+        new("a crowd beside the start", l => Base(l, 0)["crowds"] = Crowds("""{ "center": [8, -15], "size": [4, 4], "count": 4 }"""),
+            "bases[0].crowds[0]", "reaches to 1 from the start"),
+        new("the tutorial's first civilian on the start", l => l["tutorial"]!["first"]!["position"] = At(0, -9),
+            "tutorial.first.position", "is 1 from the start"),
         new("tutorial civilian on an island", l =>
             {
                 l["tutorial"]!["first"]!["position"] = At(-12, -12);
@@ -228,6 +294,20 @@ public class LevelFileReaderTests
         Assert.True(capture.Contains(LogLevel.Error, $"Level file \"level-07.json\": {broken.Place}: "),
             string.Join("\n", capture.Entries.Select(e => e.Message)));
         Assert.True(capture.Contains(LogLevel.Error, broken.Problem));
+    }
+
+    [Fact]
+    public void Pits_with_a_way_between_them_leave_the_level_winnable()
+    {
+        var level = JsonNode.Parse(Valid)!.AsObject();
+        // A lane 1.5 wide between the two, and wider between the parts of them that swallow a zombie.
+        level["pits"] = new JsonArray(Pit(-7.75f, -7, 14, 4), Pit(7.75f, -7, 14, 4));
+        var log = new Log { EchoToConsole = false };
+        using var capture = new LogCapture(log);
+        var library = new LevelLibrary(Path.Combine(Path.GetTempPath(), "no-such-level-folder"), new PrefabLibrary(), log);
+
+        Assert.True(library.Build("level-07.json", "Level 7", level.ToJsonString()) is not null,
+            string.Join("\n", capture.Entries.Select(e => e.Message)));
     }
 
     /// <summary>Values no level holds, that once went whole and raw into the log.</summary>
@@ -299,6 +379,18 @@ public class LevelFileReaderTests
         });
         float closest = crowd.SelectMany((a, i) => crowd.Skip(i + 1).Select(b => Vector3.Distance(a, b))).Min();
         Assert.True(closest >= CrowdLayout.MinSpacing, $"two of the crowd stand {closest:0.00} apart");
+    }
+
+    [Fact]
+    public void Crowds_side_by_side_edge_to_edge_read_cleanly()
+    {
+        var level = JsonNode.Parse(Valid)!.AsObject();
+        Base(level, 0)["crowds"] = Crowds("""
+            { "center": [0, 0], "size": [4, 4], "count": 4 }, { "center": [4, 0], "size": [4, 4], "count": 4 },
+            { "center": [2, 3], "size": [8, 2], "count": 4 }
+            """);
+
+        Assert.Empty(Read(level.ToJsonString(), out _));
     }
 
     [Fact]

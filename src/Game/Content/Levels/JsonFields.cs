@@ -34,6 +34,14 @@ internal sealed class JsonFields
 
     public bool Has(string name) => _element.TryGetProperty(name, out _);
 
+    /// <summary>Whether the field is a list with nothing in it; one refused for its length or its shape is not.</summary>
+    public bool IsEmptyList(string name) =>
+        _element.TryGetProperty(name, out var value) && value.ValueKind == JsonValueKind.Array && value.GetArrayLength() == 0;
+
+    /// <summary>Whether the field is missing, null or an empty list.</summary>
+    public bool HoldsNothing(string name) =>
+        !_element.TryGetProperty(name, out var value) || value.ValueKind == JsonValueKind.Null || IsEmptyList(name);
+
     /// <summary>Every field the reader did not ask for is a fault: most likely a misspelt name.</summary>
     public void RefuseOthers()
     {

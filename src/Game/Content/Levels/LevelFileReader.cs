@@ -85,14 +85,14 @@ public sealed class LevelFileReader(int visualCount, ObstacleBuilders obstacles)
     {
         string name = f.Text("name", "");
         var ground = f.Objects("ground", required: true, MaxGroundAreas).Select(Area).ToList();
-        if (ground.Count == 0 && f.Has("ground"))
+        if (f.IsEmptyList("ground"))
             f.Fault("ground", "a level needs at least one ground area");
         var blocks = f.Objects("blocks", required: false, MaxBlocks).Select(Block).ToList();
         var water = f.Objects("water", required: false, MaxWaterAreas).Select(Area).ToList();
         var start = f.Point("playerStart");
         var wandering = f.Names("wanderingPeople", PeopleTypes, MaxWanderers).Select(Enum.Parse<People.Types>).ToList();
         var bases = f.Objects("bases", required: true, MaxBases).Select(Base).ToList();
-        if (bases.Count == 0 && f.Has("bases"))
+        if (f.IsEmptyList("bases"))
             f.Fault("bases", "a level needs at least one base, or it can never be won");
         var obstacleList = f.Objects("obstacles", required: false, MaxObstacles).Select(Obstacle).ToList();
         var pits = f.Objects("pits", required: false, MaxPits).Select(Pit).ToList();
@@ -141,7 +141,8 @@ public sealed class LevelFileReader(int visualCount, ObstacleBuilders obstacles)
         bool crowded = f.Has("crowds");
         var people = f.Objects("people", required: !crowded, MaxCivilians).Select(Person).ToList();
         var crowds = f.Objects("crowds", required: false, MaxCivilians).Select(Crowd).ToList();
-        if (people.Count == 0 && crowds.Count == 0 && (f.Has("people") || crowded))
+        // A list refused for its length or its shape has its fault already, and a missing one too.
+        if (f.HoldsNothing("people") && f.HoldsNothing("crowds") && (crowded || f.IsEmptyList("people")))
             f.Fault(crowded ? "crowds" : "people", "a base needs at least one civilian, or it can never be captured");
         var guards = f.Objects("obstacles", required: false, MaxObstacles).Select(Obstacle).ToList();
         f.RefuseOthers();
@@ -251,7 +252,7 @@ public sealed class LevelFileReader(int visualCount, ObstacleBuilders obstacles)
         var firstFields = f.Object("first", required: true);
         var first = firstFields is null ? null : Person(firstFields);
         var people = f.Objects("people", required: true, MaxCivilians).Select(Person).ToList();
-        if (people.Count == 0 && f.Has("people"))
+        if (f.IsEmptyList("people"))
             f.Fault("people", "a tutorial needs civilians to reveal after the first one");
         int tutorialBase = baseCount == 0 ? f.Int("base", 0, 0) : f.Int("base", 0, baseCount - 1);
         f.RefuseOthers();
@@ -278,6 +279,7 @@ public sealed class LevelFileReader(int visualCount, ObstacleBuilders obstacles)
                 foreach (var corner in CrowdLayout.Corners(b.Crowds[j]))
                     Check($"bases[{i}].crowds[{j}]", Place(b.Position, b.Yaw, corner));
         }
+        CheckCrowdsApart(data.Bases, faults);
         for (int i = 0; i < data.Pits.Count; i++)
             Check($"pits[{i}].position", data.Pits[i].Position);
         for (int i = 0; i < data.Pickups.Count; i++)
@@ -305,6 +307,29 @@ public sealed class LevelFileReader(int visualCount, ObstacleBuilders obstacles)
                 faults.Add(new LevelFault($"scenery.pieces[{i}].position",
                     $"{where}: a {pieces[i].Kind.ToString().ToLowerInvariant()} there reaches onto the ground"));
         }
+    }
+
+    // Two crowds on the same ground would stand their civilians on each other, as many deep as there are copies.
+    private static void CheckCrowdsApart(IReadOnlyList<LevelData.Base> bases, List<LevelFault> faults)
+    {
+        var seen = new List<(string Place, Vector3[] Corners, Vector2 Min, Vector2 Max)>();
+        for (int i = 0; i < bases.Count; i++)
+            for (int j = 0; j < bases[i].Crowds.Count; j++)
+            {
+                var corners = CrowdLayout.Corners(bases[i].Crowds[j]).Select(c => Place(bases[i].Position, bases[i].Yaw, c)).ToArray();
+                var min = new Vector2(corners.Min(c => c.X), corners.Min(c => c.Z));
+                var max = new Vector2(corners.Max(c => c.X), corners.Max(c => c.Z));
+                // The cheap test of the outer boxes first: a level's crowds lie mostly apart.
+                foreach (var other in seen)
+                    if (min.X < other.Max.X && other.Min.X < max.X && min.Y < other.Max.Y && other.Min.Y < max.Y
+                        && RectangleOverlap.Overlap(corners, other.Corners))
+                    {
+                        faults.Add(new LevelFault($"bases[{i}].crowds[{j}]", $"stands on the ground of {other.Place}; "
+                            + "crowds may not overlap, or their civilians stand on each other"));
+                        break;
+                    }
+                seen.Add(($"bases[{i}].crowds[{j}]", corners, min, max));
+            }
     }
 
     /// <summary>Where a point given in a frame at <paramref name="origin"/>, turned by <paramref name="yaw"/>, lies.</summary>

@@ -33,6 +33,7 @@ public sealed class LevelTemplateBuilder(PrefabLibrary prefabs)
         var pits = root.CreateChild("Pits");
         foreach (var (pit, i) in data.Pits.Select((p, i) => (p, i)))
             PitPrefab.Place(pits, "Pit " + Number(i), pit.Position, pit.Size, pit.Yaw);
+        HolesAgain(root.CreateChild("Pit holes"), data.Pits);
         var pickups = root.CreateChild("Pickups");
         foreach (var (pickup, i) in data.Pickups.Select((p, i) => (p, i)))
             PickupPrefab.Place(pickups, "Pickup " + Number(i), pickup.Health, pickup.Weapon, pickup.Position);
@@ -61,6 +62,24 @@ public sealed class LevelTemplateBuilder(PrefabLibrary prefabs)
         // The guards stand in the base's frame, so they go wherever the base goes.
         Obstacles(placed.SceneObject.CreateChild("Obstacles"), b.Obstacles);
         return placed;
+    }
+
+    // Each pit marks its rim and then its hole; a later pit's rim laid over an earlier pit's hole would mark ground
+    // as safe where the earlier pit swallows zombies. Laid once more after every rim, each hole stays a hole.
+    private static void HolesAgain(SceneObject parent, IReadOnlyList<LevelData.Pit> pits)
+    {
+        if (pits.Count < 2)
+            return;
+        for (int i = 0; i < pits.Count; i++)
+        {
+            var obj = parent.CreateChild("Hole " + Number(i));
+            obj.Transform.LocalPosition = pits[i].Position;
+            obj.Transform.LocalRotation = Rotations.Euler(0f, pits[i].Yaw, 0f);
+            var hole = obj.AddComponent<NavigationArea>();
+            hole.Size = pits[i].Size;
+            hole.Area = PitPrefab.HoleArea;
+            hole.Overlay = true;
+        }
     }
 
     private void Obstacles(SceneObject parent, IReadOnlyList<LevelData.Obstacle> obstacles)
