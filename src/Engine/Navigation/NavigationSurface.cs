@@ -46,6 +46,9 @@ public sealed class NavigationSurface
     // Per cell: the area bit when walkable now, else 0. Indexed z * Width + x.
     internal int[] Bits => _bits;
 
+    // Per cell: the area bit of the ground as built, carves left out.
+    internal int[] BaseBits => _baseBits;
+
     public bool IsWalkable(int x, int z, int areaMask = -1) =>
         InGrid(x, z) && (_bits[z * Width + x] & areaMask) != 0;
 

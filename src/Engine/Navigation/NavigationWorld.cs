@@ -119,6 +119,31 @@ public sealed class NavigationWorld
         return path.Status != PathStatus.Invalid;
     }
 
+    /// <summary>
+    /// The ground a walk from <paramref name="start"/> could cover over the areas of <paramref name="areaMask"/> once
+    /// every carving obstacle has gone, on the surface as it is built now.
+    /// </summary>
+    public SurfaceReach Reach(Vector3 start, int areaMask = -1)
+    {
+        EnsureBuilt();
+        return new SurfaceReach(_surface, start, areaMask);
+    }
+
+    /// <summary>
+    /// As <see cref="SamplePosition(Vector3, float, int, out Vector3)"/>, only on cells of <paramref name="reach"/>. A
+    /// reach taken on another grid, or one that reached nothing, does not restrict the sample.
+    /// </summary>
+    public bool SamplePosition(Vector3 point, float maxDistance, int areaMask, SurfaceReach reach, out Vector3 hit)
+    {
+        EnsureBuilt();
+        if (!reach.Fits(_surface) || reach.IsEmpty)
+            return _surface.SamplePosition(point, maxDistance, areaMask, out hit);
+        if (_surface.FindNearest(point, maxDistance, areaMask, reach.Labels, SurfaceReach.Label, out _, out hit))
+            return true;
+        hit = NavigationSurface.IsFinite(point) ? point : Vector3.Zero;
+        return false;
+    }
+
     /// <summary>Whether an agent could walk the straight line between two points without leaving the surface.</summary>
     public bool IsClear(Vector3 from, Vector3 to, int areaMask = -1)
     {

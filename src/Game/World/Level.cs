@@ -36,6 +36,13 @@ public sealed class Level : Component
     private int lowestLevel = 1;
     private bool wonBeforePlay;
 
+    // Pits swallow zombies, so the horde's ground leaves their holes out.
+    private const int HordeGround = ~(1 << PitPrefab.HoleArea);
+
+    /// <summary>The ground the horde can get to from the start once every barricade is down; none before the level
+    /// starts up.</summary>
+    public SurfaceReach? reach { get; private set; }
+
     /// <summary>How many of the three start-up phases have run.</summary>
     public int startupPhase { get; private set; }
 
@@ -55,6 +62,7 @@ public sealed class Level : Component
 
     public void Init1()
     {
+        reach = Runtime.Navigation.Reach(playerStart?.Position ?? Transform.Position, HordeGround);
         foreach (var type in wanderingPeople)
             SpawnUnit(type);
         foreach (var b in bases)
@@ -120,6 +128,16 @@ public sealed class Level : Component
         if (runtime is null || !runtime.Navigation.SamplePosition(origin, 50f, -1, out var hit))
             return origin;
         return hit;
+    }
+
+    /// <summary>As <see cref="ClosestNavPoint"/>, on ground the horde can get to: a civilian sent anywhere else (a pit,
+    /// a nook cut off by a wall) could never be caught.</summary>
+    public static Vector3 ClosestReachablePoint(Vector3 origin)
+    {
+        var runtime = Runtime.Current;
+        if (runtime is null || scr?.reach is not { } ground)
+            return ClosestNavPoint(origin);
+        return runtime.Navigation.SamplePosition(origin, 50f, -1, ground, out var hit) ? hit : origin;
     }
 
     public PeopleBase? EnableLowestBaseTarget()

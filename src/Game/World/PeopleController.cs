@@ -80,7 +80,7 @@ public sealed class PeopleController : Component
         var chosen = randomList[Runtime.Random.Range(0, randomList.Count)];
         p = Instantiate(chosen, tr!.GetChild(0));
         p.Init();
-        tr.Position = Level.ClosestNavPoint(Level.RandomNavSphere(tr.Position, 5f, -1));
+        tr.Position = Level.ClosestReachablePoint(Level.RandomNavSphere(tr.Position, 5f, -1));
         targetPoint = tr.Position;
         InitBoth();
     }
@@ -98,7 +98,7 @@ public sealed class PeopleController : Component
         spawnPoint = tr.Position;
         var level = Level.scr;
         var q = level is { tutorial: true } ? tr.Position : Level.RandomNavSphere(spawnPoint, 5f, -1);
-        targetPoint = Level.ClosestNavPoint(q);
+        targetPoint = Level.ClosestReachablePoint(q);
         level?.units.Add(this);
         InitBoth();
     }
@@ -152,7 +152,7 @@ public sealed class PeopleController : Component
                 run = agent.RemainingDistance > agent.StoppingDistance;
                 p.animator?.SetBool("Run", run);
             }
-            targetPoint = Level.ClosestNavPoint(targetPoint);
+            targetPoint = Level.ClosestReachablePoint(targetPoint);
             agent.SetDestination(agent.PathStatus == PathStatus.Invalid ? tr.Position : targetPoint);
         }
         else
@@ -238,7 +238,7 @@ public sealed class PeopleController : Component
     private void RestartAgent()
     {
         agent!.Enabled = false;
-        tr!.Position = Level.ClosestNavPoint(tr.Position);
+        tr!.Position = Level.ClosestReachablePoint(tr.Position);
         agent.Enabled = true;
     }
 

@@ -4,9 +4,10 @@ using Xunit.Abstractions;
 namespace Game.Tests;
 
 /// <summary>
-/// The bot plays every shipped level with four seeds and must win each within its bound; each row it writes is a line
-/// of the table of how the levels play. The levels are dealt over a few classes below, as tests of one class run one
-/// after the other and the big levels take seconds each.
+/// The bot plays every shipped level with four seeds and must win each within its bound, while no civilian flees,
+/// wanders or stands where the horde cannot get; each row it writes is a line of the table of how the levels play.
+/// The levels are dealt over a few classes below, as tests of one class run one after the other and the big levels
+/// take seconds each.
 /// </summary>
 public abstract class BotLevelTable(ITestOutputHelper output)
 {
@@ -37,14 +38,16 @@ public abstract class BotLevelTable(ITestOutputHelper output)
     {
         var (run, bot) = BotPlayTests.Play(File.ReadAllText(Path.Combine(LevelLibrary.DefaultFolder, $"level-{number:00}.json")), seed);
         using var _ = run;
+        var catchable = new CatchableCivilians(run);
 
-        Assert.True(BotPlayTests.RunUntilResults(run, bot, 1, BoundOf(number)), $"level {number} did not end in time");
+        Assert.True(BotPlayTests.RunUntilResults(run, bot, 1, BoundOf(number), catchable.Check), $"level {number} did not end in time");
         var result = bot.Results[0];
         // A row of the table of how the levels play: level, seed, game seconds, followers at the end, followers lost.
         output.WriteLine(string.Format(CultureInfo.InvariantCulture, "| {0} | {1} | {2:0.0} | {3} | {4} |", number, seed,
             result.Seconds, result.Followers, result.Lost));
         Assert.True(result.Won, $"the bot lost level {number} after {result.Seconds} s");
         Assert.InRange(result.Seconds, 0f, BoundOf(number));
+        Assert.True(catchable.Fault is null, catchable.Fault);
     }
 }
 
@@ -53,7 +56,7 @@ public class BotLevelTableTwelve(ITestOutputHelper output) : BotLevelTable(outpu
 {
     [Theory]
     [MemberData(nameof(LevelsAndSeeds), 1, 12)]
-    public void The_bot_wins_each_shipped_level_within_the_bound_whatever_the_seed(int number, int seed) => Play(number, seed);
+    public void The_bot_wins_each_shipped_level_within_the_bound_and_every_civilian_stays_catchable(int number, int seed) => Play(number, seed);
 }
 
 [Trait("Category", "Slow")]
@@ -61,7 +64,7 @@ public class BotLevelTableCrowds(ITestOutputHelper output) : BotLevelTable(outpu
 {
     [Theory]
     [MemberData(nameof(LevelsAndSeeds), 13, 18)]
-    public void The_bot_wins_each_shipped_level_within_the_bound_whatever_the_seed(int number, int seed) => Play(number, seed);
+    public void The_bot_wins_each_shipped_level_within_the_bound_and_every_civilian_stays_catchable(int number, int seed) => Play(number, seed);
 }
 
 [Trait("Category", "Slow")]
@@ -69,7 +72,7 @@ public class BotLevelTableTown(ITestOutputHelper output) : BotLevelTable(output)
 {
     [Theory]
     [MemberData(nameof(LevelsAndSeeds), 19, 23)]
-    public void The_bot_wins_each_shipped_level_within_the_bound_whatever_the_seed(int number, int seed) => Play(number, seed);
+    public void The_bot_wins_each_shipped_level_within_the_bound_and_every_civilian_stays_catchable(int number, int seed) => Play(number, seed);
 }
 
 [Trait("Category", "Slow")]
@@ -77,7 +80,7 @@ public class BotLevelTableCity(ITestOutputHelper output) : BotLevelTable(output)
 {
     [Theory]
     [MemberData(nameof(LevelsAndSeeds), 24, 27)]
-    public void The_bot_wins_each_shipped_level_within_the_bound_whatever_the_seed(int number, int seed) => Play(number, seed);
+    public void The_bot_wins_each_shipped_level_within_the_bound_and_every_civilian_stays_catchable(int number, int seed) => Play(number, seed);
 }
 
 [Trait("Category", "Slow")]
@@ -85,5 +88,5 @@ public class BotLevelTableFinals(ITestOutputHelper output) : BotLevelTable(outpu
 {
     [Theory]
     [MemberData(nameof(LevelsAndSeeds), 28, int.MaxValue)]
-    public void The_bot_wins_each_shipped_level_within_the_bound_whatever_the_seed(int number, int seed) => Play(number, seed);
+    public void The_bot_wins_each_shipped_level_within_the_bound_and_every_civilian_stays_catchable(int number, int seed) => Play(number, seed);
 }

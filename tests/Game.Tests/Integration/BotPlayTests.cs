@@ -68,8 +68,13 @@ public class BotPlayTests
         }
         """;
 
-    internal static bool RunUntilResults(GameRun run, LevelBot bot, int count, float bound = Bound) =>
-        run.Host.RunUntil(() => bot.Results.Count >= count, maxFrames: (int)((bound + 10f) * 60f));
+    /// <param name="everyFrame">Called before each frame's step, to watch the play as it goes.</param>
+    internal static bool RunUntilResults(GameRun run, LevelBot bot, int count, float bound = Bound, Action? everyFrame = null) =>
+        run.Host.RunUntil(() =>
+        {
+            everyFrame?.Invoke();
+            return bot.Results.Count >= count;
+        }, maxFrames: (int)((bound + 10f) * 60f));
 
     internal static (GameRun Run, LevelBot Bot) Play(string level, int? seed = null)
     {
