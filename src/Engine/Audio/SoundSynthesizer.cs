@@ -96,6 +96,13 @@ public static class SoundSynthesizer
             case "tick":
                 mix.Tone(0f, 0.045f, 1800f, 2600f, Wave.Triangle, 0.7f, decay: 0.015f);
                 break;
+            case "heartbeat":
+                // Lub, then a softer dub: two low thumps with a muffled knock on each, as heard from inside.
+                mix.Tone(0f, 0.16f, 78f, 48f, Wave.Sine, 1f, decay: 0.05f);
+                mix.Noise(0f, 0.04f, 0.3f, decay: 0.012f, smoothing: 0.92f, seed: 31);
+                mix.Tone(0.19f, 0.15f, 66f, 42f, Wave.Sine, 0.7f, decay: 0.045f);
+                mix.Noise(0.19f, 0.035f, 0.2f, decay: 0.01f, smoothing: 0.92f, seed: 37);
+                break;
             default:
                 return null;
         }
