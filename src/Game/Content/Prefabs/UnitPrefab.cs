@@ -65,13 +65,13 @@ public static class UnitPrefab
     private static FrightMark FrightMark(SceneObject root)
     {
         var mark = root.CreateChild("Fright mark");
-        mark.Transform.LocalPosition = new Vector3(0f, CivilianVisualPrefabs.Height + 0.75f, 0f);
+        mark.Transform.LocalPosition = new Vector3(0f, CivilianVisualPrefabs.Height + 1.3f, 0f);
         // Turned square to the view by the mark itself, so it stands upright on screen wherever the civilian is.
-        Ui.WorldCanvas(mark, new Vector2(100f, 150f), 0.011f, faceCamera: false);
+        Ui.WorldCanvas(mark, new Vector2(100f, 150f), 0.016f, faceCamera: false);
         var glyph = Ui.Fill(mark, "Glyph");
         // A bold bar over a dot, each yellow on a dark rim: an exclamation mark at any size and on any ground.
-        Stroke(glyph, "Bar", new Vector2(0f, 22f), new Vector2(28f, 80f), ImageShape.Rounded);
-        Stroke(glyph, "Dot", new Vector2(0f, -50f), new Vector2(28f, 28f), ImageShape.Ellipse);
+        Stroke(glyph, "Bar", new Vector2(0f, 22f), new Vector2(30f, 80f), ImageShape.Rounded);
+        Stroke(glyph, "Dot", new Vector2(0f, -50f), new Vector2(30f, 30f), ImageShape.Ellipse);
         mark.SetActive(false);
         var fright = root.AddComponent<FrightMark>();
         fright.Enabled = false;

@@ -52,7 +52,9 @@ public static class MomentsBuilder
     private static GrowHint Hint(SceneObject layer)
     {
         var hint = layer.AddComponent<GrowHint>();
-        var box = Ui.Element(layer, "Grow hint", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -222f),
+        // Below the leader, over the ground the horde has left behind, and above the joystick: ahead lie the bases and
+        // their marks.
+        var box = Ui.Element(layer, "Grow hint", new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 450f),
             new Vector2(600f, 132f));
         Ui.Image(box, Palette.PanelShade.WithAlpha(0.7f), shape: ImageShape.Rounded).CornerRadius = 24f;
         box.AddComponent<AnimationPopup>();
