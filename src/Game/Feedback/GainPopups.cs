@@ -29,7 +29,7 @@ public sealed class GainPopups : Component
     private DamageTextScript? _current;
 
     /// <summary>The count the newest number shows.</summary>
-    public int Count => _tally.Count;
+    public int Shown => _tally.Count;
 
     protected override void OnCreate() => scr = this;
 
