@@ -13,10 +13,10 @@ public static class SoundSynthesizer
 
     /// <summary>The built-in effects: a short rising blip, a pop, a dull thud, a wooden knock, a splintering crack,
     /// a gunshot, an explosion, a bright two-note chime, a winning fanfare, a sad falling horn, a button click, a wet
-    /// squish that springs up, a rising jingle of bells and a tiny tick.</summary>
+    /// squish that springs up, a rising jingle of bells, a tiny tick and a heartbeat.</summary>
     public static IReadOnlyList<string> Names { get; } =
         ["blip", "pop", "thud", "knock", "crack", "shot", "boom", "chime", "fanfare", "sad-horn", "click", "squish",
-            "jingle", "tick"];
+            "jingle", "tick", "heartbeat"];
 
     /// <summary>The samples of a built-in effect; none for a name it does not know.</summary>
     public static float[]? Render(string name, int sampleRate = DefaultSampleRate)
