@@ -87,13 +87,30 @@ internal sealed class UiPainter : IDisposable
         var rect = item.Rect;
         // Set either way: rlgl keeps the last texture for a run of draws in the same mode.
         Rlgl.SetTexture(texture?.Id ?? Rlgl.GetTextureIdDefault());
-        Rlgl.Begin(DrawMode.Triangles);
-        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
-        for (int i = 1; i + 1 < _fan.Count; i++)
+        if (texture is null)
         {
-            Corner(0, rect);
-            Corner(i, rect);
-            Corner(i + 1, rect);
+            Rlgl.Begin(DrawMode.Triangles);
+            Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+            for (int i = 1; i + 1 < _fan.Count; i++)
+            {
+                Corner(0, rect);
+                Corner(i, rect);
+                Corner(i + 1, rect);
+            }
+        }
+        else
+        {
+            // rlgl's draws start as quads and a switch to triangles drops the texture just set, so a picture goes as
+            // quads, each triangle of the fan one with its last corner twice.
+            Rlgl.Begin(DrawMode.Quads);
+            Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+            for (int i = 1; i + 1 < _fan.Count; i++)
+            {
+                Corner(0, rect);
+                Corner(i, rect);
+                Corner(i + 1, rect);
+                Corner(i + 1, rect);
+            }
         }
         Rlgl.End();
         Rlgl.SetTexture(0);

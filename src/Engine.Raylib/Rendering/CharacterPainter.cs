@@ -73,7 +73,7 @@ internal sealed class CharacterPainter
                     color = BodyDefinition.ColorOf(part, materials);
                 }
                 var world = _parts[p] * place;
-                passes.Solid.Add(mesh, InstancePacking.Pack(world, SurfaceLook.Tint(color, flash), glow));
+                passes.Solid.Add(mesh, InstancePacking.Pack(world, SurfaceLook.Tint(color, flash, renderer.FlashColor), glow));
                 if (outlined && part.FixedColor is null)
                     passes.Outlines.Add(mesh, InstancePacking.Pack(MeshPainter.Grown(world, renderer.OutlineWidth),
                         renderer.OutlineColor, 1f));

@@ -32,7 +32,7 @@ internal sealed class MeshPainter
                 continue;
             var mesh = _meshes.Get(renderer.Shape, renderer.MeshName);
             float flash = renderer.FlashAmount;
-            var color = SurfaceLook.Tint(renderer.Material?.Color ?? SurfaceLook.Unpainted, flash);
+            var color = SurfaceLook.Tint(renderer.Material?.Color ?? SurfaceLook.Unpainted, flash, renderer.FlashColor);
             float glow = SurfaceLook.Glow(flash);
             var target = mesh == _water ? passes.Water : passes.Solid;
             if (renderer.Shape == MeshShape.Capsule)

@@ -45,7 +45,7 @@ public sealed class SceneRenderer : IWorldView
         _sprites = new SpriteShader();
         _squareSprites = new SpriteShader(square: true);
         _shadows = new ShadowPainter(_meshes.Quad);
-        _particles = new ParticlePainter(_meshes.Quad);
+        _particles = new ParticlePainter(_meshes.Quad, _meshes.Box);
         _meshPainter = new MeshPainter(_meshes);
         _staticBatches = new StaticBatchPainter(_meshes);
         _characters = new CharacterPainter(_meshes, log);
@@ -111,7 +111,7 @@ public sealed class SceneRenderer : IWorldView
         _characters.Collect(runtime.Renderers.Skinned, runtime.Rendering.Bodies, frustum, cull, eye, time, passes);
         _meshPainter.Collect(runtime.Renderers.Meshes, frustum, cull, passes);
         _staticBatches.Collect(runtime.Renderers.Batches, frustum, cull, passes);
-        _particles.Collect(runtime.Particles, frustum, cull, right, up, toCamera);
+        _particles.Collect(runtime.Particles, frustum, cull, right, up, toCamera, _solid);
         var statistics = new RenderStatistics(
             _solid.InstanceCount + _water.InstanceCount, _outlines.InstanceCount, _shadows.Count, _particles.Count, 0);
 

@@ -13,10 +13,10 @@ public static class SoundSynthesizer
 
     /// <summary>The built-in effects: a short rising blip, a pop, a dull thud, a wooden knock, a splintering crack,
     /// a gunshot, an explosion, a bright two-note chime, a winning fanfare, a sad falling horn, a button click, a wet
-    /// squish that springs up, a rising jingle of bells and a tiny tick.</summary>
+    /// squish that springs up, a rising jingle of bells, a tiny tick and a heartbeat.</summary>
     public static IReadOnlyList<string> Names { get; } =
         ["blip", "pop", "thud", "knock", "crack", "shot", "boom", "chime", "fanfare", "sad-horn", "click", "squish",
-            "jingle", "tick"];
+            "jingle", "tick", "heartbeat"];
 
     /// <summary>The samples of a built-in effect; none for a name it does not know.</summary>
     public static float[]? Render(string name, int sampleRate = DefaultSampleRate)
@@ -95,6 +95,13 @@ public static class SoundSynthesizer
                 break;
             case "tick":
                 mix.Tone(0f, 0.045f, 1800f, 2600f, Wave.Triangle, 0.7f, decay: 0.015f);
+                break;
+            case "heartbeat":
+                // Lub, then a softer dub: two low thumps with a muffled knock on each, as heard from inside.
+                mix.Tone(0f, 0.16f, 78f, 48f, Wave.Sine, 1f, decay: 0.05f);
+                mix.Noise(0f, 0.04f, 0.3f, decay: 0.012f, smoothing: 0.92f, seed: 31);
+                mix.Tone(0.19f, 0.15f, 66f, 42f, Wave.Sine, 0.7f, decay: 0.045f);
+                mix.Noise(0.19f, 0.035f, 0.2f, decay: 0.01f, smoothing: 0.92f, seed: 37);
                 break;
             default:
                 return null;

@@ -13,7 +13,12 @@ public struct Particle
     /// <summary>Seconds since it was emitted.</summary>
     public float Age { get; set; }
     public float Lifetime { get; set; }
+    /// <summary>A paper piece's turn about <see cref="SpinAxis"/>, in radians.</summary>
+    public float Spin { get; set; }
+    public Vector3 SpinAxis { get; set; }
     internal float StartSize;
+    internal float SpinRate;
+    internal float SwayPhase;
 
     /// <summary>0 when emitted, 1 when it dies.</summary>
     public readonly float NormalizedAge => Lifetime > 0f ? Age / Lifetime : 1f;

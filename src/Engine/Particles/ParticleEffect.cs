@@ -41,6 +41,17 @@ public sealed class ParticleEffect : Component, IRegistryMember
     public float Radius { get; set; }
     /// <summary>Half-angle of the cone in degrees.</summary>
     public float ConeAngle { get; set; } = 25f;
+    public ParticleLook Look { get; set; } = ParticleLook.Dot;
+    /// <summary>Share of its speed a particle loses to the air each second: with gravity it sinks at a steady pace
+    /// instead of dropping.</summary>
+    public float Drag { get; set; }
+    /// <summary>Speed of a paper piece's swing from side to side as it sinks, in world units per second.</summary>
+    public float Flutter { get; set; }
+    /// <summary>Turns per second of a paper piece about its own axis.</summary>
+    public FloatRange SpinSpeed { get; set; } = new(1f);
+
+    /// <summary>Swings a second of a fluttering piece.</summary>
+    public const float SwayRate = 1.4f;
 
     [CloneIgnore] private Particle[] _particles = [];
     [CloneIgnore] private int _count;
@@ -153,6 +164,8 @@ public sealed class ParticleEffect : Component, IRegistryMember
     private void Simulate(float delta)
     {
         var gravity = new Vector3(0f, -StandardGravity * GravityScale * delta, 0f);
+        float keep = Drag > 0f ? MathF.Exp(-Drag * delta) : 1f;
+        bool paper = Look == ParticleLook.Paper;
         for (int i = 0; i < _count; i++)
         {
             ref var particle = ref _particles[i];
@@ -162,8 +175,14 @@ public sealed class ParticleEffect : Component, IRegistryMember
                 _particles[i--] = _particles[--_count];
                 continue;
             }
-            particle.Velocity += gravity;
+            particle.Velocity = (particle.Velocity + gravity) * keep;
             particle.Position += particle.Velocity * delta;
+            if (paper)
+            {
+                particle.Spin += particle.SpinRate * delta;
+                float swing = Flutter * MathF.Sin(particle.Age * SwayRate * MathF.Tau + particle.SwayPhase);
+                particle.Position += new Vector3(MathF.Cos(particle.SwayPhase), 0f, MathF.Sin(particle.SwayPhase)) * (swing * delta);
+            }
             float t = particle.Age / particle.Lifetime;
             particle.Color = Color.LerpUnclamped(StartColor, EndColor, t);
             particle.Size = particle.StartSize * (1f + (EndSizeScale - 1f) * t);
@@ -203,7 +222,8 @@ public sealed class ParticleEffect : Component, IRegistryMember
         {
             Sample(out var offset, out var direction);
             float size = StartSize.Sample(_random);
-            _particles[_count++] = new Particle
+            ref var particle = ref _particles[_count++];
+            particle = new Particle
             {
                 Position = origin + Vector3.Transform(offset, rotation),
                 Velocity = Vector3.Transform(direction, rotation) * StartSpeed.Sample(_random),
@@ -212,6 +232,15 @@ public sealed class ParticleEffect : Component, IRegistryMember
                 Color = StartColor,
                 Lifetime = Lifetime.Sample(_random),
             };
+            // Drawn only for paper, so a dot's rolls stay as they were.
+            if (Look == ParticleLook.Paper)
+            {
+                particle.SpinAxis = _random.OnUnitSphere();
+                particle.Spin = _random.Value * MathF.Tau;
+                float turns = SpinSpeed.Sample(_random) * MathF.Tau;
+                particle.SpinRate = _random.Value < 0.5f ? -turns : turns;
+                particle.SwayPhase = _random.Value * MathF.Tau;
+            }
         }
     }
 

@@ -6,7 +6,7 @@ namespace Engine;
 /// </summary>
 public abstract class Renderer : Component, IRegistryMember
 {
-    /// <summary>Seconds a <see cref="Flash"/> takes to fade.</summary>
+    /// <summary>Seconds a plain <see cref="Flash()"/> takes to fade.</summary>
     public const float FlashSeconds = 0.12f;
 
     /// <summary>Whether a soft shadow lies on the ground under it; flat things such as the ground itself cast none.</summary>
@@ -20,6 +20,8 @@ public abstract class Renderer : Component, IRegistryMember
     [CloneIgnore] private Action? _materialsChanged;
     [CloneIgnore] private int _registrySlot = -1;
     [CloneIgnore] private double _flashedAt = double.NegativeInfinity;
+    [CloneIgnore] private float _flashSeconds = FlashSeconds;
+    [CloneIgnore] private Color _flashColor = Color.White;
 
     private protected Renderer()
     {
@@ -62,13 +64,23 @@ public abstract class Renderer : Component, IRegistryMember
 
     /// <summary>Lights the shape up white for a moment, as when it is hit; timed in real seconds so a pause does not
     /// freeze it.</summary>
-    public void Flash()
+    public void Flash() => Flash(Color.White, FlashSeconds);
+
+    /// <summary>Washes the shape towards <paramref name="color"/> for <paramref name="seconds"/>, replacing any flash
+    /// still fading.</summary>
+    public void Flash(Color color, float seconds)
     {
-        if (_owner?.Runtime is { } runtime)
-            _flashedAt = runtime.Time.RealNow;
+        if (_owner?.Runtime is not { } runtime)
+            return;
+        _flashedAt = runtime.Time.RealNow;
+        _flashColor = color;
+        _flashSeconds = seconds > 0f ? seconds : FlashSeconds;
     }
 
-    /// <summary>1 just after <see cref="Flash"/>, falling to 0 over <see cref="FlashSeconds"/>.</summary>
+    /// <summary>The colour the last flash washes towards.</summary>
+    public Color FlashColor => _flashColor;
+
+    /// <summary>1 just after a flash, falling to 0 over its length.</summary>
     public float FlashAmount
     {
         get
@@ -76,7 +88,7 @@ public abstract class Renderer : Component, IRegistryMember
             if (_owner?.Runtime is not { } runtime)
                 return 0f;
             double since = runtime.Time.RealNow - _flashedAt;
-            return since < 0.0 ? 1f : MathUtil.Clamp01(1f - (float)(since / FlashSeconds));
+            return since < 0.0 ? 1f : MathUtil.Clamp01(1f - (float)(since / _flashSeconds));
         }
     }
 

@@ -18,6 +18,10 @@ public sealed class DamageTextScript : Component
     private Transform? trCamera;
     private float size = 1f;
     private float aside;
+    private float punch = PunchSeconds;
+
+    /// <summary>Seconds the extra swell of a <see cref="Bump"/> takes to settle.</summary>
+    public const float PunchSeconds = 0.22f;
 
     public bool IsShowing => active;
 
@@ -53,6 +57,7 @@ public sealed class DamageTextScript : Component
     {
         size = sizeFactor;
         aside = sideways;
+        punch = PunchSeconds;
         SceneObject.SetActive(true);
         tr ??= Transform;
         tr.Position = position;
@@ -72,11 +77,27 @@ public sealed class DamageTextScript : Component
         active = true;
     }
 
+    /// <summary>Shows <paramref name="text"/> instead at <paramref name="sizeFactor"/>, with a swell, winding the
+    /// curves back to <paramref name="rewindTo"/> if they were past it, so a growing count stays up while it
+    /// grows.</summary>
+    public void Bump(string text, float sizeFactor, float rewindTo)
+    {
+        if (!active)
+            return;
+        if (txt is not null)
+            txt.Content = text;
+        size = sizeFactor;
+        t = MathF.Min(t, rewindTo);
+        punch = 0f;
+        MoveAndScale(t);
+    }
+
     protected override void OnFrame()
     {
         if (!active)
             return;
         LookToCamera();
+        punch = MathF.Min(PunchSeconds, punch + Time.Delta);
         t += Time.Delta * speed;
         MoveAndScale(t);
         if (t >= moveCurveLength && t >= scaleCurveLength)
@@ -91,7 +112,8 @@ public sealed class DamageTextScript : Component
         if (trMove is null || moveCurve is null || scaleCurve is null)
             return;
         trMove.LocalPosition = new Vector3(aside, moveCurve.Evaluate(time), 0f);
-        float s = scaleCurve.Evaluate(time) * size;
+        float swell = 1f - punch / PunchSeconds;
+        float s = scaleCurve.Evaluate(time) * size * (1f + 0.35f * swell * swell);
         trMove.LocalScale = new Vector3(s);
     }
 

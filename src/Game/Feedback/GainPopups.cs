@@ -3,12 +3,11 @@ using Engine;
 
 /// <summary>
 /// The "+1" that floats up where a civilian turns: a small pool of number displays of its own, so a burst of
-/// conversions never steals the damage numbers' displays.
+/// conversions never steals the damage numbers' displays. A burst grows one number into "+N" instead of piling
+/// "+1"s on each other (see <see cref="GainTally"/>).
 /// </summary>
 public sealed class GainPopups : Component
 {
-    public const string Text = "+1";
-
     public static GainPopups? scr
     {
         get => RunState.Current.gainPopups;
@@ -22,8 +21,15 @@ public sealed class GainPopups : Component
     public Color color = new(0.55f, 1f, 0.35f);
     public Curve moveCurve = new();
     public Curve scaleCurve = new();
+    /// <summary>Where on the curves a growing count is held: popped up and risen a little, not yet fading.</summary>
+    public float holdTime = 0.3f;
     private DamageTextScript[] _displays = [];
     private int _next;
+    [CloneIgnore] private GainTally _tally;
+    private DamageTextScript? _current;
+
+    /// <summary>The count the newest number shows.</summary>
+    public int Shown => _tally.Count;
 
     protected override void OnCreate() => scr = this;
 
@@ -33,10 +39,17 @@ public sealed class GainPopups : Component
     {
         if (_displays.Length == 0)
             return;
-        var display = _displays[_next];
-        // A crowd turning at once spreads its "+1"s a little to either side instead of piling them up.
-        float aside = ((_next % 3) - 1) * 40f;
+        bool joins = _tally.Add(position, (float)Time.Now, _current is { IsShowing: true });
+        // Further off, a camera pulled back over a big horde would shrink the number: it keeps its size on screen.
+        float size = GainTally.Size(_tally.Count) * (CameraController.scr?.PullBack ?? 1f);
+        string text = NumberTexts.Plus(_tally.Count);
+        if (joins)
+        {
+            _current!.Bump(text, size, holdTime);
+            return;
+        }
+        _current = _displays[_next];
         _next = (_next + 1) % _displays.Length;
-        display.StartShow(position + new Vector3(0f, height, 0f), Text, color, moveCurve, scaleCurve, speed, 1f, aside);
+        _current.StartShow(position + new Vector3(0f, height, 0f), text, color, moveCurve, scaleCurve, speed, size);
     }
 }

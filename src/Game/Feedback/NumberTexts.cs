@@ -9,9 +9,14 @@ public static class NumberTexts
     public const int Cached = 4096;
 
     private static readonly string[] Texts = MakeTexts();
+    private static readonly string?[] Gains = new string?[Cached];
 
     public static string Of(int value) =>
         (uint)value < Cached ? Texts[value] : value.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>"+<paramref name="value"/>", made the first time it is asked for.</summary>
+    public static string Plus(int value) =>
+        (uint)value < Cached ? Gains[value] ??= "+" + Texts[value] : "+" + value.ToString(CultureInfo.InvariantCulture);
 
     private static string[] MakeTexts()
     {

@@ -43,11 +43,14 @@ public static class TextKeys
     public static readonly TextKey BaseLevel = new("base.level", "LV {0}", 5);
     public static readonly TextKey BaseCaptured = new("base.captured", "DONE");
 
+    public static readonly TextKey CaptureBanner = new("banner.captured", "BASE CAPTURED!");
+    public static readonly TextKey GrowFirst = new("hint.grow", "TOO FEW TO TAKE IT!\nGROW YOUR HORDE FIRST");
+
     public static readonly IReadOnlyList<TextKey> All =
     [
         Title, Start, Settings, Back, Retry, Level, LevelCompleted, LevelFailed, Won, NextLevel, Lost, Paused, Resume,
         ShakeOn, ShakeOff, Volume, LanguageName, Developer, SetLevel, Reset, LevelsWon, TutorialCatch, TutorialCapture, TutorialFirst,
-        WinSummary, NoteMuted, NoteUnmuted, NoteScreenshot, Area, BaseLevel, BaseCaptured,
+        WinSummary, NoteMuted, NoteUnmuted, NoteScreenshot, Area, BaseLevel, BaseCaptured, CaptureBanner, GrowFirst,
     ];
 
     public static TextKey? Find(string name)

@@ -15,14 +15,16 @@ public static class GameSounds
     public static void Button() => Play("click", 0.7f);
     /// <summary>The horde counter going up by one.</summary>
     public static void CounterPop() => Play("tick", 0.45f);
+    /// <summary>One beat of the leader's heart while his health is low; it keeps its pitch, as a heart would.</summary>
+    public static void Heartbeat() => Play("heartbeat", 0.8f, wander: false);
 
     // The pitch wanders a little so a burst of the same event does not sound mechanical. It draws from the run's
     // own pitch source: a sound must never shift the game's random rolls.
-    private static void Play(string name, float volume = 1f)
+    private static void Play(string name, float volume = 1f, bool wander = true)
     {
         var runtime = Runtime.Current;
         if (runtime is null)
             return;
-        runtime.Audio.Play(name, volume, RunState.Current.soundPitch.Range(0.92f, 1.08f));
+        runtime.Audio.Play(name, volume, wander ? RunState.Current.soundPitch.Range(0.92f, 1.08f) : 1f);
     }
 }

@@ -175,6 +175,34 @@ public sealed class PixelTests : IClassFixture<PixelTests.Window>
     }
 
     [DisplayFact]
+    public void An_image_with_a_picture_shows_the_picture_tinted_clear_where_the_picture_is_clear()
+    {
+        var (middle, corner) = _window.Thread.Run(() =>
+        {
+            using var scene = new PixelScene();
+            var canvas = scene.Runtime.CreateObject("canvas");
+            canvas.AddComponent<Canvas>();
+            var glow = canvas.CreateChild("glow");
+            glow.AddComponent<RectTransform>().Stretch();
+            var image = glow.AddComponent<ImageElement>();
+            image.Color = new Color(1f, 0f, 0f);
+            // Clear in the middle and solid at the edge.
+            image.Sprite = "vignette";
+            scene.Host.StepFrames(1);
+            using var painter = new UiPainter(scene.Runtime.Log);
+            var pixels = scene.Draw(() =>
+            {
+                Raylib_cs.Raylib.ClearBackground(new RlColor(0, 0, 255, 255));
+                painter.Draw(scene.Runtime);
+            });
+            return (pixels[PixelScene.Size / 2, PixelScene.Size / 2], pixels[1, 1]);
+        });
+
+        Assert.True(middle.B > 200 && middle.R < 40, $"the middle shows through: {middle}");
+        Assert.True(corner.R > 200 && corner.B < 60, $"the corner is the image's red: {corner}");
+    }
+
+    [DisplayFact]
     public void A_font_that_would_crash_the_rasteriser_is_drawn_with_the_built_in_font()
     {
         using var temp = new Engine.Tests.TempFolder();

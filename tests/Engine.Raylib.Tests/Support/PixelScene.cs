@@ -47,13 +47,16 @@ internal sealed class PixelScene : IDisposable
     }
 
     /// <summary>Draws a frame and returns its pixels, top row first.</summary>
-    public RlColor[,] Draw(SceneRenderer renderer)
+    public RlColor[,] Draw(SceneRenderer renderer) => Draw(() => renderer.DrawWorld(Runtime));
+
+    /// <summary>Runs <paramref name="draw"/> into a picture of the scene's size and returns its pixels, top row first.</summary>
+    public RlColor[,] Draw(Action draw)
     {
         var target = LoadRenderTexture(Size, Size);
         try
         {
             BeginTextureMode(target);
-            renderer.DrawWorld(Runtime);
+            draw();
             EndTextureMode();
             var image = LoadImageFromTexture(target.Texture);
             ImageFlipVertical(ref image);

@@ -94,6 +94,50 @@ public class ParticleEffectTests
         Assert.Equal(-ParticleEffect.StandardGravity * 0.5f, particle.Velocity.Y, 1e-3f);
     }
 
+    [Fact]
+    public void PaperSinksAtTheSpeedTheAirAllowsTumblesAndSwingsWhileDotsNeitherTurnNorSway()
+    {
+        using var world = new TestWorld(frameTime: 0.02f);
+        var paper = AddEffect(world.Runtime.CreateObject("Paper"), e =>
+        {
+            e.Look = ParticleLook.Paper;
+            e.Burst = 6;
+            e.StartSpeed = 0f;
+            e.Lifetime = 10f;
+            e.GravityScale = 0.5f;
+            e.Drag = 2f;
+            e.Flutter = 1f;
+            e.SpinSpeed = 1f;
+        });
+        var dot = AddEffect(world.Runtime.CreateObject("Dot"), e =>
+        {
+            e.Burst = 1;
+            e.StartSpeed = 0f;
+            e.Lifetime = 10f;
+            e.GravityScale = 0.5f;
+            e.Drag = 2f;
+            e.Flutter = 1f;
+        });
+        paper.Play();
+        dot.Play();
+        var spins = paper.Particles.ToArray().Select(p => p.Spin).ToArray();
+
+        world.StepFrames(150);
+
+        float terminal = ParticleEffect.StandardGravity * 0.5f / 2f;
+        foreach (var (piece, spin) in paper.Particles.ToArray().Zip(spins))
+        {
+            Assert.Equal(-terminal, piece.Velocity.Y, 0.1f);
+            Assert.Equal(1f, piece.SpinAxis.Length(), 1e-3f);
+            // A turn a second for three seconds, either way round.
+            Assert.Equal(3f * MathF.Tau, MathF.Abs(piece.Spin - spin), 0.05f);
+            Assert.True(new Vector2(piece.Position.X, piece.Position.Z).Length() > 0.01f, "the piece swings aside");
+        }
+        var fallen = dot.Particles[0];
+        Assert.Equal(-terminal, fallen.Velocity.Y, 0.1f);
+        Assert.Equal((0f, 0f, 0f), (fallen.Position.X, fallen.Position.Z, fallen.Spin));
+    }
+
     [Theory]
     [InlineData(ParticleShape.Cone)]
     [InlineData(ParticleShape.Hemisphere)]

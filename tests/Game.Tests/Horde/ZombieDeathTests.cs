@@ -101,6 +101,8 @@ public class ZombieDeathTests
     public void A_fall_follows_the_arc_for_half_a_second_and_stops_short_of_the_bottom()
     {
         using var run = Playing(0, out var leader);
+        // The defeat's slow motion would spread the fall over more frames; the arc is the world's, at its own pace.
+        run.Runtime.Services.Get<RunState>().worldEffects = false;
         var start = Pit + new Vector3(0.9f, 0f, 0f);
         var bottom = Pit - new Vector3(0f, 3f, 0f);
         leader.tr!.Position = start;

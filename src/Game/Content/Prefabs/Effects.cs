@@ -113,19 +113,25 @@ public static class Effects
         return effect;
     }
 
-    /// <summary>Bits of one colour thrown up that rain down for a few seconds; a few of these together are the
-    /// confetti of a capture.</summary>
+    /// <summary>Paper pieces of one colour thrown up that tumble and flutter down for a few seconds; a few of these
+    /// together are the confetti of a capture.</summary>
     public static ParticleEffect Confetti(SceneObject obj, Color color)
     {
-        var effect = Burst(obj, color, count: 14, speed: 9f, size: 0.45f);
-        effect.MaxParticles = 48;
-        effect.Rate = 10f;
+        var effect = Burst(obj, color, count: 16, speed: 12f, size: 0.2f);
+        effect.Look = ParticleLook.Paper;
+        effect.MaxParticles = 56;
+        effect.Rate = 12f;
         effect.Duration = 2.5f;
-        effect.Lifetime = new FloatRange(1.4f, 2.2f);
-        effect.StartSpeed = new FloatRange(5f, 9f);
-        effect.EndSizeScale = 0.8f;
-        effect.EndColor = color.WithAlpha(0.2f);
+        effect.Lifetime = new FloatRange(2.2f, 3.2f);
+        effect.StartSize = new FloatRange(0.17f, 0.24f);
+        effect.StartSpeed = new FloatRange(8f, 13f);
+        // The air holds them up: they rise fast, then sink at about two metres a second, swinging as they go.
         effect.GravityScale = 0.45f;
+        effect.Drag = 2.2f;
+        effect.Flutter = 1.3f;
+        effect.SpinSpeed = new FloatRange(0.8f, 2.2f);
+        effect.EndSizeScale = 0.5f;
+        effect.EndColor = color;
         effect.Shape = ParticleShape.Cone;
         effect.ConeAngle = 35f;
         effect.Radius = 1.2f;

@@ -65,16 +65,27 @@ public static class UnitPrefab
     private static FrightMark FrightMark(SceneObject root)
     {
         var mark = root.CreateChild("Fright mark");
-        mark.Transform.LocalPosition = new Vector3(0f, CivilianVisualPrefabs.Height + 0.7f, 0f);
-        Ui.WorldCanvas(mark, new Vector2(120f, 160f), 0.02f);
+        mark.Transform.LocalPosition = new Vector3(0f, CivilianVisualPrefabs.Height + 1.3f, 0f);
+        // Turned square to the view by the mark itself, so it stands upright on screen wherever the civilian is.
+        Ui.WorldCanvas(mark, new Vector2(100f, 150f), 0.016f, faceCamera: false);
         var glyph = Ui.Fill(mark, "Glyph");
-        Ui.Text(glyph, "!", 130f, Palette.Fright);
-        glyph.AddComponent<TextOutline>();
+        // A bold bar over a dot, each yellow on a dark rim: an exclamation mark at any size and on any ground.
+        Stroke(glyph, "Bar", new Vector2(0f, 22f), new Vector2(30f, 80f), ImageShape.Rounded);
+        Stroke(glyph, "Dot", new Vector2(0f, -50f), new Vector2(30f, 30f), ImageShape.Ellipse);
         mark.SetActive(false);
         var fright = root.AddComponent<FrightMark>();
         fright.Enabled = false;
         fright.mark = mark;
         fright.glyph = glyph.Transform;
         return fright;
+    }
+
+    private static void Stroke(SceneObject glyph, string name, Vector2 position, Vector2 size, ImageShape shape)
+    {
+        const float rim = 6f;
+        var edge = Ui.Centered(glyph, name + " rim", position, size + new Vector2(2f * rim));
+        Ui.Image(edge, Palette.BarFrame.WithAlpha(1f), shape: shape).CornerRadius = size.X * 0.5f + rim;
+        var fill = Ui.Centered(glyph, name, position, size);
+        Ui.Image(fill, Palette.Fright, shape: shape).CornerRadius = size.X * 0.5f;
     }
 }

@@ -25,14 +25,16 @@ public static class DamageNumbersBuilder
         return indicator;
     }
 
-    /// <summary>The "+1" of a conversion: larger than a hit's number, rising higher and slower.</summary>
+    /// <summary>The "+1" of a conversion: larger than a hit's number, rising higher and slower. It pops up quickly to
+    /// where a growing "+N" is held, then drifts on up and shrinks away.</summary>
     public static GainPopups BuildGains(Scene scene, PrefabLibrary prefabs)
     {
         var gains = scene.CreateObject("Gain popups").AddComponent<GainPopups>();
         gains.prefText = prefabs.DamageText;
-        gains.moveCurve = new Curve(new Keyframe(0f, 0f), new Keyframe(1f, 110f));
-        gains.scaleCurve = new Curve(new Keyframe(0f, 0.5f), new Keyframe(0.15f, 1.5f), new Keyframe(0.35f, 1.2f),
-            new Keyframe(0.8f, 1.1f), new Keyframe(1f, 0f));
+        gains.holdTime = 0.3f;
+        gains.moveCurve = new Curve(new Keyframe(0f, 0f), new Keyframe(0.3f, 55f), new Keyframe(1.1f, 115f));
+        gains.scaleCurve = new Curve(new Keyframe(0f, 0.5f), new Keyframe(0.14f, 1.25f), new Keyframe(0.3f, 1f),
+            new Keyframe(0.85f, 1f), new Keyframe(1.1f, 0f));
         return gains;
     }
 

@@ -21,6 +21,7 @@ public static class InterfaceBuilder
         var joystick = ui.CreateChild("Joystick").AddComponent<Joystick>();
         joystick.Radius = 80f;
         gameManager.joystick = joystick;
+        MomentsBuilder.Alarm(ui);
 
         var safeArea = Ui.Fill(ui, "Safe Area");
         safeArea.AddComponent<PanelSafeArea>();
@@ -37,6 +38,7 @@ public static class InterfaceBuilder
                     Progress(panel, prefabs);
                     Tutorial(panel, gameManager, Indicators(panel));
                     HudBuilder.Counter(panel);
+                    MomentsBuilder.OnPlayScreen(panel);
                     break;
                 case PanelType.win:
                     Result(panel, GetCurrentLevel.TextType.levelCompleted, TextKeys.Won, TextKeys.NextLevel,
