@@ -16,6 +16,10 @@ public sealed class Runtime : IDisposable
 {
     [ThreadStatic] private static Runtime? _current;
 
+    // The runtime that was current on this thread when this one was made: current again when this one ends.
+    private readonly Runtime? _before;
+    private bool _disposed;
+
     private readonly List<SceneObject> _pendingObjectDestroys = new();
     private readonly List<Component> _pendingComponentDestroys = new();
     private readonly List<SceneObject> _destroyScratch = new();
@@ -37,11 +41,18 @@ public sealed class Runtime : IDisposable
         Physics = new PhysicsWorld(this);
         Navigation = new NavigationWorld(this);
         DataFolderPath = options.DataFolder;
+        _before = _current;
         _current = this;
     }
 
-    /// <summary>The runtime that this thread created last or is stepping now; for the few static entry points.</summary>
+    /// <summary>The runtime that this thread created last or is stepping now; for the few static entry points. When
+    /// one ends, the one that was current before it is current again, if it still runs.</summary>
     public static Runtime? Current => _current;
+
+    /// <summary>As <see cref="Current"/>, for code that cannot do without a run: with none on this thread it throws,
+    /// since a fresh stand-in state would hide the mistake.</summary>
+    public static Runtime Running => _current ?? throw new InvalidOperationException(
+        "No game run is current on this thread: create a Runtime (or step one) before using the run's state.");
 
     public Clock Time { get; }
     public Log Log { get; }
@@ -244,12 +255,22 @@ public sealed class Runtime : IDisposable
     /// <summary>Ends the run: every scene goes, with its destroy hooks, then the log closes.</summary>
     public void Dispose()
     {
+        // The destroy hooks see this run as current; afterwards another run that was current stays so.
+        var wasCurrent = _current;
         _current = this;
         DestroyScene(Scenes.Active);
         DestroyScene(Scenes.KeepAliveScene);
         Physics.Dispose();
         Log.Dispose();
-        if (_current == this)
-            _current = null;
+        _disposed = true;
+        _current = wasCurrent is { _disposed: false } other && other != this ? other : StillRunningBefore();
+    }
+
+    private Runtime? StillRunningBefore()
+    {
+        var before = _before;
+        while (before is { _disposed: true })
+            before = before._before;
+        return before;
     }
 }

@@ -8,14 +8,11 @@ using StandardAssets;
 /// process never meet.
 /// </summary>
 /// <remarks>It belongs to the <see cref="Runtime"/> that runs or was made last on the calling thread; a new runtime
-/// starts with a fresh one. Outside any runtime (a unit test of one piece, say) each thread has one of its own.</remarks>
+/// starts with a fresh one. With no runtime on the thread there is no run, and reading its state throws.</remarks>
 public sealed class RunState
 {
-    [ThreadStatic] private static RunState? _detached;
-
-    /// <summary>The state of the run on this thread.</summary>
-    public static RunState Current =>
-        Runtime.Current is { } runtime ? runtime.Services.Get<RunState>() : _detached ??= new RunState();
+    /// <summary>The state of the run on this thread; throws when no run is current.</summary>
+    public static RunState Current => Runtime.Running.Services.Get<RunState>();
 
     public GamePlatform platform = new();
 

@@ -13,7 +13,7 @@ public sealed partial class SA
         /// <summary>The save file: the persistent data folder followed by "/save.data".</summary>
         public static string savePath
         {
-            get => RunState.Current.savePath ??= (Runtime.Current?.DataFolderPath ?? ".") + "/save.data";
+            get => RunState.Current.savePath ??= Path.Combine(Runtime.Running.DataFolderPath, SaveFile.FileName);
             private set => RunState.Current.savePath = value;
         }
 

@@ -141,10 +141,7 @@ public sealed partial class SA : Component
     {
         if (!Settings.loadSettings.loadSaveData || Hide.SavesRefused)
             return;
-        var log = Runtime.Current?.Log;
-        if (log is null)
-            return;
-        SaveFile.Save(Hide.savePath, SaveData, log);
+        SaveFile.Save(Hide.savePath, SaveData, Runtime.Running.Log);
     }
 
     public static void LoadScene(int sceneIndex) => Runtime.Current?.Scenes.Load(sceneIndex);

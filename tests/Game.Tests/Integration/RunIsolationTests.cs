@@ -25,4 +25,20 @@ public class RunIsolationTests
         Assert.False(SA.IsGame);
         Assert.Equal(second.Runtime, Level.scr!.Runtime);
     }
+
+    [Fact]
+    public void Outside_any_run_the_run_s_state_cannot_be_read_or_saved()
+    {
+        Exception? reading = null, saving = null;
+        var thread = new Thread(() =>
+        {
+            reading = Record.Exception(() => _ = Player.scr);
+            saving = Record.Exception(SA.Save);
+        });
+        thread.Start();
+        thread.Join();
+
+        Assert.IsType<InvalidOperationException>(reading);
+        Assert.IsType<InvalidOperationException>(saving);
+    }
 }

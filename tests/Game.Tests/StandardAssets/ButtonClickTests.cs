@@ -42,7 +42,6 @@ public class ButtonClickTests
         {
             _play.Dispose();
             Scene.Dispose();
-            GamePlatform.Current = new GamePlatform();
         }
     }
 

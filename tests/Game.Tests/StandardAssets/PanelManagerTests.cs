@@ -35,7 +35,6 @@ public class PanelManagerTests
         {
             Capture.Dispose();
             Scene.Dispose();
-            PanelManager.manager = null;
         }
     }
 
