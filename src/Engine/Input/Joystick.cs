@@ -6,7 +6,7 @@ namespace Engine;
 /// The steering control: a direction of length 0 at rest up to 1 at full deflection, x to the right and y up the
 /// screen (forward). A press anywhere in its area puts the base under the finger; dragging moves the knob up to
 /// <see cref="Radius"/> away, and the direction is that offset over the radius; letting go returns it to zero. While
-/// no finger holds it, the keyboard (WASD or arrows) and a gamepad stick feed it; code can through <see cref="Override"/>.
+/// no finger holds it, the <see cref="Keys"/> and a gamepad stick feed it; code can through <see cref="Override"/>.
 /// </summary>
 /// <remarks>
 /// The area is the <see cref="RectTransform"/> on the joystick's object under a screen canvas, or the whole screen.
@@ -19,6 +19,9 @@ public sealed class Joystick : Component
 
     /// <summary>When set, the direction comes from here (a bot or a test) instead of the devices.</summary>
     public Func<Vector2>? Override { get; set; }
+
+    /// <summary>The keys that steer while no finger holds the control.</summary>
+    public SteeringKeys Keys { get; set; } = SteeringKeys.None;
 
     /// <summary>Knob travel at full deflection, in units of the screen canvas above it (screen pixels without one).</summary>
     public float Radius { get; set; } = 100f;
@@ -121,9 +124,7 @@ public sealed class Joystick : Component
             return Vectors.ClampMagnitude(new Vector2(offset.X, -offset.Y) / ScreenRadius, 1f);
         }
         var input = Runtime.Input;
-        var keys = new Vector2(
-            Axis(input, Key.D, Key.Right) - Axis(input, Key.A, Key.Left),
-            Axis(input, Key.W, Key.Up) - Axis(input, Key.S, Key.Down));
+        var keys = Keys.Read(input);
         if (keys != Vector2.Zero)
             return Vector2.Normalize(keys);
         var stick = input.GamepadStick;
@@ -165,6 +166,4 @@ public sealed class Joystick : Component
         var hit = Runtime.Ui.HitTest(screenPoint);
         return hit is not null && !hit.Transform.IsChildOf(Transform);
     }
-
-    private static float Axis(InputState input, Key a, Key b) => input.IsHeld(a) || input.IsHeld(b) ? 1f : 0f;
 }

@@ -53,6 +53,7 @@ public class JoystickTests
     {
         var (ui, stick) = Build();
         using var _ = ui;
+        stick.Keys = new SteeringKeys([Key.D], [Key.A], [Key.W], [Key.S]);
         ui.Input.SetKey(Key.D, true);
         ui.Input.SetKey(Key.W, true);
         ui.StepFrames(1);

@@ -20,6 +20,7 @@ public static class InterfaceBuilder
         // The joystick comes first, so every panel lies above it and keeps its own touches.
         var joystick = ui.CreateChild("Joystick").AddComponent<Joystick>();
         joystick.Radius = 80f;
+        joystick.Keys = SteeringControls.Keys;
         gameManager.joystick = joystick;
         MomentsBuilder.Alarm(ui);
 
