@@ -10,6 +10,9 @@ public sealed class TitlePlacement : Component
     /// <summary>Heights of the title's centre below the top of its panel, in canvas units, in order of preference.</summary>
     public float[] slots = [-200f, -330f, -460f];
 
+    /// <summary>Anything wider than this, in world units, is ground or a wall round it, not a thing on it.</summary>
+    public const float LargestThing = 16f;
+
     [CloneIgnore] private bool _placed;
     [CloneIgnore] private readonly List<Rect> _covered = new();
 
@@ -27,17 +30,25 @@ public sealed class TitlePlacement : Component
             return;
         _placed = true;
         _covered.Clear();
-        // What a player looks for on the menu: the bases and what guards them. Civilians walk about, and the ground
-        // and the town round it are everywhere.
+        // What a player looks for on the menu: the bases, what guards them and what stands in the way. Civilians walk
+        // about, and the ground and the walls round it are everywhere.
         foreach (var target in level.SceneObject.GetComponentsInChildren<PeopleBase>())
             AddCovered(target.SceneObject, camera, canvas);
-        foreach (var obstacle in level.SceneObject.GetComponentsInChildren<ObstacleController>())
-            AddCovered(obstacle.SceneObject, camera, canvas);
-        foreach (var turret in level.SceneObject.GetComponentsInChildren<Turret>())
-            AddCovered(turret.SceneObject, camera, canvas);
+        foreach (var collider in level.SceneObject.GetComponentsInChildren<Collider>())
+        {
+            if (collider.IsTrigger || collider.GetComponentInParent<PeopleController>() is not null
+                || collider.GetComponentInParent<PeopleBase>() is not null)
+                continue;
+            var bounds = collider.Bounds;
+            // Written so that an endless or unset shape is left out too.
+            if (bounds.Max.X - bounds.Min.X is >= 0f and <= LargestThing
+                && bounds.Max.Z - bounds.Min.Z is >= 0f and <= LargestThing)
+                AddCovered(bounds, camera, canvas);
+        }
         if (Player.scr is { } leader)
-            AddCovered(Bounds.FromCenter(leader.Transform.Position + Vector3.UnitY, new Vector3(0.6f, 1f, 0.6f)), camera,
-                canvas);
+            // With the bar over his head.
+            AddCovered(Bounds.FromCenter(leader.Transform.Position + new Vector3(0f, 1.5f, 0f), new Vector3(0.8f, 1.5f, 0.8f)),
+                camera, canvas);
 
         float least = float.MaxValue;
         for (int i = 0; i < slots.Length; i++)

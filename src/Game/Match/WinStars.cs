@@ -9,7 +9,7 @@ using Engine;
 public sealed class WinStars : Component
 {
     public static readonly Color Gold = new(1f, 0.8f, 0.18f);
-    public static readonly Color Unearned = new(0.2f, 0.22f, 0.28f, 0.85f);
+    public static readonly Color Unearned = new(1f, 1f, 1f, 0.3f);
     public static readonly Color Caption = new(1f, 1f, 1f, 0.9f);
     public static readonly Color CaptionUnearned = new(1f, 1f, 1f, 0.45f);
 
