@@ -2,8 +2,8 @@ using System.Numerics;
 using Engine;
 
 /// <summary>
-/// Puts the menu's title, once the level stands, in the first of its slots down the screen where it covers none of
-/// the level's buildings, obstacles or the leader; where every slot covers something, in the one that covers least.
+/// Puts the menu's title, once the level stands, in the first of its slots down the screen where it covers nothing
+/// standing on the level's ground, nor the leader; where every slot covers something, in the one that covers least.
 /// </summary>
 public sealed class TitlePlacement : Component
 {
@@ -12,6 +12,9 @@ public sealed class TitlePlacement : Component
 
     /// <summary>Anything wider than this, in world units, is ground or a wall round it, not a thing on it.</summary>
     public const float LargestThing = 16f;
+
+    /// <summary>Anything lower than this is paint on the ground.</summary>
+    public const float LowestThing = 0.3f;
 
     [CloneIgnore] private bool _placed;
     [CloneIgnore] private readonly List<Rect> _covered = new();
@@ -30,19 +33,17 @@ public sealed class TitlePlacement : Component
             return;
         _placed = true;
         _covered.Clear();
-        // What a player looks for on the menu: the bases, what guards them and what stands in the way. Civilians walk
-        // about, and the ground and the walls round it are everywhere.
-        foreach (var target in level.SceneObject.GetComponentsInChildren<PeopleBase>())
-            AddCovered(target.SceneObject, camera, canvas);
-        foreach (var collider in level.SceneObject.GetComponentsInChildren<Collider>())
+        // Whatever stands on the level's ground: bases, blocks, obstacles, pick-ups. Civilians walk about; the ground's
+        // paint, the fence's long sides and the town beyond the ground are everywhere.
+        var ground = level.groundBounds.Grown(1f);
+        foreach (var mesh in level.SceneObject.GetComponentsInChildren<MeshRenderer>())
         {
-            if (collider.IsTrigger || collider.GetComponentInParent<PeopleController>() is not null
-                || collider.GetComponentInParent<PeopleBase>() is not null)
+            if (mesh.GetComponentInParent<PeopleController>() is not null)
                 continue;
-            var bounds = collider.Bounds;
-            // Written so that an endless or unset shape is left out too.
-            if (bounds.Max.X - bounds.Min.X is >= 0f and <= LargestThing
-                && bounds.Max.Z - bounds.Min.Z is >= 0f and <= LargestThing)
+            var bounds = WorldBounds(mesh);
+            var size = bounds.Max - bounds.Min;
+            if (size.Y >= LowestThing && size.X <= LargestThing && size.Z <= LargestThing
+                && ground.Contains((bounds.Min + bounds.Max) * 0.5f))
                 AddCovered(bounds, camera, canvas);
         }
         if (Player.scr is { } leader)
@@ -54,7 +55,7 @@ public sealed class TitlePlacement : Component
         for (int i = 0; i < slots.Length; i++)
         {
             rect.AnchoredPosition = rect.AnchoredPosition with { Y = slots[i] };
-            float overlap = Overlap(rect.GetCanvasRect());
+            float overlap = Overlap(Inked(rect));
             if (overlap < least - 1f)
             {
                 least = overlap;
@@ -66,18 +67,30 @@ public sealed class TitlePlacement : Component
         rect.AnchoredPosition = rect.AnchoredPosition with { Y = slots[Math.Max(0, Chosen)] };
     }
 
-    private void AddCovered(SceneObject thing, Camera camera, Canvas canvas)
+    // The letters' own box: the element is wider than a short title.
+    private Rect Inked(RectTransform rect)
     {
-        bool any = false;
-        foreach (var collider in thing.GetComponentsInChildren<Collider>())
+        var box = rect.GetCanvasRect();
+        var size = GetComponent<TextElement>()?.LaidOutSize ?? Vector2.Zero;
+        if (size.X <= 0f || size.Y <= 0f || size.X > box.Width)
+            return box;
+        var centre = box.Center;
+        return new Rect(centre.X - size.X * 0.5f, centre.Y - size.Y * 0.5f, size.X, size.Y);
+    }
+
+    private static Bounds WorldBounds(MeshRenderer mesh)
+    {
+        var matrix = mesh.WorldMatrix;
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        for (int corner = 0; corner < 8; corner++)
         {
-            if (collider.IsTrigger || collider.GetComponentInParent<PeopleController>() is not null)
-                continue;
-            any = true;
-            AddCovered(collider.Bounds, camera, canvas);
+            var point = Vector3.Transform(new Vector3((corner & 1) - 0.5f, ((corner >> 1) & 1) - 0.5f,
+                ((corner >> 2) & 1) - 0.5f), matrix);
+            min = Vector3.Min(min, point);
+            max = Vector3.Max(max, point);
         }
-        if (!any)
-            AddCovered(Bounds.FromCenter(thing.Transform.Position + Vector3.UnitY, new Vector3(1.5f)), camera, canvas);
+        return new Bounds(min, max);
     }
 
     private void AddCovered(Bounds bounds, Camera camera, Canvas canvas)
