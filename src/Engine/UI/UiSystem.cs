@@ -42,6 +42,10 @@ public sealed class UiSystem
 
     public FontLibrary Fonts { get; }
 
+    /// <summary>Whether the canvases standing in the world are drawn; off, a full-screen panel over the view shows
+    /// nothing of them through its shade.</summary>
+    public bool WorldCanvasesShown { get; set; } = true;
+
     /// <summary>The enabled on-screen joysticks, for the window host to draw.</summary>
     public IReadOnlyList<Joystick> Joysticks => _joysticks;
 
@@ -70,6 +74,8 @@ public sealed class UiSystem
             if (!canvas.IsRootCanvas)
                 continue;
             bool world = canvas.RenderMode == CanvasRenderMode.WorldSpace;
+            if (world && !WorldCanvasesShown)
+                continue;
             _sortScratch.Add(new DrawKey(canvas, world, world ? DistanceToCamera(canvas) : 0f, canvas.SortOrder,
                 canvas._enableSerial));
         }

@@ -70,7 +70,7 @@ public sealed class Bullet : Component
         var zombie = other.SceneObject.GetComponent<ZombieController>();
         var owner = Owner;
         if (zombie is not null && owner is not null)
-            zombie.GetDamage(owner.Damage);
+            zombie.GetDamage(owner.Damage, owner is Turret ? DefeatCause.Turret : DefeatCause.Gunman);
         shoot = false;
         if (col is not null)
             col.Enabled = false;

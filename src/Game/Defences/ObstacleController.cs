@@ -85,7 +85,7 @@ public sealed class ObstacleController : Component
         }
         else
         {
-            zombie.GetDamage(1);
+            zombie.GetDamage(1, DefeatCause.Spikes);
         }
     }
 

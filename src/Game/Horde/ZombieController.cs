@@ -29,6 +29,8 @@ public class ZombieController : Component
     public float attackSpeed = 1f;
     private float animatorSpeed;
     public bool dead;
+    /// <summary>What hurt this zombie last, or the pit it fell into; the defeat screen names it for the leader.</summary>
+    [CloneIgnore] public DefeatCause defeatCause;
     // Made with the zombie and room for a few, so touching an obstacle in play allocates nothing.
     [CloneIgnore] public List<ObstacleController> nearObstacles = new(4);
     [CloneIgnore] private readonly List<ObstacleController> struck = new(4);
@@ -89,7 +91,7 @@ public class ZombieController : Component
             {
                 p.BecomeZombie();
                 if (p.p is { type: People.Types.Brave, attackType: People.AttackTypes.Close })
-                    GetDamage(3);
+                    GetDamage(3, DefeatCause.Fighter);
             }
         }
         if (!dead && otherObject.CompareTag(HoleTag))
@@ -124,8 +126,9 @@ public class ZombieController : Component
         return fresh.Begin(animator, Runtime);
     }
 
-    public void GetDamage(int damage)
+    public void GetDamage(int damage, DefeatCause cause = DefeatCause.Unknown)
     {
+        defeatCause = cause;
         health -= damage;
         DamageIndicator.scr?.Show(Transform.Position + Vector3.UnitY, NumberTexts.Of(damage),
             DamageIndicator.ColorType.Red);
@@ -144,6 +147,8 @@ public class ZombieController : Component
         if (agent is not null)
             agent.Enabled = false;
         animator?.SetBool("Dead", true);
+        if (fall)
+            defeatCause = DefeatCause.Pit;
         if (fall && h is not null)
         {
             animator?.SetFloat("DeadBlend", 8f);

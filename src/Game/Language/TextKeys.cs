@@ -45,12 +45,36 @@ public static class TextKeys
 
     public static readonly TextKey CaptureBanner = new("banner.captured", "BASE CAPTURED!");
     public static readonly TextKey GrowFirst = new("hint.grow", "TOO FEW TO TAKE IT!\nGROW YOUR HORDE FIRST");
+    // The result screens and the menu's line of progress.
+    public static readonly TextKey Star = new("star", "★");
+    public static readonly TextKey Cheer1 = new("win.cheer.1", "WELL DONE");
+    public static readonly TextKey Cheer2 = new("win.cheer.2", "GREAT!");
+    public static readonly TextKey Cheer3 = new("win.cheer.3", "PERFECT!");
+    public static readonly TextKey StarWon = new("win.star.won", "WON");
+    public static readonly TextKey StarFast = new("win.star.fast", "IN {0}:{1:00}", 99, 59);
+    public static readonly TextKey StarHorde = new("win.star.horde", "FEW LOST");
+    public static readonly TextKey NewBest = new("win.newBest", "NEW BEST!");
+    public static readonly TextKey Best = new("best", "BEST {0}:{1:00}   HORDE {2}", 99, 59, 9999);
+    public static readonly TextKey LoseProgress = new("lose.progress", "TURNED {0} OF {1}   BASES {2} OF {3}", 9999, 9999,
+        99, 99);
+    public static readonly TextKey CauseUnknown = new("lose.cause.unknown", "YOUR LEADER FELL");
+    public static readonly TextKey CauseGunman = new("lose.cause.gunman", "SHOT BY A GUNMAN");
+    public static readonly TextKey CauseTurret = new("lose.cause.turret", "SHOT BY A TURRET");
+    public static readonly TextKey CauseSpikes = new("lose.cause.spikes", "CUT DOWN BY SPIKES");
+    public static readonly TextKey CauseFighter = new("lose.cause.fighter", "BEATEN BY A FIGHTER");
+    public static readonly TextKey CausePit = new("lose.cause.pit", "FELL INTO A PIT");
+    public static readonly TextKey LoseTip = new("lose.tip", "GROW THE HORDE, THEN TAKE THE BASE");
+    public static readonly TextKey MenuProgress = new("menu.progress", "LEVEL {0} OF {1}", 9999, 99);
+    public static readonly TextKey MenuLoop = new("menu.loop", "LEVEL {0} OF {1}   LOOP {2}", 99, 99, 9999);
+    public static readonly TextKey MenuNotWon = new("menu.notWon", "NOT WON YET");
 
     public static readonly IReadOnlyList<TextKey> All =
     [
         Title, Start, Settings, Back, Retry, Level, LevelCompleted, LevelFailed, Won, NextLevel, Lost, Paused, Resume,
         ShakeOn, ShakeOff, Volume, LanguageName, Developer, SetLevel, Reset, LevelsWon, TutorialCatch, TutorialCapture, TutorialFirst,
         WinSummary, NoteMuted, NoteUnmuted, NoteScreenshot, Area, BaseLevel, BaseCaptured, CaptureBanner, GrowFirst,
+        Star, Cheer1, Cheer2, Cheer3, StarWon, StarFast, StarHorde, NewBest, Best, LoseProgress, CauseUnknown, CauseGunman,
+        CauseTurret, CauseSpikes, CauseFighter, CausePit, LoseTip, MenuProgress, MenuLoop, MenuNotWon,
     ];
 
     public static TextKey? Find(string name)

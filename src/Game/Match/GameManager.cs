@@ -23,6 +23,11 @@ public sealed class GameManager : Component
     public SceneObject? tutorialUI;
     public TextElement? tutorialText;
     public bool paused;
+    /// <summary>How the level ended, once it has; the result screens show it.</summary>
+    [CloneIgnore] public LevelOutcome? outcome;
+    /// <summary>The level's record before this win folded in; none before a first win or after a loss.</summary>
+    [CloneIgnore] public LevelRecord? recordBefore;
+    [CloneIgnore] private bool _resultWon;
     private float hapticTime;
     public static bool canPlayHaptic
     {
@@ -46,7 +51,10 @@ public sealed class GameManager : Component
         bool counts = SA.IsGame;
         SA.EndGame(true, 0f, false, true);
         if (counts)
+        {
             GameSounds.Win();
+            TakeOutcomeAtFrameEnd(true);
+        }
     }
 
     public void Lose()
@@ -55,7 +63,30 @@ public sealed class GameManager : Component
         bool counts = SA.IsGame;
         SA.EndGame(false, 0f, false, true);
         if (counts)
+        {
             GameSounds.Loss();
+            TakeOutcomeAtFrameEnd(false);
+        }
+    }
+
+    // The civilian whose turn wins the level joins the horde only after the win is declared, still inside the same
+    // frame: the outcome waits for that, and for nothing later.
+    private void TakeOutcomeAtFrameEnd(bool won)
+    {
+        _resultWon = won;
+        Invoke(nameof(TakeOutcome), 0f);
+    }
+
+    private void TakeOutcome()
+    {
+        if (outcome is not null)
+            return;
+        outcome = LevelOutcome.Take(_resultWon);
+        if (!outcome.Won || outcome.LevelName <= 0)
+            return;
+        var state = RunState.Current;
+        recordBefore = state.records.Add(outcome);
+        LevelRecordsFile.Save(LevelRecordsFile.PathIn(Runtime.DataFolderPath), state.records, Log);
     }
 
     public Color GetLevelColor(int lvl) => levelColors[lvl];

@@ -23,6 +23,9 @@ public sealed class RunState
     public Localization localization = new();
     public Language? chosenLanguage;
 
+    /// <summary>The player's best per level, from their own file beside the save.</summary>
+    public LevelRecords records = new();
+
     // Framework.
     public SA? sa;
     public Initialize? init;

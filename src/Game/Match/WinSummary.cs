@@ -1,16 +1,13 @@
 using Engine;
 
 /// <summary>
-/// The win screen's summary line: the horde's size, the civilians turned in the level and the time played. It keeps
-/// up while the screen shows, since the last civilian's zombie joins just after the win; the text is made again only
-/// when one of the three changes.
+/// The win screen's summary line: the horde's size, the civilians turned in the level and the time played, as they
+/// were at the win. Written once the match driver has taken the outcome, and again only for a change of language.
 /// </summary>
 public sealed class WinSummary : Component
 {
     public LocalizedText? text;
-    [CloneIgnore] private int _horde = -1;
-    [CloneIgnore] private int _turned = -1;
-    [CloneIgnore] private int _seconds = -1;
+    [CloneIgnore] private LevelOutcome? _shown;
 
     protected override void OnEnable() => Refresh();
 
@@ -18,15 +15,11 @@ public sealed class WinSummary : Component
 
     private void Refresh()
     {
-        var level = Level.scr;
-        int horde = HordeCounter.HordeSize;
-        int turned = level?.turned ?? 0;
-        int seconds = (int)(level?.gameTime ?? 0f);
-        if (horde == _horde && turned == _turned && seconds == _seconds)
+        var outcome = GameManager.instance?.outcome;
+        if (outcome is null || ReferenceEquals(outcome, _shown))
             return;
-        _horde = horde;
-        _turned = turned;
-        _seconds = seconds;
-        text?.Show(TextKeys.WinSummary, horde, turned, seconds / 60, seconds % 60);
+        _shown = outcome;
+        int seconds = (int)outcome.Seconds;
+        text?.Show(TextKeys.WinSummary, outcome.Horde, outcome.Turned, seconds / 60, seconds % 60);
     }
 }

@@ -32,7 +32,8 @@ public sealed class HostileFileTests : IDisposable
     public static TheoryData<string, string> SitesAndKinds()
     {
         var cases = new TheoryData<string, string>();
-        foreach (string site in new[] { "save.data", PlayerSettingsFile.FileName, "SettingsData.json", "level-01.json" })
+        foreach (string site in new[] { "save.data", PlayerSettingsFile.FileName, LevelRecordsFile.FileName, "SettingsData.json",
+                     "level-01.json" })
             foreach (string kind in Kinds)
                 // A folder is no level to the level scan: it is simply not listed.
                 if (!(site == "level-01.json" && kind == HostileFile.Folder))
@@ -103,6 +104,7 @@ public sealed class HostileFileTests : IDisposable
     {
         "save.data" => SaveFile.MaxFileBytes,
         PlayerSettingsFile.FileName => PlayerSettingsFile.MaxFileBytes,
+        LevelRecordsFile.FileName => LevelRecordsFile.MaxFileBytes,
         "SettingsData.json" => SettingsJson.MaxFileBytes,
         _ => LevelLibrary.MaxFileBytes,
     };
@@ -112,6 +114,7 @@ public sealed class HostileFileTests : IDisposable
     {
         "save.data" => SaveFile.Load(path, _log).level == 0,
         PlayerSettingsFile.FileName => PlayerSettingsFile.Load(path, _log) == new PlayerSettings(),
+        LevelRecordsFile.FileName => LevelRecordsFile.Load(path, _log).Levels.Count == 0,
         "SettingsData.json" => SettingsDataFile.Load(path, _log).otherSettings.fadeTime == new SettingsData().otherSettings.fadeTime,
         _ => new LevelLibrary(_folder, new PrefabLibrary(), _log).Load(1) is null,
     };

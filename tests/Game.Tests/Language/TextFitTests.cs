@@ -7,7 +7,8 @@ namespace Game.Tests;
 public class TextFitTests
 {
     // Every text of the interface with each key it shows: the controls of every panel (the shake switch both ways), the
-    // tutorial's steps, the notes for the keys, the arrow indicator and the display over a base.
+    // tutorial's steps, the notes for the keys, the arrow indicator, the display over a base, and the lines of the
+    // result screens and the menu's card with each text they can show.
     private static IEnumerable<(TextElement Element, TextKey Key)> Texts(GameRun run)
     {
         var objects = run.Runtime.Scenes.Active.Roots.ToList();
@@ -29,6 +30,27 @@ public class TextFitTests
                     yield return (note.text!.GetComponent<TextElement>()!, key);
             foreach (var controls in root.GetComponentsInChildren<SettingsControls>(includeInactive: true))
                 yield return (controls.shakeLabel!.GetComponent<TextElement>()!, TextKeys.ShakeOff);
+            foreach (var summary in root.GetComponentsInChildren<WinSummary>(includeInactive: true))
+                yield return (summary.text!.GetComponent<TextElement>()!, TextKeys.WinSummary);
+            foreach (var stars in root.GetComponentsInChildren<WinStars>(includeInactive: true))
+            {
+                foreach (var key in (TextKey[])[TextKeys.Cheer1, TextKeys.Cheer2, TextKeys.Cheer3])
+                    yield return (stars.cheer!.GetComponent<TextElement>()!, key);
+                yield return (stars.best!.GetComponent<TextElement>()!, TextKeys.Best);
+            }
+            foreach (var defeat in root.GetComponentsInChildren<DefeatSummary>(includeInactive: true))
+            {
+                yield return (defeat.progress!.GetComponent<TextElement>()!, TextKeys.LoseProgress);
+                foreach (var cause in Enum.GetValues<DefeatCause>())
+                    yield return (defeat.cause!.GetComponent<TextElement>()!, DefeatSummary.CauseText(cause));
+            }
+            foreach (var card in root.GetComponentsInChildren<MenuProgress>(includeInactive: true))
+            {
+                yield return (card.place!.GetComponent<TextElement>()!, TextKeys.MenuProgress);
+                yield return (card.place!.GetComponent<TextElement>()!, TextKeys.MenuLoop);
+                yield return (card.best!.GetComponent<TextElement>()!, TextKeys.Best);
+                yield return (card.best!.GetComponent<TextElement>()!, TextKeys.MenuNotWon);
+            }
             foreach (var line in root.GetComponentsInChildren<GetCurrentLevel>(includeInactive: true))
                 yield return (line.GetComponent<TextElement>()!, line.textType switch
                 {

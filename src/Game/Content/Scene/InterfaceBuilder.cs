@@ -68,7 +68,7 @@ public static class InterfaceBuilder
             if (kind is PanelType.win or PanelType.lose)
                 panel.AddComponent<ImageFadeIn>();
         }
-        Pause(ui);
+        ui.AddComponent<WorldLabelsUnderPanels>().pause = Pause(ui);
         HudBuilder.Note(ui);
         // Last, so it covers everything, joystick and panels included.
         var fade = Ui.Fill(ui, "Fade");
@@ -82,14 +82,51 @@ public static class InterfaceBuilder
             new Vector2(640f, 150f));
         Ui.Text(title, TextKeys.Title, 96f, Color.White);
         Styled(title, TextType.t1, 96);
-        Ui.Button(panel, "Start", TextKeys.Start, new Vector2(0f, -370f), new Vector2(300f, 100f),
-            () => PanelManager.manager?.StartGame());
+        title.AddComponent<TitlePlacement>();
+        var start = new Vector2(0f, -300f);
+        var startSize = new Vector2(300f, 100f);
+        // A layer of its own, so the halo breathes without the panel's pop-in taking its size.
+        var cue = Ui.Centered(Ui.Fill(panel, "Start cue"), "Halo", start, startSize + new Vector2(24f, 24f));
+        Ui.Image(cue, Palette.ButtonColor, shape: ImageShape.Rounded).CornerRadius = (startSize.Y + 24f) * 0.25f;
+        cue.AddComponent<Pulse>();
+        Ui.Button(panel, "Start", TextKeys.Start, start, startSize, () => PanelManager.manager?.StartGame());
+        LevelCard(panel);
         var settings = Ui.Button(panel, "Settings", TextKeys.Settings, Vector2.Zero, new Vector2(170f, 60f),
             () => PanelManager.manager?.SettingsPanel());
         Corner(settings.SceneObject, new Vector2(1f, 1f), new Vector2(-110f, -110f));
     }
 
-    private static void Pause(SceneObject ui)
+    // The level about to be played: its place in the catalogue, its stars and its best.
+    private static void LevelCard(SceneObject panel)
+    {
+        var card = Ui.Centered(panel, "Level card", new Vector2(0f, -475f), new Vector2(560f, 170f));
+        Ui.Image(card, Palette.PanelShade, shape: ImageShape.Rounded).CornerRadius = 28f;
+        var progress = card.AddComponent<MenuProgress>();
+        var place = Ui.Centered(card, "Place", new Vector2(0f, 52f), new Vector2(540f, 50f));
+        Ui.Text(place, "", 36f, Color.White);
+        progress.place = place.AddComponent<LocalizedText>();
+        Styled(place, TextType.t2, 36);
+        progress.stars = StarTexts(card, new Vector2(0f, -2f), 70f, 60f);
+        var best = Ui.Centered(card, "Best", new Vector2(0f, -56f), new Vector2(540f, 44f));
+        Ui.Text(best, "", 30f, Color.White);
+        progress.best = best.AddComponent<LocalizedText>();
+        Styled(best, TextType.t3, 30);
+    }
+
+    private static List<TextElement> StarTexts(SceneObject parent, Vector2 centre, float spacing, float size)
+    {
+        var stars = new List<TextElement>();
+        for (int i = 0; i < StarRule.Most; i++)
+        {
+            var star = Ui.Centered(parent, "Star " + (i + 1), centre + new Vector2((i - 1) * spacing, 0f),
+                new Vector2(size * 1.6f, size * 1.6f));
+            stars.Add(Ui.Text(star, TextKeys.Star, size, WinStars.Unearned));
+            Styled(star, TextType.t1, (int)size);
+        }
+        return stars;
+    }
+
+    private static PauseOverlay Pause(SceneObject ui)
     {
         var overlay = Ui.Fill(ui, "Pause");
         Ui.Image(overlay, Palette.PanelShade, catchesTouches: true);
@@ -99,6 +136,7 @@ public static class InterfaceBuilder
         Ui.Button(overlay, "Resume", TextKeys.Resume, new Vector2(0f, 140f), new Vector2(300f, 100f), pause.Resume);
         Ui.Button(overlay, "Retry", TextKeys.Retry, new Vector2(0f, 10f), new Vector2(300f, 100f), pause.Retry);
         PlayerControls(overlay, -130f);
+        return pause;
     }
 
     private static void Settings(SceneObject panel)
@@ -204,6 +242,7 @@ public static class InterfaceBuilder
             new Vector2(470f, 110f));
         var placement = box.AddComponent<HintPlacement>();
         placement.indicators = indicators;
+        placement.joystick = gameManager.joystick;
         placement.topOffset = box.GetComponent<RectTransform>()!.AnchoredPosition.Y;
         Ui.Image(box, Palette.PanelShade, shape: ImageShape.Rounded).CornerRadius = 20f;
         var textObject = Ui.Fill(box, "Text");
@@ -218,23 +257,72 @@ public static class InterfaceBuilder
     private static void Result(SceneObject panel, GetCurrentLevel.TextType line, TextKey title, TextKey control,
         Action action)
     {
+        bool won = line == GetCurrentLevel.TextType.levelCompleted;
         Ui.Image(panel, Palette.PanelShade, catchesTouches: true);
-        var heading = Ui.Centered(panel, "Title", new Vector2(0f, 200f), new Vector2(560f, 150f));
+        var heading = Ui.Centered(panel, "Title", new Vector2(0f, won ? 360f : 250f), new Vector2(560f, 150f));
         Ui.Text(heading, title, 96f, Color.White);
         Styled(heading, TextType.t1, 96);
-        var level = Ui.Centered(panel, "Level", new Vector2(0f, 90f), new Vector2(600f, 60f));
+        var level = Ui.Centered(panel, "Level", new Vector2(0f, won ? 265f : 150f), new Vector2(600f, 60f));
         Ui.Text(level, "", 36f, Color.White);
         Styled(level, TextType.t2, 36);
         level.AddComponent<GetCurrentLevel>().textType = line;
-        if (line == GetCurrentLevel.TextType.levelCompleted)
-        {
-            var summary = Ui.Centered(panel, "Summary", new Vector2(0f, 20f), new Vector2(660f, 56f));
-            Ui.Text(summary, "", 34f, Color.White);
-            summary.AddComponent<WinSummary>().text = summary.AddComponent<LocalizedText>();
-            Styled(summary, TextType.t3, 34);
-        }
-        Ui.Button(panel, "Continue", control, new Vector2(0f, -200f), new Vector2(320f, 100f), action)
+        if (won)
+            WinContents(panel);
+        else
+            LoseContents(panel);
+        Ui.Button(panel, "Continue", control, new Vector2(0f, won ? -300f : -230f), new Vector2(320f, 100f), action)
             .singleClick = true;
+    }
+
+    // The stars with what each is for, the cheer, the summary and the level's best.
+    private static void WinContents(SceneObject panel)
+    {
+        var row = Ui.Centered(panel, "Stars", new Vector2(0f, 150f), new Vector2(520f, 190f));
+        var stars = row.AddComponent<WinStars>();
+        stars.stars = StarTexts(row, new Vector2(0f, 20f), 160f, 120f);
+        foreach (var (i, key) in new[] { (0, TextKeys.StarWon), (1, TextKeys.StarFast), (2, TextKeys.StarHorde) })
+        {
+            var caption = Ui.Centered(row, "Caption " + (i + 1), new Vector2((i - 1) * 160f, -70f), new Vector2(160f, 40f));
+            Ui.Text(caption, key, 26f, WinStars.CaptionUnearned);
+            stars.captions.Add(caption.GetComponent<LocalizedText>()!);
+            Styled(caption, TextType.t3, 26);
+        }
+        // The words pop on their own after the stars, inside the line that the panel brings in.
+        var cheer = Ui.Fill(Ui.Centered(panel, "Cheer", new Vector2(0f, 20f), new Vector2(560f, 90f)), "Words");
+        Ui.Text(cheer, "", 60f, Color.White);
+        stars.cheer = cheer.AddComponent<LocalizedText>();
+        Styled(cheer, TextType.t1, 60);
+        var summary = Ui.Centered(panel, "Summary", new Vector2(0f, -60f), new Vector2(660f, 56f));
+        Ui.Text(summary, "", 34f, Color.White);
+        summary.AddComponent<WinSummary>().text = summary.AddComponent<LocalizedText>();
+        Styled(summary, TextType.t3, 34);
+        var best = Ui.Centered(panel, "Best", new Vector2(0f, -115f), new Vector2(600f, 48f));
+        Ui.Text(best, "", 30f, new Color(1f, 1f, 1f, 0.85f));
+        stars.best = best.AddComponent<LocalizedText>();
+        Styled(best, TextType.t3, 30);
+        // Under the best line, so it comes with it; shown only when the win betters the record.
+        var newBest = Ui.Centered(best, "New best", new Vector2(0f, -55f), new Vector2(400f, 52f));
+        Ui.Text(newBest, TextKeys.NewBest, 38f, WinStars.Gold);
+        Styled(newBest, TextType.t2, 38);
+        newBest.SetActive(false);
+        stars.newBest = newBest;
+    }
+
+    // How far the level got, what hurt the leader last, and what to try next.
+    private static void LoseContents(SceneObject panel)
+    {
+        var summary = panel.AddComponent<DefeatSummary>();
+        var progress = Ui.Centered(panel, "Progress", new Vector2(0f, 50f), new Vector2(660f, 56f));
+        Ui.Text(progress, "", 36f, Color.White);
+        summary.progress = progress.AddComponent<LocalizedText>();
+        Styled(progress, TextType.t3, 36);
+        var cause = Ui.Centered(panel, "Cause", new Vector2(0f, -20f), new Vector2(660f, 60f));
+        Ui.Text(cause, "", 42f, new Color(1f, 0.55f, 0.45f));
+        summary.cause = cause.AddComponent<LocalizedText>();
+        Styled(cause, TextType.t2, 42);
+        var tip = Ui.Centered(panel, "Tip", new Vector2(0f, -90f), new Vector2(660f, 48f));
+        Ui.Text(tip, TextKeys.LoseTip, 30f, new Color(1f, 1f, 1f, 0.8f));
+        Styled(tip, TextType.t3, 30);
     }
 
     /// <summary>The text takes its font, size, outline and shadow from the style asset.</summary>
