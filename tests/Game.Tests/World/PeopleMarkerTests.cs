@@ -30,7 +30,7 @@ public class PeopleMarkerTests
         }
         """;
 
-    private sealed record Marks(string After, int Marked, int WithBox, int PeopleArrows, int PeopleBoxes);
+    private sealed record Marks(string After, int Marked, int WithBox, int PointedTo, int PeopleBoxes);
 
     [Fact]
     public void A_base_down_to_its_last_three_marks_them_while_off_screen_only()
@@ -163,8 +163,10 @@ public class PeopleMarkerTests
         var indicators = run.Runtime.Scenes.Active.Roots
             .SelectMany(root => root.GetComponentsInChildren<Indicator>())
             .Where(i => i.img is not null).ToList();
-        // A people arrow carries no label; a people box takes the people colour.
-        int arrows = indicators.Count(i => i.Type == IndicatorType.ARROW && !i.txt!.SceneObject.ActiveSelf);
+        // A people arrow carries no label but perhaps the count of those it stands for; a people box takes the
+        // people colour.
+        int arrows = indicators.Where(i => i.Type == IndicatorType.ARROW && !i.txt!.SceneObject.ActiveSelf)
+            .Sum(i => i.count!.SceneObject.ActiveSelf ? int.Parse(i.count.Content, System.Globalization.CultureInfo.InvariantCulture) : 1);
         int boxes = indicators.Count(i => i.Type == IndicatorType.BOX && i.img!.Color.A > Indicator.BoxColor.A);
         return new Marks(after, shown.Count, shown.Count(c => c.marker!.box), arrows, boxes);
     }
