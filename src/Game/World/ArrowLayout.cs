@@ -10,7 +10,7 @@ using Engine;
 public sealed class ArrowLayout
 {
     /// <summary>Distance of an arrow's centre from the screen's sides and bottom, and from the top bar.</summary>
-    public float EdgeMargin = 70f;
+    public float EdgeMargin = 52f;
 
     /// <summary>The arrow's own rectangle; it turns, so its footprint is the square round the circle it turns in.</summary>
     public Vector2 ArrowSize = new(48f, 64f);

@@ -18,7 +18,7 @@ public sealed class OffScreenIndicator : Component
     [CloneIgnore] private readonly ArrowLayout layout = new();
 
     /// <summary>Distance of arrows from the screen edge, in canvas units.</summary>
-    public float edgeMargin = 70f;
+    public float edgeMargin = 52f;
 
     private readonly List<Indicator> boxes = new();
     private readonly List<Indicator> arrows = new();

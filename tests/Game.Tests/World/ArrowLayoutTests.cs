@@ -85,8 +85,8 @@ public class ArrowLayoutTests
         var placed = layout.Solve().OrderBy(p => p.At.X).ToList();
 
         Assert.Equal([2, 1], placed.Select(p => p.Count));
-        Assert.Equal(70f, placed[0].At.X, 1f);
-        Assert.Equal(70f, placed[1].At.Y, 1f);
+        Assert.Equal(layout.EdgeMargin, placed[0].At.X, 1f);
+        Assert.Equal(layout.EdgeMargin, placed[1].At.Y, 1f);
     }
 
     private static (Vector2 Head, Rect? Label) Shapes(ArrowPlacement p, bool people)

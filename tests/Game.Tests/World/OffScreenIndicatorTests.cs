@@ -60,9 +60,10 @@ public class OffScreenIndicatorTests
         using var _ = scene;
         var arrow = Assert.Single(Shown(indicators, IndicatorType.ARROW));
         var rect = arrow.GetComponent<RectTransform>()!.AnchoredPosition;
-        // The edge, 70 canvas units in, of a 720 x 1280 canvas.
-        Assert.True(MathF.Abs(rect.X - 70f) < 1f || MathF.Abs(rect.X - 650f) < 1f || MathF.Abs(rect.Y - 70f) < 1f
-            || MathF.Abs(rect.Y - 1210f) < 1f, $"arrow at {rect}");
+        // The edge, the margin in, of a 720 x 1280 canvas.
+        float m = indicators.edgeMargin;
+        Assert.True(MathF.Abs(rect.X - m) < 1f || MathF.Abs(rect.X - (720f - m)) < 1f || MathF.Abs(rect.Y - m) < 1f
+            || MathF.Abs(rect.Y - (1280f - m)) < 1f, $"arrow at {rect}");
         var forward = Vector3.Transform(Vector3.UnitY, arrow.Transform.LocalRotation);
         var expected = Vector3.Transform(Vector3.UnitY, Quaternion.CreateFromAxisAngle(Vector3.UnitZ, degrees * MathUtil.Deg2Rad));
         Assert.True(Vector3.Distance(forward, expected) < 0.3f, $"arrow turned to {forward}");

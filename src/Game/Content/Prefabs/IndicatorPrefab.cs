@@ -30,7 +30,7 @@ public static class IndicatorPrefab
             // A dark rim round the coloured head, notch included, so the arrow reads on grass of its own colour.
             image.Shape = ImageShape.Chevron;
             image.Color = OutlineColor;
-            var fill = Ui.Element(root, "Fill", new Vector2(0f), new Vector2(1f), new Vector2(0f, 2f), new Vector2(-18f, -20f));
+            var fill = Ui.Element(root, "Fill", new Vector2(0f), new Vector2(1f), new Vector2(0f, 4f), new Vector2(-20f, -24f));
             image = Ui.Image(fill, Color.White, shape: ImageShape.Chevron);
             // One dark pill under whichever label shows: the base's name or the count of a merged arrow.
             var backing = Ui.Element(root, "Label backing", new Vector2(0.5f), new Vector2(0.5f), new Vector2(0f, -62f),

@@ -64,7 +64,7 @@ public static class InterfaceBuilder
                     // On a dark pill, so it reads over pale paths as well as over grass; narrow enough to stay
                     // clear of the counter in the corner.
                     var line = Ui.Element(panel, "Level", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f),
-                        new Vector2(0f, -46f), new Vector2(220f, 58f));
+                        new Vector2(0f, -46f), new Vector2(204f, 58f));
                     Ui.Image(line, Palette.HudBacking, shape: ImageShape.Rounded).CornerRadius = 29f;
                     var label = Ui.Fill(line, "Text");
                     Ui.Text(label, "", 38f, Color.White);
