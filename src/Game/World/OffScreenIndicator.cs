@@ -86,7 +86,7 @@ public sealed class OffScreenIndicator : Component
                     if (target.box)
                         ShowBox(at, target.people);
                 }
-                else if (target.arrow)
+                else if (target.arrow && !TopShows(camera, target, size))
                     layout.Add(at, inFront, target.people, i);
             }
             var placed = layout.Solve();
@@ -95,6 +95,16 @@ public sealed class OffScreenIndicator : Component
         }
         HideFrom(boxes, usedBoxes);
         HideFrom(arrows, usedArrows);
+    }
+
+    /// <summary>How high above its marker's place a target still shows: a civilian's head, a base's walls.</summary>
+    public float targetHeight = 1.8f;
+
+    // A civilian whose feet have just left the bottom of the screen still stands plainly in view: no arrow for it.
+    private bool TopShows(Camera camera, Target target, Vector2 size)
+    {
+        var point = camera.WorldToScreenPoint(target.Transform.Position + new Vector3(0f, targetHeight, 0f));
+        return ArrowLayout.OnScreen(canvas!.ScreenToCanvas(new Vector2(point.X, point.Y)), point.Z > 0f, size);
     }
 
     // The lowest edge of the top bar's elements in view, in canvas units.

@@ -77,4 +77,28 @@ public class OffScreenIndicatorTests
         Assert.False(overlaps, $"label {label} over the arrow {head}");
         Assert.True(label.X >= 0f && label.XMax <= 720f && label.Y >= 0f && label.YMax <= 1280f, $"label {label}");
     }
+
+    [Fact]
+    public void A_target_standing_in_view_with_its_feet_past_the_bottom_gets_no_arrow_until_it_is_gone()
+    {
+        var (scene, indicators, target) = Setup(Vector3.Zero);
+        using var _ = scene;
+        var camera = Camera.MainOf(scene.Runtime)!;
+        float height = scene.Runtime.Screen.Height;
+        bool Below(float z, float up) => camera.WorldToScreenPoint(new Vector3(0f, up, z)).Y > height;
+        float z = 0f;
+        while (!Below(z, 0f) && z > -12f)
+            z -= 0.05f;
+        Assert.False(Below(z, indicators.targetHeight), "the head should still show");
+
+        target.Transform.Position = new Vector3(0f, 0f, z);
+        scene.StepFrames(1);
+        Assert.Empty(Shown(indicators, IndicatorType.ARROW));
+
+        while (!Below(z, indicators.targetHeight) && z > -12f)
+            z -= 0.05f;
+        target.Transform.Position = new Vector3(0f, 0f, z - 0.1f);
+        scene.StepFrames(1);
+        Assert.Single(Shown(indicators, IndicatorType.ARROW));
+    }
 }
