@@ -11,6 +11,9 @@ public sealed class ImageElement : Graphic
     private const int CornerSegments = 6;
     private const int EllipseSegments = 40;
 
+    /// <summary>How far up a chevron's notch reaches, as a share of its height.</summary>
+    public const float ChevronNotch = 0.4f;
+
     public ImageShape Shape { get; set; } = ImageShape.Rectangle;
 
     /// <summary>Corner radius in the element's units, for <see cref="ImageShape.Rounded"/>.</summary>
@@ -75,6 +78,13 @@ public sealed class ImageElement : Graphic
                 break;
             case ImageShape.Triangle:
                 into.Add(r.Min);
+                into.Add(new Vector2(r.XMax, r.Y));
+                into.Add(new Vector2(r.Center.X, r.YMax));
+                break;
+            case ImageShape.Chevron:
+                // The notch stays below the centre, so the fan from the centre still covers the shape once.
+                into.Add(r.Min);
+                into.Add(new Vector2(r.Center.X, r.Y + r.Height * ChevronNotch));
                 into.Add(new Vector2(r.XMax, r.Y));
                 into.Add(new Vector2(r.Center.X, r.YMax));
                 break;

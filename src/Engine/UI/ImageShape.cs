@@ -13,4 +13,7 @@ public enum ImageShape
 
     /// <summary>A triangle pointing up, its base on the rectangle's bottom: an arrow head.</summary>
     Triangle,
+
+    /// <summary>An arrow head pointing up with a notch cut into its back, so its tip reads at a glance.</summary>
+    Chevron,
 }

@@ -39,8 +39,8 @@ public static class TextKeys
     public static readonly TextKey NoteUnmuted = new("note.unmuted", "SOUND ON (M)");
     public static readonly TextKey NoteScreenshot = new("note.screenshot", "SCREENSHOT SAVED (F12)");
 
+    /// <summary>A base's name by its number, the same on the arrow to it and on the display over it.</summary>
     public static readonly TextKey Area = new("indicator.area", "AREA {0}", 5);
-    public static readonly TextKey BaseLevel = new("base.level", "LV {0}", 5);
     public static readonly TextKey BaseCaptured = new("base.captured", "DONE");
 
     public static readonly TextKey CaptureBanner = new("banner.captured", "BASE CAPTURED!");
@@ -72,7 +72,7 @@ public static class TextKeys
     [
         Title, Start, Settings, Back, Retry, Level, LevelCompleted, LevelFailed, Won, NextLevel, Lost, Paused, Resume,
         ShakeOn, ShakeOff, Volume, LanguageName, Developer, SetLevel, Reset, LevelsWon, TutorialCatch, TutorialCapture, TutorialFirst,
-        WinSummary, NoteMuted, NoteUnmuted, NoteScreenshot, Area, BaseLevel, BaseCaptured, CaptureBanner, GrowFirst,
+        WinSummary, NoteMuted, NoteUnmuted, NoteScreenshot, Area, BaseCaptured, CaptureBanner, GrowFirst,
         Star, Cheer1, Cheer2, Cheer3, StarWon, StarFast, StarHorde, NewBest, Best, LoseProgress, CauseUnknown, CauseGunman,
         CauseTurret, CauseSpikes, CauseFighter, CausePit, LoseTip, MenuProgress, MenuLoop, MenuNotWon,
     ];

@@ -8,6 +8,11 @@ public sealed class Indicator : Component
     public ImageElement? img;
     public TextElement? txt;
     public LocalizedText? label;
+
+    /// <summary>The dark pill behind the label, and the count of an arrow that stands for several civilians.</summary>
+    public RectTransform? backing;
+    public TextElement? count;
+    [CloneIgnore] private int _counted = 1;
     private int labelledLevel = int.MinValue;
 
     public bool Active => SceneObject.ActiveInHierarchy;
@@ -36,6 +41,7 @@ public sealed class Indicator : Component
         if (txt is null)
             return;
         txt.SceneObject.SetActive(!people);
+        backing?.SceneObject.SetActive(!people);
         if (people)
             return;
         // An arrow is labelled every frame it shows; the text is only made again when its level changes.
@@ -55,24 +61,53 @@ public sealed class Indicator : Component
     /// <summary>Writes the labels of the base levels a level holds while it loads.</summary>
     public void PrepareLabels(IEnumerable<int> levels) => label?.Prepare(TextKeys.Area, levels);
 
-    /// <summary>The gap between an arrow's head and its label.</summary>
-    public const float LabelGap = 6f;
+    /// <summary>Shows how many civilians a merged arrow stands for; one shows no count.</summary>
+    public void SetCount(int civilians)
+    {
+        if (count is null)
+            return;
+        bool shows = civilians > 1;
+        if (count.SceneObject.ActiveSelf != shows)
+            count.SceneObject.SetActive(shows);
+        if (shows)
+        {
+            backing?.SceneObject.SetActive(true);
+            if (civilians != _counted)
+                count.Content = NumberTexts.Of(civilians);
+            count.Transform.Rotation = Quaternion.Identity;
+        }
+        _counted = civilians;
+    }
 
     /// <summary>
-    /// Puts the label on the screen side of the arrow, just clear of its head whichever way it points: a label beside
-    /// a sideways arrow needs half its width of room, one above or below only half its height.
+    /// Puts the label (or the count) on the screen side of the arrow, just clear of its head whichever way it points,
+    /// upright, with its backing under it.
     /// </summary>
     public void PlaceLabel(Vector2 pointing)
     {
-        if (txt is null || !txt.SceneObject.ActiveSelf || pointing.LengthSquared() < 1e-12f)
+        if (pointing.LengthSquared() < 1e-12f)
+            return;
+        var shown = txt is not null && txt.SceneObject.ActiveSelf ? txt
+            : count is not null && count.SceneObject.ActiveSelf ? count : null;
+        if (shown is null)
             return;
         var direction = Vector2.Normalize(pointing);
-        var text = txt.LaidOutSize;
+        var text = shown.LaidOutSize;
+        var padded = text + BackingPadding * 2f;
         float head = GetComponent<RectTransform>()!.SizeDelta.Y * 0.5f;
-        float reach = MathF.Abs(direction.X) * text.X * 0.5f + MathF.Abs(direction.Y) * text.Y * 0.5f;
         // The arrow turns its own +y to the target, so the screen side is always its -y.
-        txt.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(0f, -(head + LabelGap + reach));
+        var at = new Vector2(0f, -ArrowLayout.LabelDistance(direction, head, padded, ArrowLayout.LabelGap));
+        shown.GetComponent<RectTransform>()!.AnchoredPosition = at;
+        if (backing is not null)
+        {
+            backing.AnchoredPosition = at;
+            backing.SizeDelta = padded;
+            backing.Transform.Rotation = Quaternion.Identity;
+        }
     }
+
+    /// <summary>Room round a label inside its backing.</summary>
+    public static readonly Vector2 BackingPadding = new(12f, 4f);
 
     // A level with no colour authored shows white instead of failing the whole indicator.
     private static Color LevelColor(GameManager manager, int level) =>

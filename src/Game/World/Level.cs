@@ -162,6 +162,7 @@ public sealed class Level : Component
         }
         if (chosen?.target is not null)
             chosen.target.Enabled = true;
+        chosen?.BeginTurn();
         return chosen;
     }
 

@@ -12,8 +12,13 @@ public sealed class OffScreenIndicator : Component
     public Indicator? arrowPrefab;
     public int poolSize = 8;
 
+    /// <summary>The play screen's top bar (the level line, the progress bar, the counter): no arrow goes over it.</summary>
+    public List<RectTransform> keepClear = new();
+
+    [CloneIgnore] private readonly ArrowLayout layout = new();
+
     /// <summary>Distance of arrows from the screen edge, in canvas units.</summary>
-    public float edgeMargin = 70f;
+    public float edgeMargin = 52f;
 
     private readonly List<Indicator> boxes = new();
     private readonly List<Indicator> arrows = new();
@@ -65,23 +70,51 @@ public sealed class OffScreenIndicator : Component
         var camera = Camera.MainOf(Runtime);
         if (camera is not null && canvas is not null)
         {
-            var screen = Runtime.Screen;
+            var size = canvas.Size;
+            layout.EdgeMargin = edgeMargin;
+            layout.Begin(size, TopClear(size.Y));
             // By index: a foreach over the read-only list would box its enumerator every frame.
             var shown = Target.Shown;
             for (int i = 0; i < shown.Count; i++)
             {
                 var target = shown[i];
                 var point = camera.WorldToScreenPoint(target.Transform.Position);
-                bool onScreen = point.Z > 0f && point.X >= 0f && point.X <= screen.Width && point.Y >= 0f
-                    && point.Y <= screen.Height;
-                if (onScreen && target.box)
-                    ShowBox(canvas.ScreenToCanvas(new Vector2(point.X, point.Y)), target.people);
-                else if (!onScreen && target.arrow)
-                    ShowArrow(target, point);
+                var at = canvas.ScreenToCanvas(new Vector2(point.X, point.Y));
+                bool inFront = point.Z > 0f;
+                if (ArrowLayout.OnScreen(at, inFront, size))
+                {
+                    if (target.box)
+                        ShowBox(at, target.people);
+                }
+                else if (target.arrow && !TopShows(camera, target, size))
+                    layout.Add(at, inFront, target.people, i);
             }
+            var placed = layout.Solve();
+            for (int i = 0; i < placed.Count; i++)
+                ShowArrow(shown[placed[i].Target], placed[i]);
         }
         HideFrom(boxes, usedBoxes);
         HideFrom(arrows, usedArrows);
+    }
+
+    /// <summary>How high above its marker's place a target still shows: a civilian's head, a base's walls.</summary>
+    public float targetHeight = 1.8f;
+
+    // A civilian whose feet have just left the bottom of the screen still stands plainly in view: no arrow for it.
+    private bool TopShows(Camera camera, Target target, Vector2 size)
+    {
+        var point = camera.WorldToScreenPoint(target.Transform.Position + new Vector3(0f, targetHeight, 0f));
+        return ArrowLayout.OnScreen(canvas!.ScreenToCanvas(new Vector2(point.X, point.Y)), point.Z > 0f, size);
+    }
+
+    // The lowest edge of the top bar's elements in view, in canvas units.
+    private float TopClear(float height)
+    {
+        float top = height;
+        for (int i = 0; i < keepClear.Count; i++)
+            if (keepClear[i] is { } element && element.SceneObject.ActiveInHierarchy)
+                top = MathF.Min(top, element.GetCanvasRect().Y);
+        return top;
     }
 
     /// <summary>Whether a box shown last frame overlaps <paramref name="area"/>, in canvas units.</summary>
@@ -112,26 +145,15 @@ public sealed class OffScreenIndicator : Component
         indicator.SetBox(people);
     }
 
-    private void ShowArrow(Target target, Vector3 screenPoint)
+    private void ShowArrow(Target target, ArrowPlacement placement)
     {
         var indicator = Take(arrows, ref usedArrows);
-        if (indicator is null || canvas is null)
+        if (indicator is null)
             return;
-        var size = canvas.Size;
-        var centre = size * 0.5f;
-        var towards = canvas.ScreenToCanvas(new Vector2(screenPoint.X, screenPoint.Y)) - centre;
-        // Behind the camera the projection flips; the target then lies the other way round.
-        if (screenPoint.Z <= 0f)
-            towards = -towards;
-        if (towards.LengthSquared() < 1e-6f)
-            towards = new Vector2(0f, -1f);
-        var half = centre - new Vector2(edgeMargin);
-        float scale = MathF.Min(MathF.Abs(half.X / towards.X), MathF.Abs(half.Y / towards.Y));
-        var at = centre + towards * scale;
-        float angle = MathF.Atan2(towards.Y, towards.X) * MathUtil.Rad2Deg - 90f;
-        Place(indicator, at, angle);
+        Place(indicator, placement.At, placement.Degrees);
         indicator.SetLevel(target.level, target.people);
-        indicator.PlaceLabel(towards);
+        indicator.SetCount(target.people ? placement.Count : 1);
+        indicator.PlaceLabel(placement.Direction);
     }
 
     private static Indicator? Take(List<Indicator> pool, ref int used)

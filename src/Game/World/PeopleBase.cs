@@ -42,12 +42,14 @@ public class PeopleBase : Component
     /// <summary>From this many civilians left, the ones still to turn are marked while off screen.</summary>
     public const int MarkedFew = 3;
 
+    /// <summary>The base has become the target. A base that holds only a few from the start marks them at once: they
+    /// run off as the horde comes, and nothing else would show where.</summary>
+    public void BeginTurn() => MarkIfFew();
+
     public void LosePeople(PeopleController civilian)
     {
         people.Remove(civilian);
-        if (people.Count is > 0 and <= MarkedFew)
-            foreach (var straggler in people)
-                straggler.Mark(onScreen: false);
+        MarkIfFew();
         if (people.Count != 0)
             return;
         Fall();
@@ -64,6 +66,13 @@ public class PeopleBase : Component
 
     public virtual void Capture()
     {
+    }
+
+    private void MarkIfFew()
+    {
+        if (people.Count is > 0 and <= MarkedFew)
+            foreach (var straggler in people)
+                straggler.Mark(onScreen: false);
     }
 
     /// <summary>Steps 1 to 7 of a capture, shared by buildings and trucks.</summary>

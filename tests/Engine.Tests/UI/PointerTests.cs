@@ -158,6 +158,29 @@ public class PointerTests
         Assert.Empty(fan);
     }
 
+    // The fan from the centre must wind one way all round, or a shape with a notch would fold over itself.
+    [Theory]
+    [InlineData(ImageShape.Triangle, 0.5f)]
+    [InlineData(ImageShape.Chevron, 0.5f - 0.5f * ImageElement.ChevronNotch)]
+    public void A_full_arrow_head_is_a_fan_that_covers_its_shape_once(ImageShape shape, float share)
+    {
+        var image = new ImageElement { Shape = shape };
+        var fan = new List<Vector2>();
+        image.BuildFan(new Rect(0f, 0f, 40f, 60f), fan);
+
+        float total = 0f;
+        for (int i = 1; i + 1 < fan.Count; i++)
+        {
+            var a = fan[i] - fan[0];
+            var b = fan[i + 1] - fan[0];
+            float area = (a.X * b.Y - a.Y * b.X) * 0.5f;
+            Assert.True(area >= 0f, $"triangle {i} winds the other way");
+            total += area;
+        }
+        Assert.Equal(share * 40f * 60f, total, 2);
+        Assert.Equal(new Vector2(20f, 60f), fan.MaxBy(p => p.Y));
+    }
+
     private static RectTransform AddTarget(Canvas canvas, string label, Rect place, CallLog calls)
     {
         var image = UiWorld.Add<ImageElement>(canvas, label, place);

@@ -60,9 +60,10 @@ public class OffScreenIndicatorTests
         using var _ = scene;
         var arrow = Assert.Single(Shown(indicators, IndicatorType.ARROW));
         var rect = arrow.GetComponent<RectTransform>()!.AnchoredPosition;
-        // The edge, 70 canvas units in, of a 720 x 1280 canvas.
-        Assert.True(MathF.Abs(rect.X - 70f) < 1f || MathF.Abs(rect.X - 650f) < 1f || MathF.Abs(rect.Y - 70f) < 1f
-            || MathF.Abs(rect.Y - 1210f) < 1f, $"arrow at {rect}");
+        // The edge, the margin in, of a 720 x 1280 canvas.
+        float m = indicators.edgeMargin;
+        Assert.True(MathF.Abs(rect.X - m) < 1f || MathF.Abs(rect.X - (720f - m)) < 1f || MathF.Abs(rect.Y - m) < 1f
+            || MathF.Abs(rect.Y - (1280f - m)) < 1f, $"arrow at {rect}");
         var forward = Vector3.Transform(Vector3.UnitY, arrow.Transform.LocalRotation);
         var expected = Vector3.Transform(Vector3.UnitY, Quaternion.CreateFromAxisAngle(Vector3.UnitZ, degrees * MathUtil.Deg2Rad));
         Assert.True(Vector3.Distance(forward, expected) < 0.3f, $"arrow turned to {forward}");
@@ -75,5 +76,29 @@ public class OffScreenIndicatorTests
         bool overlaps = label.X < head.XMax && head.X < label.XMax && label.Y < head.YMax && head.Y < label.YMax;
         Assert.False(overlaps, $"label {label} over the arrow {head}");
         Assert.True(label.X >= 0f && label.XMax <= 720f && label.Y >= 0f && label.YMax <= 1280f, $"label {label}");
+    }
+
+    [Fact]
+    public void A_target_standing_in_view_with_its_feet_past_the_bottom_gets_no_arrow_until_it_is_gone()
+    {
+        var (scene, indicators, target) = Setup(Vector3.Zero);
+        using var _ = scene;
+        var camera = Camera.MainOf(scene.Runtime)!;
+        float height = scene.Runtime.Screen.Height;
+        bool Below(float z, float up) => camera.WorldToScreenPoint(new Vector3(0f, up, z)).Y > height;
+        float z = 0f;
+        while (!Below(z, 0f) && z > -12f)
+            z -= 0.05f;
+        Assert.False(Below(z, indicators.targetHeight), "the head should still show");
+
+        target.Transform.Position = new Vector3(0f, 0f, z);
+        scene.StepFrames(1);
+        Assert.Empty(Shown(indicators, IndicatorType.ARROW));
+
+        while (!Below(z, indicators.targetHeight) && z > -12f)
+            z -= 0.05f;
+        target.Transform.Position = new Vector3(0f, 0f, z - 0.1f);
+        scene.StepFrames(1);
+        Assert.Single(Shown(indicators, IndicatorType.ARROW));
     }
 }

@@ -131,9 +131,15 @@ public static class Palette
     public static readonly Color ObstacleFront = new(1f, 0.72f, 0.22f);
     public static readonly Color ObstacleBack = new(0.55f, 0.32f, 0.18f);
     public static readonly Color BarFrame = new(0.10f, 0.10f, 0.12f, 0.85f);
-    public static readonly Color ZoneEmpty = new(0.15f, 0.15f, 0.18f, 0.8f);
+    public static readonly Color ZoneEmpty = new(0.34f, 0.35f, 0.40f);
     public static readonly Color ZoneFilled = new(0.35f, 0.90f, 0.40f);
     public static readonly Color ButtonColor = new(0.98f, 0.70f, 0.15f);
     public static readonly Color PanelShade = new(0f, 0f, 0f, 0.45f);
+
+    /// <summary>The dark pill under a line of the play screen's top bar: the world shows through a little.</summary>
+    public static readonly Color HudBacking = new(0.07f, 0.07f, 0.09f, 0.62f);
+
+    /// <summary>The horde counter's pill, solid: the count never fights the ground under it.</summary>
+    public static readonly Color CounterPill = new(0.13f, 0.13f, 0.16f);
     public static readonly Color LoadingBackdrop = new(0.16f, 0.24f, 0.2f);
 }

@@ -9,12 +9,12 @@ public static class BaseDisplay
     {
         var obj = parent.CreateChild("Info");
         obj.Transform.LocalPosition = new Vector3(0f, height, 0f);
-        Ui.WorldCanvas(obj, new Vector2(200f, 80f), 0.012f);
+        Ui.WorldCanvas(obj, new Vector2(240f, 80f), 0.012f);
         obj.AddComponent<TopBandClearance>();
         var info = obj.AddComponent<BaseInfo>();
         for (int level = 1; level <= Palette.LevelColors.Length; level++)
         {
-            var badge = Badge(obj, "Level " + level, Palette.LevelColors[level - 1], TextKeys.BaseLevel, level);
+            var badge = Badge(obj, "Level " + level, Palette.LevelColors[level - 1], TextKeys.Area, level);
             info.levels.Add(badge);
         }
         info.captured = Badge(obj, "Captured", Palette.ZoneFilled, TextKeys.BaseCaptured);

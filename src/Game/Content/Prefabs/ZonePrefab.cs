@@ -1,11 +1,11 @@
 using System.Numerics;
 using Engine;
 
-/// <summary>One cell of the progress bar: a dark slot that lights up when its base is captured.</summary>
+/// <summary>One cell of the progress bar: a numbered dark slot that lights up when its base is captured.</summary>
 public static class ZonePrefab
 {
     public const string Path = "Prefabs/Zone";
-    public static readonly Vector2 Size = new(60f, 18f);
+    public static readonly Vector2 Size = new(54f, 28f);
 
     public static Zone Template()
     {
@@ -23,6 +23,10 @@ public static class ZonePrefab
         filled.AddComponent<StandardAssets.AnimationPopup>();
         filled.SetActive(false);
         zone.completedObject = filled;
+        // Above the filled look, so the number shows either way; the bar writes it.
+        var number = Ui.Fill(root, "Number");
+        Ui.Text(number, "", 22f, Color.White);
+        number.AddComponent<TextOutline>();
         return zone;
     }
 }

@@ -12,9 +12,10 @@ public static class HudBuilder
     {
         var root = Ui.Element(panel, "Horde counter", new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(132f, -56f),
             new Vector2(228f, 84f));
-        Ui.Image(root, Palette.PanelShade, shape: ImageShape.Rounded).CornerRadius = 40f;
         var counter = root.AddComponent<HordeCounter>();
+        // The pill is part of what pops, so the whole counter bounces on a gain.
         var body = Ui.Fill(root, "Body");
+        Ui.Image(body, Palette.CounterPill, shape: ImageShape.Rounded).CornerRadius = 40f;
         counter.body = body.Transform;
         Icon(body);
         // Right of the icon with a gap for the outline, three digits at full size; thousands shrink instead of wrapping.

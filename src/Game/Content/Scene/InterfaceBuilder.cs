@@ -24,6 +24,8 @@ public static class InterfaceBuilder
         gameManager.joystick = joystick;
         MomentsBuilder.Alarm(ui);
 
+        // The play screen's arrows keep clear of the level line, which belongs to a panel of its own.
+        List<RectTransform>? levelLine = null;
         var safeArea = Ui.Fill(ui, "Safe Area");
         safeArea.AddComponent<PanelSafeArea>();
         foreach (var kind in Enum.GetValues<PanelType>())
@@ -36,10 +38,14 @@ public static class InterfaceBuilder
                     Menu(panel);
                     break;
                 case PanelType.game:
-                    Progress(panel, prefabs);
-                    Tutorial(panel, gameManager, Indicators(panel));
-                    HudBuilder.Counter(panel);
+                    var bar = Progress(panel, prefabs);
+                    var indicators = Indicators(panel);
+                    Tutorial(panel, gameManager, indicators);
+                    var counter = HudBuilder.Counter(panel);
+                    indicators.keepClear.Add(bar);
+                    indicators.keepClear.Add(counter.GetComponent<RectTransform>()!);
                     MomentsBuilder.OnPlayScreen(panel);
+                    levelLine = indicators.keepClear;
                     break;
                 case PanelType.win:
                     Result(panel, GetCurrentLevel.TextType.levelCompleted, TextKeys.Won, TextKeys.NextLevel,
@@ -56,11 +62,16 @@ public static class InterfaceBuilder
                     Developer(panel);
                     break;
                 case PanelType.level:
-                    var label = Ui.Element(panel, "Level", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f),
-                        new Vector2(0f, -48f), new Vector2(340f, 60f));
-                    Ui.Text(label, "", 40f, Color.White);
-                    Styled(label, TextType.t2, 40);
+                    // On a dark pill, so it reads over pale paths as well as over grass; narrow enough to stay
+                    // clear of the counter in the corner.
+                    var line = Ui.Element(panel, "Level", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f),
+                        new Vector2(0f, -46f), new Vector2(204f, 58f));
+                    Ui.Image(line, Palette.HudBacking, shape: ImageShape.Rounded).CornerRadius = 29f;
+                    var label = Ui.Fill(line, "Text");
+                    Ui.Text(label, "", 38f, Color.White);
+                    Styled(label, TextType.t2, 38);
                     label.AddComponent<GetCurrentLevel>().textType = GetCurrentLevel.TextType.level;
+                    levelLine?.Add(line.GetComponent<RectTransform>()!);
                     break;
             }
             PanelPopups.Attach(panel, gameManager.tutorialUI);
@@ -214,12 +225,15 @@ public static class InterfaceBuilder
         rect.AnchoredPosition = position;
     }
 
-    private static void Progress(SceneObject panel, PrefabLibrary prefabs)
+    // Under the level line on a pill of its own that grows with the number of cells, each cell numbered.
+    private static RectTransform Progress(SceneObject panel, PrefabLibrary prefabs)
     {
-        var bar = Ui.Element(panel, "Progression", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -112f),
-            new Vector2(480f, ZonePrefab.Size.Y));
+        var bar = Ui.Element(panel, "Progression", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -104f),
+            new Vector2(480f, ZonePrefab.Size.Y + 2f * ZoneRow.Padding));
+        Ui.Image(bar, Palette.HudBacking, shape: ImageShape.Rounded).CornerRadius = (ZonePrefab.Size.Y + 2f * ZoneRow.Padding) * 0.5f;
         bar.AddComponent<Progression>().zonePrefab = prefabs.Zone;
         bar.AddComponent<ZoneRow>();
+        return bar.GetComponent<RectTransform>()!;
     }
 
     // Below the other elements of the play screen, so the tutorial box and the bar stay readable over an arrow.
