@@ -68,6 +68,13 @@ public static class TextKeys
     public static readonly TextKey MenuLoop = new("menu.loop", "LEVEL {0} OF {1}   LOOP {2}", 99, 99, 9999);
     public static readonly TextKey MenuNotWon = new("menu.notWon", "NOT WON YET");
 
+    // Leaving the game: the control, and the question asked while a level runs.
+    public static readonly TextKey Quit = new("quit", "QUIT");
+    public static readonly TextKey QuitTitle = new("quit.title", "QUIT THE GAME?");
+    public static readonly TextKey QuitMessage = new("quit.message", "The level in play is lost. Your progress so far is kept.");
+    public static readonly TextKey QuitYes = new("quit.yes", "QUIT");
+    public static readonly TextKey QuitNo = new("quit.no", "KEEP PLAYING");
+
     public static readonly IReadOnlyList<TextKey> All =
     [
         Title, Start, Settings, Back, Retry, Level, LevelCompleted, LevelFailed, Won, NextLevel, Lost, Paused, Resume,
@@ -75,6 +82,7 @@ public static class TextKeys
         WinSummary, NoteMuted, NoteUnmuted, NoteScreenshot, Area, BaseCaptured, CaptureBanner, GrowFirst,
         Star, Cheer1, Cheer2, Cheer3, StarWon, StarFast, StarHorde, NewBest, Best, LoseProgress, CauseUnknown, CauseGunman,
         CauseTurret, CauseSpikes, CauseFighter, CausePit, LoseTip, MenuProgress, MenuLoop, MenuNotWon,
+        Quit, QuitTitle, QuitMessage, QuitYes, QuitNo,
     ];
 
     public static TextKey? Find(string name)

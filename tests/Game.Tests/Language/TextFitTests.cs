@@ -16,6 +16,19 @@ public class TextFitTests
         var display = run.Runtime.CreateObject("Base");
         BaseDisplay.Build(display, 3f);
         objects.Add(display);
+        // The question asked before quitting a level, in the dialog that asks it.
+        var texts = RunState.Current.localization;
+        GamePlatform.Current.AlertDialogs.Show(new AlertDialogRequest(texts.Text(TextKeys.QuitTitle), texts.Text(TextKeys.QuitMessage))
+        {
+            Positive = new AlertButton(texts.Text(TextKeys.QuitYes), null),
+            Negative = new AlertButton(texts.Text(TextKeys.QuitNo), null),
+        });
+        var dialog = run.Runtime.Scenes.KeepAliveScene.Roots.Last(root => root.GetComponent<AlertDialogWindow>() is not null);
+        var dialogTexts = dialog.GetComponentsInChildren<TextElement>(includeInactive: true).ToList();
+        yield return (dialogTexts.First(t => t.SceneObject.Name == "Title"), TextKeys.QuitTitle);
+        yield return (dialogTexts.First(t => t.SceneObject.Name == "Message"), TextKeys.QuitMessage);
+        yield return (dialogTexts.First(t => t.Transform.Parent!.SceneObject.Name == "Button " + texts.Text(TextKeys.QuitYes)), TextKeys.QuitYes);
+        yield return (dialogTexts.First(t => t.Transform.Parent!.SceneObject.Name == "Button " + texts.Text(TextKeys.QuitNo)), TextKeys.QuitNo);
         var tutorial = GameManager.instance!.tutorialText!;
         yield return (tutorial, TextKeys.TutorialCatch);
         yield return (tutorial, TextKeys.TutorialCapture);

@@ -105,6 +105,10 @@ public static class InterfaceBuilder
         var settings = Ui.Button(panel, "Settings", TextKeys.Settings, Vector2.Zero, new Vector2(170f, 60f),
             () => PanelManager.manager?.SettingsPanel());
         Corner(settings.SceneObject, new Vector2(1f, 1f), new Vector2(-110f, -110f));
+        var quit = Ui.Button(panel, "Quit", TextKeys.Quit, Vector2.Zero, new Vector2(170f, 60f),
+            panel.AddComponent<QuitControl>().Quit);
+        // Mirrors the settings control, clear of the title below them.
+        Corner(quit.SceneObject, new Vector2(0f, 1f), new Vector2(110f, -110f));
     }
 
     // The level about to be played: its place in the catalogue, its stars and its best.
@@ -147,6 +151,8 @@ public static class InterfaceBuilder
         Ui.Button(overlay, "Resume", TextKeys.Resume, new Vector2(0f, 140f), new Vector2(300f, 100f), pause.Resume);
         Ui.Button(overlay, "Retry", TextKeys.Retry, new Vector2(0f, 10f), new Vector2(300f, 100f), pause.Retry);
         PlayerControls(overlay, -130f);
+        Ui.Button(overlay, "Quit", TextKeys.Quit, new Vector2(0f, -490f), new Vector2(300f, 90f),
+            overlay.AddComponent<QuitControl>().Quit);
         return pause;
     }
 
