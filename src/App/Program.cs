@@ -41,6 +41,7 @@ GameContent.Start(runtime, new GamePlatform
 {
     Haptics = options.Headless ? new NoHapticFeedback() : new ShakeHapticFeedback(),
     DeveloperBuild = options.Developer,
+    Version = AppVersion.Text,
 }, language: options.Language);
 StartupClock.Attach(runtime);
 int? startLevel = options.OverviewLevel ?? options.StartLevel;

@@ -75,6 +75,9 @@ public static class TextKeys
     public static readonly TextKey QuitYes = new("quit.yes", "QUIT");
     public static readonly TextKey QuitNo = new("quit.no", "KEEP PLAYING");
 
+    // The settings screen's foot: the version that runs, followed by its number.
+    public static readonly TextKey Version = new("settings.version", "VERSION");
+
     public static readonly IReadOnlyList<TextKey> All =
     [
         Title, Start, Settings, Back, Retry, Level, LevelCompleted, LevelFailed, Won, NextLevel, Lost, Paused, Resume,
@@ -82,7 +85,7 @@ public static class TextKeys
         WinSummary, NoteMuted, NoteUnmuted, NoteScreenshot, Area, BaseCaptured, CaptureBanner, GrowFirst,
         Star, Cheer1, Cheer2, Cheer3, StarWon, StarFast, StarHorde, NewBest, Best, LoseProgress, CauseUnknown, CauseGunman,
         CauseTurret, CauseSpikes, CauseFighter, CausePit, LoseTip, MenuProgress, MenuLoop, MenuNotWon,
-        Quit, QuitTitle, QuitMessage, QuitYes, QuitNo,
+        Quit, QuitTitle, QuitMessage, QuitYes, QuitNo, Version,
     ];
 
     public static TextKey? Find(string name)

@@ -27,6 +27,9 @@ public sealed class GamePlatform
     /// <summary>A tester's run: the developer tools are there whatever build the settings asset names.</summary>
     public bool DeveloperBuild { get; init; }
 
+    /// <summary>The game's version as the executable names it, shown on the settings screen; none in a test.</summary>
+    public string? Version { get; init; }
+
     /// <summary>The platform of the running game; set when the game starts.</summary>
     public static GamePlatform Current
     {

@@ -43,6 +43,8 @@ public class TextFitTests
                     yield return (note.text!.GetComponent<TextElement>()!, key);
             foreach (var controls in root.GetComponentsInChildren<SettingsControls>(includeInactive: true))
                 yield return (controls.shakeLabel!.GetComponent<TextElement>()!, TextKeys.ShakeOff);
+            foreach (var version in root.GetComponentsInChildren<VersionLabel>(includeInactive: true))
+                yield return (version.text!, TextKeys.Version);
             foreach (var summary in root.GetComponentsInChildren<WinSummary>(includeInactive: true))
                 yield return (summary.text!.GetComponent<TextElement>()!, TextKeys.WinSummary);
             foreach (var stars in root.GetComponentsInChildren<WinStars>(includeInactive: true))

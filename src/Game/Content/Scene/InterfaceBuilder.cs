@@ -167,6 +167,8 @@ public static class InterfaceBuilder
         Ui.Button(panel, "Back", TextKeys.Back, new Vector2(0f, -300f), new Vector2(280f, 90f),
             () => PanelManager.manager?.MenuPanel());
         panel.AddComponent<BackKey>().back = () => PanelManager.manager?.MenuPanel();
+        var version = Ui.Centered(panel, "Version", new Vector2(0f, -400f), new Vector2(500f, 44f));
+        version.AddComponent<VersionLabel>().text = Ui.Text(version, "", 28f, new Color(1f, 1f, 1f, 0.7f));
     }
 
     // The shake switch, the volume row (quieter, the level, louder) and the language switch, from the top down, all as
