@@ -2,13 +2,15 @@ using App;
 using Engine;
 using Engine.Raylib;
 
+string? missingAssets = GameAssets.Missing(GameAssets.Folder);
 // The catalogue is counted before the run starts, so a level past it is refused with the other bad values.
 int levelCount;
 using (var quiet = new Log { EchoToConsole = false })
     levelCount = new LevelLibrary(LevelLibrary.DefaultFolder, new PrefabLibrary(), quiet).Count;
 var commandLine = new AppCommandLine(levelCount);
 var parsed = commandLine.Parse(args);
-if (parsed.Errors.Count > 0)
+// Without the assets no level number is in bounds; the missing folder is the one thing to say.
+if (parsed.Errors.Count > 0 && missingAssets is null)
 {
     ConsoleText.TryWrite(Console.Error, AppCommandLine.RefusalText(parsed));
     return AppCommandLine.UsageError;
@@ -22,6 +24,14 @@ if (AppCommandLine.AsksForHelp(parsed))
 {
     ConsoleText.TryWrite(Console.Out, AppCommandLine.HelpText(parsed));
     return 0;
+}
+if (missingAssets is not null)
+{
+    using var refusingFiles = GameFiles.Open("horde", out int code);
+    if (refusingFiles is null)
+        return code;
+    refusingFiles.Log.Error(missingAssets);
+    return GameAssets.MissingExitCode;
 }
 var options = commandLine.Read(parsed);
 
@@ -44,6 +54,7 @@ GameContent.Start(runtime, new GamePlatform
     Version = AppVersion.Text,
 }, language: options.Language);
 StartupClock.Attach(runtime);
+var bootWatch = BootWatch.Attach(runtime);
 int? startLevel = options.OverviewLevel ?? options.StartLevel;
 if (startLevel is not null || options.HordeSize > 0)
     DeveloperStart.Attach(runtime, startLevel, options.HordeSize);
@@ -57,12 +68,15 @@ if (options.Headless)
     if (options.ScreenshotPath is not null)
         runtime.Log.Warning("--screenshot and --overview need the window; ignored with --headless.");
     var host = new HeadlessHost(runtime);
-    host.StepFrames(options.Frames ?? AppOptions.DefaultHeadlessFrames);
-    runtime.Log.Info($"Headless run ended after {runtime.FrameCount} frames ({runtime.Time.Now:0.##} s of game time).");
-    return 0;
+    return BootFailure.Run(runtime.Log, bootWatch, () =>
+    {
+        host.StepFrames(options.Frames ?? AppOptions.DefaultHeadlessFrames);
+        runtime.Log.Info($"Headless run ended after {runtime.FrameCount} frames ({runtime.Time.Now:0.##} s of game time).");
+        return 0;
+    });
 }
 
-return new WindowHost().Run(runtime, new WindowOptions
+return BootFailure.Run(runtime.Log, bootWatch, () => new WindowHost().Run(runtime, new WindowOptions
 {
     Width = options.Width,
     Height = options.Height,
@@ -74,4 +88,4 @@ return new WindowHost().Run(runtime, new WindowOptions
     ShowDebugView = options.DebugView,
     Benchmark = options.BenchmarkSeconds,
     RememberSize = !options.SizeGiven && options.OverviewLevel is null,
-});
+}));

@@ -15,6 +15,13 @@ public sealed class AnimationEvent
         StringArgument = stringArgument;
         FloatArgument = floatArgument;
         IntArgument = intArgument;
+        BoxedArgument = argument switch
+        {
+            AnimationEventArgument.String => stringArgument,
+            AnimationEventArgument.Float => floatArgument,
+            AnimationEventArgument.Int => intArgument,
+            _ => null,
+        };
     }
 
     /// <summary>Seconds from the start of the clip.</summary>
@@ -24,6 +31,9 @@ public sealed class AnimationEvent
     public string? StringArgument { get; }
     public float FloatArgument { get; }
     public int IntArgument { get; }
+
+    /// <summary>The argument as the receiving method takes it, boxed once here rather than on every call.</summary>
+    internal object? BoxedArgument { get; }
 
     public override string ToString() => $"{FunctionName}@{Time}";
 }

@@ -1,18 +1,16 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Engine;
 
 /// <summary>
 /// Delivers animation events by name to the game components of one object. Lookups are made once per
-/// (component type, function, argument kind) and turned into typed delegates, so a steady stream of events makes no
-/// garbage. Engine components never receive events: a game method named like one of theirs must not, say, stop an effect.
+/// (component type, function, argument kind). Engine components never receive events: a game method named like one of theirs must not, say, stop an effect.
 /// </summary>
 internal static class AnimationEventSender
 {
     private static readonly ConcurrentDictionary<(Type, string, AnimationEventArgument), Receiver?> _receivers = new();
-    private static readonly MethodInfo _bind = typeof(AnimationEventSender).GetMethod(nameof(Bind),
-        BindingFlags.NonPublic | BindingFlags.Static)!;
 
     /// <summary>Calls the event on every component of <paramref name="target"/> that has it; warns once per clip and
     /// function when none does. A receiver that throws is logged and the others still run.</summary>
@@ -64,15 +62,17 @@ internal static class AnimationEventSender
     private static bool IsEngineComponent(Component component) =>
         component.GetType().Assembly == typeof(Component).Assembly;
 
-    private static Receiver? ReceiverFor(Type type, AnimationEvent animationEvent)
+    private static Receiver? ReceiverFor([DynamicallyAccessedMembers(Component.ReflectedMembers)] Type type,
+        AnimationEvent animationEvent)
     {
         var key = (type, animationEvent.FunctionName, animationEvent.Argument);
         if (_receivers.TryGetValue(key, out var receiver))
             return receiver;
-        return _receivers.GetOrAdd(key, static k => Build(k.Item1, k.Item2, k.Item3));
+        return _receivers.GetOrAdd(key, Build(type, animationEvent.FunctionName, animationEvent.Argument));
     }
 
-    private static Receiver? Build(Type type, string name, AnimationEventArgument argument)
+    private static Receiver? Build([DynamicallyAccessedMembers(Component.ReflectedMembers)] Type type, string name,
+        AnimationEventArgument argument)
     {
         var parameterType = argument switch
         {
@@ -81,87 +81,27 @@ internal static class AnimationEventSender
             AnimationEventArgument.Int => typeof(int),
             _ => null,
         };
-        var method = (parameterType is null ? null : Find(type, name, [parameterType])) ?? Find(type, name, Type.EmptyTypes);
+        var method = (parameterType is null ? null : ComponentMethods.Find(type, name, [parameterType], typeof(Component)))
+            ?? ComponentMethods.Find(type, name, Type.EmptyTypes, typeof(Component));
         if (method is null)
             return null;
-        var withArgument = method.GetParameters().Length == 1 ? argument : AnimationEventArgument.None;
-        if (method.ReturnType != typeof(void))
-            return new Receiver(method, withArgument);
-        var bound = _bind.MakeGenericMethod(method.DeclaringType!).Invoke(null, [method, withArgument]);
-        return (Receiver)bound!;
-    }
-
-    private static MethodInfo? Find(Type type, string name, Type[] parameters)
-    {
-        for (var t = type; t is not null && t != typeof(Component); t = t.BaseType)
-        {
-            var method = t.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic
-                | BindingFlags.DeclaredOnly, binder: null, parameters, modifiers: null);
-            if (method is not null && !method.IsGenericMethodDefinition)
-                return method;
-        }
-        return null;
-    }
-
-    private static Receiver Bind<T>(MethodInfo method, AnimationEventArgument argument) where T : class
-    {
-        switch (argument)
-        {
-            case AnimationEventArgument.String:
-            {
-                var call = method.CreateDelegate<Action<T, string?>>();
-                return new Receiver((c, e) => call((T)(object)c, e.StringArgument));
-            }
-            case AnimationEventArgument.Float:
-            {
-                var call = method.CreateDelegate<Action<T, float>>();
-                return new Receiver((c, e) => call((T)(object)c, e.FloatArgument));
-            }
-            case AnimationEventArgument.Int:
-            {
-                var call = method.CreateDelegate<Action<T, int>>();
-                return new Receiver((c, e) => call((T)(object)c, e.IntArgument));
-            }
-            default:
-            {
-                var call = method.CreateDelegate<Action<T>>();
-                return new Receiver((c, _) => call((T)(object)c));
-            }
-        }
+        return new Receiver(MethodInvoker.Create(method), method.GetParameters().Length == 1);
     }
 
     private static Exception Unwrap(Exception e) => e is TargetInvocationException { InnerException: { } inner } ? inner : e;
 
-    /// <summary>A typed call, or a reflective one for the rare method that returns a value.</summary>
-    private sealed class Receiver
+    /// <summary>
+    /// A call through an invoker, which needs no code made at run time; the event's argument is boxed once, with the
+    /// event, so a steady stream of events makes no garbage.
+    /// </summary>
+    private sealed class Receiver(MethodInvoker invoker, bool takesArgument)
     {
-        private readonly Action<Component, AnimationEvent>? _call;
-        private readonly MethodInfo? _method;
-        private readonly AnimationEventArgument _argument;
-
-        public Receiver(Action<Component, AnimationEvent> call) => _call = call;
-
-        public Receiver(MethodInfo method, AnimationEventArgument argument)
-        {
-            _method = method;
-            _argument = argument;
-        }
-
         public void Invoke(Component component, AnimationEvent e)
         {
-            if (_call is not null)
-            {
-                _call(component, e);
-                return;
-            }
-            object?[]? arguments = _argument switch
-            {
-                AnimationEventArgument.String => [e.StringArgument],
-                AnimationEventArgument.Float => [e.FloatArgument],
-                AnimationEventArgument.Int => [e.IntArgument],
-                _ => null,
-            };
-            _method!.Invoke(component, arguments);
+            if (takesArgument)
+                invoker.Invoke(component, e.BoxedArgument);
+            else
+                invoker.Invoke(component);
         }
     }
 }

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 
 namespace Engine;
 
@@ -22,8 +23,17 @@ namespace Engine;
 /// for components whose <c>OnCreate</c> ran.</item>
 /// </list>
 /// </remarks>
+// The engine finds a component type's hooks, its methods called by name and its fields to clone by reflection; this
+// keeps those members on every component type in a trimmed or ahead-of-time compiled build.
+[DynamicallyAccessedMembers(ReflectedMembers)]
 public abstract class Component
 {
+    /// <summary>The members of a component type the engine reflects over.</summary>
+    internal const DynamicallyAccessedMemberTypes ReflectedMembers =
+        DynamicallyAccessedMemberTypes.PublicParameterlessConstructor | DynamicallyAccessedMemberTypes.NonPublicConstructors
+        | DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods
+        | DynamicallyAccessedMemberTypes.PublicFields | DynamicallyAccessedMemberTypes.NonPublicFields;
+
     internal SceneObject? _owner;
     internal bool _created;
     internal bool _enabledState;

@@ -106,6 +106,10 @@ internal sealed class ComponentRegistry
     }
 
     /// <summary>A failing hook is logged and the frame goes on, so one broken component cannot stop the game.</summary>
-    internal static void ReportFailure(Log log, Component component, string hook, Exception e) =>
-        log.Error($"{component.GetType().Name} on '{component.SceneObject.HierarchyPath()}' failed in {hook}: {e}");
+    internal static void ReportFailure(Log log, Component component, string hook, Exception e)
+    {
+        string message = $"{component.GetType().Name} on '{component.SceneObject.HierarchyPath()}' failed in {hook}: {e}";
+        log.Error(message);
+        component.SceneObject.Runtime?.ReportComponentFailure(message);
+    }
 }

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Engine;
@@ -18,9 +19,14 @@ internal static class HookMasks
 {
     private static readonly ConcurrentDictionary<Type, HookMask> _cache = new();
 
-    public static HookMask For(Type type) => _cache.GetOrAdd(type, Compute);
+    public static HookMask For([DynamicallyAccessedMembers(Component.ReflectedMembers)] Type type)
+    {
+        if (_cache.TryGetValue(type, out var mask))
+            return mask;
+        return _cache.GetOrAdd(type, Compute(type));
+    }
 
-    private static HookMask Compute(Type type)
+    private static HookMask Compute([DynamicallyAccessedMembers(Component.ReflectedMembers)] Type type)
     {
         var mask = HookMask.None;
         if (Overrides(type, nameof(Component.OnFirstFrame))) mask |= HookMask.FirstFrame;
@@ -30,7 +36,7 @@ internal static class HookMasks
         return mask;
     }
 
-    private static bool Overrides(Type type, string name)
+    private static bool Overrides([DynamicallyAccessedMembers(Component.ReflectedMembers)] Type type, string name)
     {
         var method = type.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic,
             binder: null, Type.EmptyTypes, modifiers: null);

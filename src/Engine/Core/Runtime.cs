@@ -88,6 +88,14 @@ public sealed class Runtime : IDisposable
 
     public void Quit() => QuitRequested = true;
 
+    /// <summary>
+    /// Raised with the logged message when a component's hook, routine, delayed call or event throws. The frame goes
+    /// on; a host that cannot go on without that component (a boot, say) decides to stop.
+    /// </summary>
+    public event Action<string>? ComponentFailed;
+
+    internal void ReportComponentFailure(string message) => ComponentFailed?.Invoke(message);
+
     /// <summary>Room and spare routines for <paramref name="count"/> running at once, made now, so routines started
     /// without a handle in play (<see cref="Component.RunRoutine"/>) allocate nothing of the engine's.</summary>
     public void ReserveRoutines(int count) => Routines.Reserve(count);

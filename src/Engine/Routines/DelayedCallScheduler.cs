@@ -16,7 +16,9 @@ internal sealed class DelayedCallScheduler(Runtime runtime)
 
     public void Schedule(Component target, string methodName, float delay)
     {
-        var method = _methods.GetOrAdd((target.GetType(), methodName), static key => Find(key.Item1, key.Item2));
+        var type = target.GetType();
+        if (!_methods.TryGetValue((type, methodName), out var method))
+            method = _methods.GetOrAdd((type, methodName), ComponentMethods.Find(type, methodName, Type.EmptyTypes));
         if (method is null)
         {
             runtime.Log.Warning($"Delayed call: {target.GetType().Name} has no parameterless method '{methodName}'.");
@@ -65,18 +67,6 @@ internal sealed class DelayedCallScheduler(Runtime runtime)
             }
         }
         _due.Clear();
-    }
-
-    private static MethodInfo? Find(Type type, string name)
-    {
-        for (var t = type; t is not null; t = t.BaseType)
-        {
-            var method = t.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic
-                | BindingFlags.DeclaredOnly, binder: null, Type.EmptyTypes, modifiers: null);
-            if (method is not null)
-                return method;
-        }
-        return null;
     }
 
     private readonly record struct DelayedCall(Component Target, string MethodName, MethodInfo Method, double Due);

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using System.Runtime.CompilerServices;
 
@@ -21,7 +22,7 @@ internal static class Cloner
         // Copying can add plain records to the map, so walk a snapshot of the components.
         var components = map.Where(static pair => pair.Key is Component).ToArray();
         foreach (var (source, target) in components)
-            CopyFields(source, target, map);
+            CopyFields((Component)source, (Component)target, map);
 
         root.Transform.MoveToScene(scene);
         if (parent is null)
@@ -58,9 +59,12 @@ internal static class Cloner
         return clone;
     }
 
-    private static void CopyFields(object source, object target, Dictionary<object, object> map)
+    private static void CopyFields(Component source, Component target, Dictionary<object, object> map) =>
+        CopyFields(FieldsOf(source.GetType()), source, target, map);
+
+    private static void CopyFields(FieldInfo[] fields, object source, object target, Dictionary<object, object> map)
     {
-        foreach (var field in FieldsOf(source.GetType()))
+        foreach (var field in fields)
             field.SetValue(target, CloneValue(field.GetValue(source), map));
     }
 
@@ -91,12 +95,15 @@ internal static class Cloner
 
     private static Array CloneArray(Array array, Dictionary<object, object> map)
     {
-        var copy = Array.CreateInstance(array.GetType().GetElementType()!, array.Length);
+        var copy = (Array)array.Clone();
         for (int i = 0; i < array.Length; i++)
             copy.SetValue(CloneValue(array.GetValue(i), map), i);
         return copy;
     }
 
+    // A list in a template is of a type the program already made, so its constructors are there to call.
+    [DynamicDependency(DynamicallyAccessedMemberTypes.PublicConstructors, typeof(List<>))]
+    [UnconditionalSuppressMessage("Trimming", "IL2067", Justification = "List<>'s constructors are kept above.")]
     private static IList CloneList(IList list, Type type, Dictionary<object, object> map)
     {
         var copy = (IList)Activator.CreateInstance(type, list.Count)!;
@@ -105,13 +112,17 @@ internal static class Cloner
         return copy;
     }
 
+    // A record is copied only from a value that exists, so its type is one the program made; its fields are kept
+    // by the records' own annotation.
+    [UnconditionalSuppressMessage("Trimming", "IL2067", Justification = "The type is that of an existing object.")]
+    [UnconditionalSuppressMessage("Trimming", "IL2072", Justification = "Records keep their fields (see above).")]
     private static object CloneRecord(object value, Type type, Dictionary<object, object> map)
     {
         if (map.TryGetValue(value, out var already))
             return already;
         var copy = RuntimeHelpers.GetUninitializedObject(type);
         map[value] = copy;
-        CopyFields(value, copy, map);
+        CopyFields(FieldsOf(type), value, copy, map);
         return copy;
     }
 
@@ -137,10 +148,14 @@ internal static class Cloner
     }
 
     /// <summary>Instance fields from the type down to, not including, the engine's component base.</summary>
-    private static FieldInfo[] FieldsOf(Type type) => _fields.GetOrAdd(type, static t =>
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "Every base between a component type and "
+        + "Component is a component type too, so Component's annotation keeps its fields as well.")]
+    private static FieldInfo[] FieldsOf([DynamicallyAccessedMembers(Component.ReflectedMembers)] Type type)
     {
+        if (_fields.TryGetValue(type, out var known))
+            return known;
         var fields = new List<FieldInfo>();
-        for (var current = t; current is not null && current != typeof(Component) && current != typeof(object);
+        for (var current = type; current is not null && current != typeof(Component) && current != typeof(object);
              current = current.BaseType)
         {
             foreach (var field in current.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic
@@ -151,6 +166,6 @@ internal static class Cloner
                 fields.Add(field);
             }
         }
-        return fields.ToArray();
-    });
+        return _fields.GetOrAdd(type, fields.ToArray());
+    }
 }

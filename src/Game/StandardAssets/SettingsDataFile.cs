@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Reflection;
 using System.Text.Json;
@@ -67,33 +68,33 @@ public static class SettingsDataFile
         var settings = new SettingsData();
         foreach (var record in root.EnumerateObject())
         {
-            object? into = record.Name switch
-            {
-                "releaseSettings" => settings.releaseSettings,
-                "loadSettings" => settings.loadSettings,
-                "otherSettings" => settings.otherSettings,
-                "uiSettings" => settings.uiSettings,
-                _ => null,
-            };
-            if (into is null)
+            bool known = record.Name is "releaseSettings" or "loadSettings" or "otherSettings" or "uiSettings";
+            if (!known)
                 log.Warning($"SA: The settings file '{path}': \"{LogText.Safe(record.Name)}\" is not a record of the "
                     + "settings (releaseSettings, loadSettings, otherSettings, uiSettings); it is ignored.");
             else if (record.Value.ValueKind != JsonValueKind.Object)
                 Warn($"{record.Name} must be an object of settings, not {Kind(record.Value)}");
+            else if (record.Name == "releaseSettings")
+                ReadRecord(record.Value, record.Name, settings.releaseSettings, options, Warn);
+            else if (record.Name == "loadSettings")
+                ReadRecord(record.Value, record.Name, settings.loadSettings, options, Warn);
+            else if (record.Name == "otherSettings")
+                ReadRecord(record.Value, record.Name, settings.otherSettings, options, Warn);
             else
-                ReadRecord(record.Value, record.Name, into, options, Warn);
+                ReadRecord(record.Value, record.Name, settings.uiSettings, options, Warn);
         }
         Check(settings, Warn);
         return settings;
     }
 
-    private static void ReadRecord(JsonElement element, string name, object record, JsonSerializerOptions options,
-        Action<string> warn)
+    private static void ReadRecord<[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicFields)] TRecord>(
+        JsonElement element, string name, TRecord record, JsonSerializerOptions options, Action<string> warn)
+        where TRecord : class
     {
         foreach (var property in element.EnumerateObject())
         {
             string place = name + "." + LogText.Safe(property.Name);
-            var field = record.GetType().GetField(property.Name, BindingFlags.Public | BindingFlags.Instance);
+            var field = typeof(TRecord).GetField(property.Name, BindingFlags.Public | BindingFlags.Instance);
             if (field is null)
             {
                 warn($"\"{place}\" is not a setting");
@@ -107,7 +108,7 @@ public static class SettingsDataFile
             }
             try
             {
-                field.SetValue(record, property.Value.Deserialize(field.FieldType, options));
+                field.SetValue(record, property.Value.Deserialize(options.GetTypeInfo(field.FieldType)));
             }
             catch (JsonException e)
             {

@@ -40,8 +40,11 @@ internal static class SettingsJson
             ReadCommentHandling = JsonCommentHandling.Skip,
             UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
             NumberHandling = JsonNumberHandling.Strict,
+            TypeInfoResolver = SettingsJsonContext.Default,
         };
-        options.Converters.Add(new JsonStringEnumConverter(namingPolicy: null, allowIntegerValues: false));
+        options.Converters.Add(new JsonStringEnumConverter<SettingsData.BuildType>(namingPolicy: null, allowIntegerValues: false));
+        options.Converters.Add(new JsonStringEnumConverter<SettingsData.LoadingType>(namingPolicy: null, allowIntegerValues: false));
+        options.Converters.Add(new JsonStringEnumConverter<SettingsData.LoadingStyle>(namingPolicy: null, allowIntegerValues: false));
         options.Converters.Add(new ColorJsonConverter());
         options.Converters.Add(new Vector2JsonConverter());
         foreach (var converter in converters)

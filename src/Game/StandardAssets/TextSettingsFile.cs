@@ -87,7 +87,7 @@ public static class TextSettingsFile
     {
         try
         {
-            return element.Deserialize<T>(options);
+            return (T?)element.Deserialize(options.GetTypeInfo(typeof(T)));
         }
         catch (JsonException e)
         {
