@@ -37,7 +37,7 @@ public static class LevelRecordsFile
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            string aside = e is FileRefusedException && Directory.Exists(path) ? "; " + KeepAside(path) : "";
+            string aside = e is FileRefusedException && Directory.Exists(path) ? "; " + DamagedFile.KeepAside(path, "the next win") : "";
             log.Warning($"The level records in {path} could not be read ({e.Message}){aside}; play goes on without them.");
             return new LevelRecords();
         }
@@ -49,7 +49,7 @@ public static class LevelRecordsFile
         }
         catch (Exception e) when (e is JsonException or InvalidDataException)
         {
-            log.Warning($"The level records in {path} are damaged: {e.Message.TrimEnd('.')}; {KeepAside(path)}; " +
+            log.Warning($"The level records in {path} are damaged: {e.Message.TrimEnd('.')}; {DamagedFile.KeepAside(path, "the next win")}; " +
                 "play goes on without them.");
             return new LevelRecords();
         }
@@ -157,24 +157,4 @@ public static class LevelRecordsFile
     }
 
     private static string Shortened(string name) => name.Length <= 20 ? name : name[..20] + "…";
-
-    /// <summary>Moves the file (or a folder in its place) out of the way of the next save; says where it went.</summary>
-    private static string KeepAside(string path)
-    {
-        string target = path + ".damaged";
-        for (int i = 1; File.Exists(target) || Directory.Exists(target); i++)
-            target = $"{path}.damaged-{i}";
-        try
-        {
-            if (Directory.Exists(path) && new DirectoryInfo(path).LinkTarget is null)
-                Directory.Move(path, target);
-            else
-                File.Move(path, target);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return $"it could not be kept aside ({e.Message}), so the next win replaces it";
-        }
-        return $"it was kept as \"{Path.GetFileName(target)}\"";
-    }
 }

@@ -36,7 +36,7 @@ public static class SaveFile
             {
                 // Written through, it would make folders wherever the link points; as it is, no save could land.
                 log.Warning($"SA: The save file \"{LogText.Safe(path, MaxPathShown)}\" is a link to " +
-                    $"\"{LogText.Safe(target, MaxPathShown)}\", a place that does not exist; {KeepAside(path)}; " +
+                    $"\"{LogText.Safe(target, MaxPathShown)}\", a place that does not exist; {DamagedFile.KeepAside(path, "the next save")}; " +
                     "starting from a fresh record.");
                 return new SaveData();
             }
@@ -52,7 +52,7 @@ public static class SaveFile
         catch (IOException e)
         {
             // Left in place, the next save would replace progress that was only out of reach for a moment.
-            log.Warning($"SA: The save file \"{path}\" could not be read ({e.Message}); {KeepAside(path)}; " +
+            log.Warning($"SA: The save file \"{path}\" could not be read ({e.Message}); {DamagedFile.KeepAside(path, "the next save")}; " +
                 "starting from a fresh record.");
             return new SaveData();
         }
@@ -60,7 +60,7 @@ public static class SaveFile
         var record = SaveDataFormat.Decode(bytes, out string? fault);
         if (record is null)
         {
-            log.Warning($"SA: The save file is damaged: {fault}. {Capitalised(KeepAside(path))}; starting from a fresh record.");
+            log.Warning($"SA: The save file is damaged: {fault}. {Capitalised(DamagedFile.KeepAside(path, "the next save"))}; starting from a fresh record.");
             return new SaveData();
         }
         if (record.level is < 0 or > SaveData.MaxLevel)
@@ -131,28 +131,6 @@ public static class SaveFile
         {
             return $"? ({e.Message})";
         }
-    }
-
-    /// <summary>Moves the file out of the way of the next save; says, for the log, where it went.</summary>
-    private static string KeepAside(string path)
-    {
-        string target = path + ".damaged";
-        for (int i = 1; Path.Exists(target) || new FileInfo(target).LinkTarget is not null; i++)
-            target = $"{path}.damaged-{i}";
-        try
-        {
-            // A rename moves the entry itself: a link goes aside as a link, and what it leads to stays untouched.
-            // A folder in the way goes aside as well, or no save could ever be written.
-            if (Directory.Exists(path))
-                Directory.Move(path, target);
-            else
-                File.Move(path, target);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return $"it could not be kept aside ({e.Message}), so the next save replaces it";
-        }
-        return $"it was kept as \"{Path.GetFileName(target)}\"";
     }
 
     private static string Capitalised(string text) => char.ToUpperInvariant(text[0]) + text[1..];
