@@ -32,16 +32,16 @@ public static class HordeBenchmark
 
     /// <summary>The median of the runs, or with <paramref name="fastest"/> the fastest, which a busy machine disturbs least.</summary>
     public static BenchResult Run(int followers, int measuredFrames = 600, int runs = 5, bool fastest = false) =>
-        Measure(followers, StressLevel.Json(followers), Steer, "", WarmupFrames, measuredFrames, runs, fastest);
+        Measure(followers, StressLevel.Json(followers), Steer, "", WarmupFrames, measuredFrames, runs, fastest, followers);
 
     /// <summary>The horde pressed against a barricade that outlasts the measurement, every follower in reach hacking
     /// at it: the game's attack path (swings, hits, damage numbers) in steady use.</summary>
     public static BenchResult RunSiege(int followers, int measuredFrames = 360, int runs = 5) =>
         Measure(followers, SiegeLevel.Json(), SiegeLevel.Steer, ", hacking a barricade", SiegeLevel.WarmupFrames,
-            measuredFrames, runs, fastest: false);
+            measuredFrames, runs, fastest: false, civilians: null);
 
     private static BenchResult Measure(int followers, string level, Func<Vector2> steer, string what, int warmup,
-        int measuredFrames, int runs, bool fastest)
+        int measuredFrames, int runs, bool fastest, int? civilians)
     {
         var times = new double[runs];
         var spread = new FrameSpread();
@@ -60,7 +60,7 @@ public static class HordeBenchmark
                 times[run] = spread.Step(session.Host, measuredFrames);
                 // The worst run counts: one allocation in any of them is one too many.
                 bytes = Math.Max(bytes, (GC.GetAllocatedBytesForCurrentThread() - allocated) / (double)measuredFrames);
-                counts = session.Describe();
+                counts = session.Describe(followers, civilians);
             }
             finally
             {
@@ -115,13 +115,18 @@ public static class HordeBenchmark
 
         public HeadlessHost Host { get; }
 
-        public string Describe()
+        /// <summary>The counts at the end of the measurement, flagged where they drifted from the followers grown and
+        /// the civilians the level was built for (where it says).</summary>
+        public string Describe(int followers, int? civiliansBuilt)
         {
             int civilians = Level.scr!.units.Count(unit => !unit.Converted);
+            int horde = Player.scr!.zombies.Count;
+            string drift = horde != followers || civiliansBuilt is int built && civilians != built
+                ? $" (drifted from {followers} + {civiliansBuilt})" : "";
             string faults = Faults();
             // A barricade that fell during the measurement would leave nothing to hack: say so in the row.
             bool fallen = Level.scr.bases.Any(b => b.SceneObject.GetComponentsInChildren<ObstacleController>().Any(o => o.Broken));
-            return $"{Player.scr!.zombies.Count} followers + {civilians} civilians" + (fallen ? " (a barricade fell)" : "")
+            return $"{horde} followers + {civilians} civilians{drift}" + (fallen ? " (a barricade fell)" : "")
                 + (faults.Length > 0 ? " (" + faults + ")" : "");
         }
 

@@ -52,7 +52,7 @@ if (!gameOnly)
     rows.Add(NavigationBenchmark.Run());
 }
 HordeBenchmark.WarmUp();
-foreach (int followers in new[] { 50, 200, 800, 1000 })
+foreach (int followers in new[] { 50, 200, 800, 1000, 2000, 4000 })
     rows.Add(HordeBenchmark.Run(followers));
 rows.Add(HordeBenchmark.RunSiege(20));
 rows.AddRange(RealPlayBenchmark.Run());
