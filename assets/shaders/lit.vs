@@ -3,7 +3,7 @@
 // Instanced, lit, flat-shaded meshes. Each instance's matrix carries its colour in the spare bottom row and how much
 // it glows (ignores the light) in the last corner; both are taken out before the matrix is used. Compiled once plain
 // and once with WATER defined: a software rasteriser runs both sides of a branch, so water's waves stay out of the
-// plain one.
+// plain one; BODY adds the light that parts one body in a crowd from the next.
 in vec3 vertexPosition;
 in vec3 vertexNormal;
 in vec4 vertexColor;
@@ -16,6 +16,7 @@ uniform vec3 lightColor;
 uniform vec3 skyAmbient;
 uniform vec3 groundAmbient;
 uniform float time;
+uniform vec3 viewPosition;
 // Water: the surface ripples by this many units.
 uniform float waveHeight;
 
@@ -78,7 +79,13 @@ void main()
     vec3 base = tint * vertexColor.rgb * colDiffuse.rgb;
     float direct = max(dot(normal, lightDirection), 0.0);
     vec3 ambient = mix(groundAmbient, skyAmbient, normal.y * 0.5 + 0.5);
-    fragLit = mix(base * (ambient + lightColor * direct), base, clamp(glow, 0.0, 1.0));
+    vec3 light = ambient + lightColor * direct;
+#ifdef BODY
+    // A sky light on what faces up and a rim on what turns away from the eye.
+    float rim = 1.0 - max(dot(normal, normalize(viewPosition - world.xyz)), 0.0);
+    light += skyAmbient * (0.45 * max(normal.y, 0.0) + 0.6 * rim * rim);
+#endif
+    fragLit = mix(base * light, base, clamp(glow, 0.0, 1.0));
 #endif
     gl_Position = mvp * world;
 }

@@ -4,8 +4,8 @@ namespace Engine.Raylib;
 
 /// <summary>
 /// Poses every visible character from its animator and turns its body parts into instances: each part's mesh in
-/// its material slot's colour, the held item in the right hand, the hit flash, an outline hull when asked and a round
-/// shadow at its feet. The bodies and their pose rule are the run's, the posing the engine's; only the drawing is here.
+/// its material slot's colour, the held item in the right hand, the hit flash, an outline hull and a silhouette through
+/// walls when asked, and a round shadow at its feet. The bodies and their pose rule are the run's, the posing the engine's; only the drawing is here.
 /// </summary>
 internal sealed class CharacterPainter
 {
@@ -54,6 +54,8 @@ internal sealed class CharacterPainter
             float flash = renderer.FlashAmount;
             float glow = SurfaceLook.Glow(flash);
             bool outlined = renderer.OutlineColor.A > 0f;
+            var seeThrough = renderer.SeeThroughColor;
+            var lit = passes.BodiesFor(renderer);
             var materials = renderer.Materials;
             for (int p = 0; p < parts.Count; p++)
             {
@@ -73,7 +75,9 @@ internal sealed class CharacterPainter
                     color = BodyDefinition.ColorOf(part, materials);
                 }
                 var world = _parts[p] * place;
-                passes.Solid.Add(mesh, InstancePacking.Pack(world, SurfaceLook.Tint(color, flash, renderer.FlashColor), glow));
+                lit.Add(mesh, InstancePacking.Pack(world, SurfaceLook.Tint(color, flash, renderer.FlashColor), glow));
+                if (seeThrough.A > 0f)
+                    passes.SeeThrough.AddSilhouette(mesh, world, seeThrough);
                 if (outlined && part.FixedColor is null)
                     passes.Outlines.Add(mesh, InstancePacking.Pack(MeshPainter.Grown(world, renderer.OutlineWidth),
                         renderer.OutlineColor, 1f));

@@ -6,7 +6,8 @@ namespace Engine.Raylib;
 /// The lighting of the world: one sun with a sky-and-ground ambient, flat shading, a light fog into the sky colour
 /// far off, a darkening where walls and legs meet the ground, and glow that lets an instance ignore the light
 /// (flashes, outlines). The water's variant adds waves, ripples and glints; everything else is drawn without paying
-/// for them.
+/// for them. The bodies' variant lights the tops of shoulders and heads and the edges turned from the eye, so that
+/// characters packed in a crowd still read as one body beside the next.
 /// </summary>
 internal sealed class LitShader : InstanceShader
 {
@@ -16,7 +17,11 @@ internal sealed class LitShader : InstanceShader
     private readonly int _light, _lightColor, _sky, _ground, _view, _fogColor, _fogStart, _fogEnd, _time, _wave;
 
     /// <param name="waveHeight">Water only: how many units its surface rises and falls.</param>
-    public LitShader(float? waveHeight = null) : base("lit.vs", "lit.fs", waveHeight is null ? null : "WATER")
+    public LitShader(float? waveHeight = null) : this(waveHeight is null ? null : "WATER", waveHeight)
+    {
+    }
+
+    private LitShader(string? variant, float? waveHeight) : base("lit.vs", "lit.fs", variant)
     {
         _light = Uniform("lightDirection");
         _lightColor = Uniform("lightColor");
@@ -35,6 +40,8 @@ internal sealed class LitShader : InstanceShader
         Set(_ground, new Vector3(0.42f, 0.38f, 0.34f));
         Set(_wave, waveHeight ?? 0f);
     }
+
+    public static LitShader ForBodies() => new("BODY", null);
 
     /// <param name="viewPosition">The eye, in raylib's space.</param>
     /// <param name="fogDistance">Where the fog starts; it is full at twice the distance.</param>

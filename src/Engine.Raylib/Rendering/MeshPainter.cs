@@ -4,8 +4,8 @@ namespace Engine.Raylib;
 
 /// <summary>
 /// Turns mesh renderers into instances: the named or built-in mesh at the renderer's world matrix in its material's
-/// colour, culled against the view, with an outline hull and a ground shadow where asked. Capsules are a cylinder
-/// between two domes, so their ends stay round however they are stretched.
+/// colour, culled against the view, with an outline hull, a silhouette through walls and a ground shadow where asked.
+/// Capsules are a cylinder between two domes, so their ends stay round however they are stretched.
 /// </summary>
 internal sealed class MeshPainter
 {
@@ -34,21 +34,23 @@ internal sealed class MeshPainter
             float flash = renderer.FlashAmount;
             var color = SurfaceLook.Tint(renderer.Material?.Color ?? SurfaceLook.Unpainted, flash, renderer.FlashColor);
             float glow = SurfaceLook.Glow(flash);
-            var target = mesh == _water ? passes.Water : passes.Solid;
+            var target = mesh == _water ? passes.Water : passes.SolidFor(renderer);
             if (renderer.Shape == MeshShape.Capsule)
-                AddCapsule(renderer, color, glow, target, passes.Outlines);
+                AddCapsule(renderer, color, glow, target, passes);
             else
             {
                 target.Add(mesh, InstancePacking.Pack(world, color, glow));
                 if (renderer.OutlineColor.A > 0f)
                     passes.Outlines.Add(mesh, InstancePacking.Pack(Grown(world, renderer.OutlineWidth), renderer.OutlineColor, 1f));
+                if (renderer.SeeThroughColor.A > 0f && mesh != _water)
+                    passes.SeeThrough.AddSilhouette(mesh, world, renderer.SeeThroughColor);
             }
             if (passes.Shadows is { } shadows && renderer.CastShadows && mesh != _water)
                 AddShadow(shadows, world, mesh);
         }
     }
 
-    private void AddCapsule(MeshRenderer renderer, Color color, float glow, InstanceBatcher target, InstanceBatcher outlines)
+    private void AddCapsule(MeshRenderer renderer, Color color, float glow, InstanceBatcher target, in ScenePasses passes)
     {
         var size = renderer.Size;
         float diameter = MathF.Max(size.X, size.Z);
@@ -66,10 +68,19 @@ internal sealed class MeshPainter
         {
             float w = renderer.OutlineWidth;
             var outline = renderer.OutlineColor;
+            var outlines = passes.Outlines;
             if (middle > 0f)
                 outlines.Add(_meshes.Cylinder, InstancePacking.Pack(Grown(body, w), outline, 1f));
             outlines.Add(_meshes.Dome, InstancePacking.Pack(Grown(top, w), outline, 1f));
             outlines.Add(_meshes.Dome, InstancePacking.Pack(Grown(bottom, w), outline, 1f));
+        }
+        var seeThrough = renderer.SeeThroughColor;
+        if (seeThrough.A > 0f)
+        {
+            if (middle > 0f)
+                passes.SeeThrough.AddSilhouette(_meshes.Cylinder, body, seeThrough);
+            passes.SeeThrough.AddSilhouette(_meshes.Dome, top, seeThrough);
+            passes.SeeThrough.AddSilhouette(_meshes.Dome, bottom, seeThrough);
         }
     }
 

@@ -7,8 +7,8 @@ namespace Engine.Raylib;
 
 /// <summary>
 /// Draws the game as players see it: the main camera's view cleared to its sky, every renderer lit by one sun and
-/// drawn by instancing, soft shadows on the ground, particles, then the debug shapes of objects that have no renderer
-/// yet and, on top, the user interface. Only the view moves with a camera shake, never the camera's transform.
+/// drawn by instancing, the silhouettes of those that show through walls, soft shadows on the ground, particles, then
+/// the debug shapes of objects that have no renderer yet and, on top, the user interface. Only the view moves with a camera shake, never the camera's transform.
 /// Create it once the window is open; it owns GPU meshes and shaders.
 /// </summary>
 public sealed class SceneRenderer : IWorldView
@@ -18,11 +18,14 @@ public sealed class SceneRenderer : IWorldView
     private readonly MeshLibrary _meshes;
     private readonly LitShader _lit;
     private readonly LitShader _waterLit;
+    private readonly LitShader _bodyLit;
     private readonly SpriteShader _sprites;
     private readonly SpriteShader _squareSprites;
     private readonly InstanceBatcher _solid = new();
+    private readonly InstanceBatcher _bodies = new();
     private readonly InstanceBatcher _water = new();
     private readonly InstanceBatcher _outlines = new();
+    private readonly SeeThroughPass _seeThrough = new();
     private readonly ShadowPainter _shadows;
     private readonly ParticlePainter _particles;
     private readonly MeshPainter _meshPainter;
@@ -42,6 +45,7 @@ public sealed class SceneRenderer : IWorldView
         _meshes = new MeshLibrary(log);
         _lit = new LitShader();
         _waterLit = new LitShader(WaveHeight);
+        _bodyLit = LitShader.ForBodies();
         _sprites = new SpriteShader();
         _squareSprites = new SpriteShader(square: true);
         _shadows = new ShadowPainter(_meshes.Quad);
@@ -55,7 +59,7 @@ public sealed class SceneRenderer : IWorldView
     public string Name => "lit instanced";
 
     public string LastFrameSummary => string.Create(CultureInfo.InvariantCulture,
-        $"{LastFrame.Instances} instances, {LastFrame.Shadows} shadows, {LastFrame.Particles} particles, {LastFrame.DrawCalls} draw calls");
+        $"{LastFrame.Instances} instances, {LastFrame.Silhouettes} silhouettes, {LastFrame.Shadows} shadows, {LastFrame.Particles} particles, {LastFrame.DrawCalls} draw calls");
 
     public bool ShowWorld { get; set; }
 
@@ -103,7 +107,8 @@ public sealed class SceneRenderer : IWorldView
             view.Target += moved;
         }
 
-        var passes = new ScenePasses(_solid, _water, _outlines, runtime.Rendering.Shadows ? _shadows : null);
+        var passes = new ScenePasses(_solid, _bodies, _water, _outlines, _seeThrough,
+            runtime.Rendering.Shadows ? _shadows : null);
         ResetStatistics();
         float time = (float)runtime.Time.Now;
         // The crowd first: drawn before the ground and buildings, it hides them from the depth test before they are
@@ -113,7 +118,9 @@ public sealed class SceneRenderer : IWorldView
         _staticBatches.Collect(runtime.Renderers.Batches, frustum, cull, passes);
         _particles.Collect(runtime.Particles, frustum, cull, right, up, toCamera, _solid);
         var statistics = new RenderStatistics(
-            _solid.InstanceCount + _water.InstanceCount, _outlines.InstanceCount, _shadows.Count, _particles.Count, 0);
+            _solid.InstanceCount + _bodies.InstanceCount + _water.InstanceCount + _seeThrough.Solid.InstanceCount
+            + _seeThrough.Bodies.InstanceCount, _outlines.InstanceCount, _shadows.Count, _particles.Count, 0,
+            _seeThrough.SilhouetteCount);
 
         BeginMode3D(view);
         // Game time moves the water, so a paused game holds still.
@@ -121,9 +128,14 @@ public sealed class SceneRenderer : IWorldView
         float fog = camera?.FogDistance ?? 70f;
         _lit.BeginFrame(view.Position, sky, fog, (float)runtime.Time.Now);
         _waterLit.BeginFrame(view.Position, sky, fog, (float)runtime.Time.Now);
+        _bodyLit.BeginFrame(view.Position, sky, fog, (float)runtime.Time.Now);
+        // Bodies first, for the same reason they were collected first.
+        _bodies.Flush(_bodyLit.Material);
+        _seeThrough.DrawLit(_lit.Material, _bodyLit.Material);
         _solid.Flush(_lit.Material);
         _water.Flush(_waterLit.Material);
         DrawOutlines();
+        _seeThrough.Reveal(_lit.Material, _lit.Material, _bodyLit.Material);
         _shadows.Draw(_sprites, _squareSprites);
         DrawBareDebugShapes(runtime);
         if (ShowWorld)
@@ -133,7 +145,11 @@ public sealed class SceneRenderer : IWorldView
         }
         _particles.Draw(_sprites);
         EndMode3D();
-        LastFrame = statistics with { DrawCalls = _solid.DrawCalls + _water.DrawCalls + _outlines.DrawCalls };
+        LastFrame = statistics with
+        {
+            DrawCalls = _solid.DrawCalls + _bodies.DrawCalls + _water.DrawCalls + _outlines.DrawCalls
+                + _seeThrough.DrawCalls,
+        };
     }
 
     // The outline is the back of a slightly larger copy: only its rim shows around the shape.
@@ -162,6 +178,8 @@ public sealed class SceneRenderer : IWorldView
     private void ResetStatistics()
     {
         _solid.ResetStatistics();
+        _bodies.ResetStatistics();
+        _seeThrough.ResetStatistics();
         _water.ResetStatistics();
         _outlines.ResetStatistics();
         _shadows.ResetStatistics();
@@ -180,6 +198,7 @@ public sealed class SceneRenderer : IWorldView
         _squareSprites.Dispose();
         _lit.Dispose();
         _waterLit.Dispose();
+        _bodyLit.Dispose();
         _meshes.Dispose();
     }
 }

@@ -15,6 +15,9 @@ public abstract class Renderer : Component, IRegistryMember
     public Color OutlineColor { get; set; } = Color.Clear;
     /// <summary>World units the outline stands out from the surface.</summary>
     public float OutlineWidth { get; set; } = 0.05f;
+    /// <summary>Where other things hide the shape from the camera, it still shows through them as a flat silhouette
+    /// in this colour, so what matters most is never lost behind a wall; fully transparent shows none.</summary>
+    public Color SeeThroughColor { get; set; } = Color.Clear;
 
     private Material[] _materials = [];
     [CloneIgnore] private Action? _materialsChanged;

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Engine;
 
-/// <summary>Turns its object to face away from the camera along the line of sight, on the chosen axes.</summary>
+/// <summary>Turns its object to face away from the camera along the line of sight, on the chosen axes; or, when
+/// <see cref="upright"/>, to turn as the camera does.</summary>
 public sealed class LookAtCamera : Component
 {
     public enum UpdateTypes
@@ -20,6 +21,9 @@ public sealed class LookAtCamera : Component
     public bool z = true;
     public bool smooth;
     public float speed;
+    /// <summary>Parallel to the screen rather than square to the line of sight: off the middle of a tilted view a
+    /// plane that faces the eye leans, one parallel to the screen keeps its rows level wherever it is.</summary>
+    public bool upright;
 
     protected override void OnFirstFrame()
     {
@@ -50,6 +54,11 @@ public sealed class LookAtCamera : Component
     {
         if (tr is null || cam is null)
             return;
+        if (upright)
+        {
+            tr.Rotation = cam.Rotation;
+            return;
+        }
         var line = tr.Position - cam.Position;
         dir = line.Length() <= 0.00001f ? Vector3.Zero : Vector3.Normalize(line);
         if (!x) dir.X = 0f;

@@ -51,10 +51,11 @@ public static class MotionPoses
         switch (variant)
         {
             case 1:
-                pose[PoseChannel.ArmLeftRaise] = 65f;
-                pose[PoseChannel.ArmRightRaise] = 75f;
-                pose[PoseChannel.ArmLeftSpread] = -12f;
-                pose[PoseChannel.ArmRightSpread] = -12f;
+                // Fists up close to the chest: arms held far out ahead read from above as legs stretched out.
+                pose[PoseChannel.ArmLeftRaise] = 48f;
+                pose[PoseChannel.ArmRightRaise] = 55f;
+                pose[PoseChannel.ArmLeftSpread] = -20f;
+                pose[PoseChannel.ArmRightSpread] = -20f;
                 break;
             case 2:
                 pose[PoseChannel.ArmRightRaise] = 85f;
@@ -68,12 +69,13 @@ public static class MotionPoses
                 pose[PoseChannel.HeadPitch] = -8f;
                 break;
             case 4:
-                pose[PoseChannel.ArmLeftRaise] = 165f;
-                pose[PoseChannel.ArmRightRaise] = 160f;
-                pose[PoseChannel.ArmLeftSpread] = 22f;
-                pose[PoseChannel.ArmRightSpread] = 22f;
+                // Hands thrown up and out to the sides: straight up, seen from above, the arms lengthen the body
+                // into one lying on the ground.
+                pose[PoseChannel.ArmLeftRaise] = 125f;
+                pose[PoseChannel.ArmRightRaise] = 120f;
+                pose[PoseChannel.ArmLeftSpread] = 50f;
+                pose[PoseChannel.ArmRightSpread] = 50f;
                 pose[PoseChannel.HeadYaw] = 25f;
-                pose[PoseChannel.HeadPitch] = -10f;
                 break;
             default:
                 pose[PoseChannel.ArmLeftSpread] = 6f;
@@ -104,7 +106,8 @@ public static class MotionPoses
         pose[PoseChannel.LegLeftRaise] = 38f * stride;
         pose[PoseChannel.LegRightRaise] = -38f * stride;
         pose[PoseChannel.RootHeight] = 0.07f * bounce;
-        pose[PoseChannel.TorsoPitch] += 12f;
+        // One running for its life stays upright, looking back.
+        pose[PoseChannel.TorsoPitch] += variant == 4 ? 2f : 12f;
         pose[PoseChannel.TorsoYaw] += 8f * stride;
         // A fleeing civilian waves its raised hands about.
         float armSwing = variant switch { 0 => 45f, 1 => 18f, 3 => 6f, 4 => 22f, _ => 4f };

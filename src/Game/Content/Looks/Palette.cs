@@ -62,7 +62,34 @@ public static class Palette
 
     public static readonly Material ZombieClothes = new("Zombie clothes", new Color(0.25f, 0.22f, 0.30f));
     public static readonly Material ZombieTrousers = new("Zombie trousers", new Color(0.20f, 0.18f, 0.16f));
+
+    /// <summary>What the turned still wear, faded and torn: a crowd of them reads as people, not as a uniform.</summary>
+    public static readonly Material[] FollowerShirts =
+    [
+        ZombieClothes,
+        new("Zombie shirt faded purple", new Color(0.36f, 0.30f, 0.42f)),
+        new("Zombie shirt washed blue", new Color(0.27f, 0.33f, 0.45f)),
+        new("Zombie shirt rust", new Color(0.44f, 0.30f, 0.24f)),
+        new("Zombie shirt dirty white", new Color(0.54f, 0.52f, 0.47f)),
+        new("Zombie shirt maroon", new Color(0.38f, 0.22f, 0.24f)),
+        new("Zombie shirt olive", new Color(0.33f, 0.35f, 0.24f)),
+    ];
+
+    public static readonly Material[] FollowerTrousers =
+    [
+        ZombieTrousers,
+        new("Zombie trousers denim", new Color(0.26f, 0.30f, 0.42f)),
+        new("Zombie trousers khaki", new Color(0.42f, 0.36f, 0.26f)),
+        new("Zombie trousers grey", new Color(0.34f, 0.34f, 0.36f)),
+    ];
+
     public static readonly Material LeaderSkin = new("Leader skin", new Color(0.30f, 0.85f, 0.30f));
+    /// <summary>The leader's own colour: his jacket, his marker and his silhouette behind walls.</summary>
+    public static readonly Color LeaderGold = new(1f, 0.78f, 0.16f);
+    public static readonly Material LeaderJacket = new("Leader jacket", LeaderGold);
+    public static readonly Material LeaderMark = new("Leader mark", LeaderGold);
+    /// <summary>A follower hidden by a wall still shows, flat, in the zombies' green.</summary>
+    public static readonly Color FollowerSilhouette = new(0.42f, 0.78f, 0.36f);
 
     public static readonly Material CivilianSkin = new("Civilian skin", new Color(0.95f, 0.78f, 0.62f));
 

@@ -12,6 +12,8 @@ public static class HealthbarBuilder
         obj.Transform.LocalPosition = new Vector3(0f, height, 0f);
         var size = new Vector2(160f, 26f);
         var canvas = Ui.WorldCanvas(obj, size, width / size.X);
+        // A bar that leans reads as a fault, and a horde's leader is often off the middle of the view.
+        obj.GetComponent<LookAtCamera>()!.upright = true;
         var bar = obj.AddComponent<Healthbar>();
         Ui.Image(Ui.Fill(obj, "Frame"), Palette.BarFrame, shape: ImageShape.Rounded).CornerRadius = 8f;
         var back = Ui.Image(Inset(obj, "Back"), obstacle ? Palette.ObstacleBack : Palette.HealthBack);

@@ -30,6 +30,7 @@ public static class ZombiePrefabs
         // Spawn shows it when its civilian turns.
         root.SetActive(false);
         var zombie = Body<Zombie>(root, Palette.ZombieSkins[index % Palette.ZombieSkins.Length]);
+        zombie.animator!.SceneObject.AddComponent<BodyVariety>().body = (SkinnedRenderer)zombie.rndr!;
         zombie.health = health;
         zombie.damage = damage;
         zombie.attackSpeed = attackSpeed;
@@ -76,6 +77,8 @@ public static class ZombiePrefabs
         var animator = model.AddComponent<Animator>();
         animator.Controller = ZombieAnimations.Controller;
         var body = Looks.Character(model, Radius, Height, shown: 0, skin, Palette.ZombieClothes, Palette.ZombieTrousers);
+        // The horde is never lost behind a wall.
+        body.SeeThroughColor = Palette.FollowerSilhouette;
         model.AddComponent<EventHandler>().zombie = zombie;
 
         zombie.tr = root.Transform;

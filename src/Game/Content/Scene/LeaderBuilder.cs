@@ -3,8 +3,8 @@ using Engine;
 
 /// <summary>
 /// The leader of the game scene: a zombie body like the followers' with the player's own parts on top: the army
-/// the followers join, both formations, the health bar, the heal and collect effects, the outline, the weapon hand
-/// and the ring at his feet.
+/// the followers join, both formations, the health bar, the heal and collect effects, the outline, the weapon hand,
+/// the ring at his feet and the mark over his head; he stands taller than a follower, in a jacket of his own colour.
 /// </summary>
 public static class LeaderBuilder
 {
@@ -12,6 +12,8 @@ public static class LeaderBuilder
     public const int Damage = 1;
     public const float AttackSpeed = 1.5f;
     public const float MoveSpeed = 6f;
+    /// <summary>How much taller than a follower the leader is drawn; his collider and agent stay a follower's.</summary>
+    public const float Stature = 1.15f;
 
     // About 1.3 units between neighbours, with a little jitter so the horde does not march like a parade.
     public const float FormationSpread = 1.3f;
@@ -32,6 +34,10 @@ public static class LeaderBuilder
         leader.agent.Priority = 10;
 
         var model = leader.animator!.SceneObject;
+        var body = (SkinnedRenderer)leader.rndr!;
+        body.Size *= Stature;
+        body.SetMaterial(1, Palette.LeaderJacket);
+        body.SeeThroughColor = Palette.LeaderGold;
         leader.highlightEffect = model.AddComponent<OutlineHighlight>();
         var hand = model.CreateChild("Hand");
         hand.Transform.LocalPosition = new Vector3(0.45f, 0.9f, 0.25f);
@@ -39,7 +45,7 @@ public static class LeaderBuilder
         leader.weaponController = WeaponModels.Build(hand, shown: null, inHand: true);
         var held = model.AddComponent<HeldWeapon>();
         held.hand = leader.weaponController;
-        held.body = (SkinnedRenderer)leader.rndr!;
+        held.body = body;
 
         // The army does not move with the leader: followers run to their points on their own.
         leader.army = scene.CreateObject("Army").Transform;
@@ -57,9 +63,26 @@ public static class LeaderBuilder
 
         leader.healthbar = HealthbarBuilder.Build(root, ZombiePrefabs.Height + 0.9f);
         Ring(root);
+        Mark(root);
         leader.healParticle = Effects.Burst(root.CreateChild("Heal effect"), Palette.Heal, count: 24, speed: 3f);
         leader.collectParticle = Effects.Burst(root.CreateChild("Collect effect"), Palette.Orange, count: 16, speed: 4f);
         return leader;
+    }
+
+    // A gold point over his bar, grown with the camera's distance, so he is found in a horde of hundreds.
+    private static void Mark(SceneObject root)
+    {
+        var obj = root.CreateChild("Mark");
+        obj.Transform.LocalPosition = new Vector3(0f, LeaderMark.Height, 0f);
+        var point = obj.AddComponent<MeshRenderer>();
+        point.Shape = MeshShape.Custom;
+        point.MeshName = "spike";
+        point.Size = LeaderMark.Size;
+        point.Material = Palette.LeaderMark;
+        point.CastShadows = false;
+        point.SeeThroughColor = Palette.LeaderGold;
+        obj.Transform.LocalRotation = Rotations.Euler(180f, 0f, 0f);
+        obj.AddComponent<LeaderMark>().point = point;
     }
 
     private static void Ring(SceneObject root)
