@@ -68,5 +68,10 @@ void main()
     vec3 color = fragLit;
 #endif
     float fog = clamp((distance(viewPosition, fragPosition) - fogStart) / max(fogEnd - fogStart, 0.001), 0.0, 1.0);
+#ifdef SILHOUETTE
+    // What shows through a wall lets the wall show a little too, so it reads as behind it, not painted on it.
+    finalColor = vec4(mix(color, fogColor, fog), 0.72);
+#else
     finalColor = vec4(mix(color, fogColor, fog), colDiffuse.a);
+#endif
 }

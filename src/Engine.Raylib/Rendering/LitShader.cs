@@ -7,7 +7,8 @@ namespace Engine.Raylib;
 /// far off, a darkening where walls and legs meet the ground, and glow that lets an instance ignore the light
 /// (flashes, outlines). The water's variant adds waves, ripples and glints; everything else is drawn without paying
 /// for them. The bodies' variant lights the tops of shoulders and heads and the edges turned from the eye, so that
-/// characters packed in a crowd still read as one body beside the next.
+/// characters packed in a crowd still read as one body beside the next; the silhouettes' variant lets a little of the
+/// wall in front through.
 /// </summary>
 internal sealed class LitShader : InstanceShader
 {
@@ -42,6 +43,9 @@ internal sealed class LitShader : InstanceShader
     }
 
     public static LitShader ForBodies() => new("BODY", null);
+
+    /// <summary>Flat and a little see-through, for what shows through walls.</summary>
+    public static LitShader ForSilhouettes() => new("SILHOUETTE", null);
 
     /// <param name="viewPosition">The eye, in raylib's space.</param>
     /// <param name="fogDistance">Where the fog starts; it is full at twice the distance.</param>

@@ -19,6 +19,7 @@ public sealed class SceneRenderer : IWorldView
     private readonly LitShader _lit;
     private readonly LitShader _waterLit;
     private readonly LitShader _bodyLit;
+    private readonly LitShader _silhouette;
     private readonly SpriteShader _sprites;
     private readonly SpriteShader _squareSprites;
     private readonly InstanceBatcher _solid = new();
@@ -46,6 +47,7 @@ public sealed class SceneRenderer : IWorldView
         _lit = new LitShader();
         _waterLit = new LitShader(WaveHeight);
         _bodyLit = LitShader.ForBodies();
+        _silhouette = LitShader.ForSilhouettes();
         _sprites = new SpriteShader();
         _squareSprites = new SpriteShader(square: true);
         _shadows = new ShadowPainter(_meshes.Quad);
@@ -129,13 +131,14 @@ public sealed class SceneRenderer : IWorldView
         _lit.BeginFrame(view.Position, sky, fog, (float)runtime.Time.Now);
         _waterLit.BeginFrame(view.Position, sky, fog, (float)runtime.Time.Now);
         _bodyLit.BeginFrame(view.Position, sky, fog, (float)runtime.Time.Now);
+        _silhouette.BeginFrame(view.Position, sky, fog, (float)runtime.Time.Now);
         // Bodies first, for the same reason they were collected first.
         _bodies.Flush(_bodyLit.Material);
         _seeThrough.DrawLit(_lit.Material, _bodyLit.Material);
         _solid.Flush(_lit.Material);
         _water.Flush(_waterLit.Material);
         DrawOutlines();
-        _seeThrough.Reveal(_lit.Material, _lit.Material, _bodyLit.Material);
+        _seeThrough.Reveal(_silhouette.Material, _lit.Material, _bodyLit.Material);
         _shadows.Draw(_sprites, _squareSprites);
         DrawBareDebugShapes(runtime);
         if (ShowWorld)
@@ -199,6 +202,7 @@ public sealed class SceneRenderer : IWorldView
         _lit.Dispose();
         _waterLit.Dispose();
         _bodyLit.Dispose();
+        _silhouette.Dispose();
         _meshes.Dispose();
     }
 }

@@ -89,7 +89,7 @@ public static class Palette
     public static readonly Material LeaderJacket = new("Leader jacket", LeaderGold);
     public static readonly Material LeaderMark = new("Leader mark", LeaderGold);
     /// <summary>A follower hidden by a wall still shows, flat, in the zombies' green.</summary>
-    public static readonly Color FollowerSilhouette = new(0.42f, 0.78f, 0.36f);
+    public static readonly Color FollowerSilhouette = new(0.30f, 0.88f, 0.26f);
 
     public static readonly Material CivilianSkin = new("Civilian skin", new Color(0.95f, 0.78f, 0.62f));
 

@@ -69,20 +69,33 @@ public static class LeaderBuilder
         return leader;
     }
 
-    // A gold point over his bar, grown with the camera's distance, so he is found in a horde of hundreds.
+    // A gold gem over his bar, grown with the camera's distance, so he is found in a horde of hundreds: a long point
+    // down at him and a short one up, which catches the sun.
     private static void Mark(SceneObject root)
     {
         var obj = root.CreateChild("Mark");
         obj.Transform.LocalPosition = new Vector3(0f, LeaderMark.Height, 0f);
+        var mark = obj.AddComponent<LeaderMark>();
+        mark.pieces =
+        [
+            Point(obj, "Point down", new Vector3(0.46f, 0.55f, 0.46f), -0.275f, 180f),
+            Point(obj, "Point up", new Vector3(0.46f, 0.25f, 0.46f), 0.125f, 0f),
+        ];
+    }
+
+    private static MeshRenderer Point(SceneObject mark, string name, Vector3 size, float height, float tilt)
+    {
+        var obj = mark.CreateChild(name);
+        obj.Transform.LocalPosition = new Vector3(0f, height, 0f);
+        obj.Transform.LocalRotation = Rotations.Euler(tilt, 0f, 0f);
         var point = obj.AddComponent<MeshRenderer>();
         point.Shape = MeshShape.Custom;
-        point.MeshName = "spike";
-        point.Size = LeaderMark.Size;
+        point.MeshName = "cone";
+        point.Size = size;
         point.Material = Palette.LeaderMark;
         point.CastShadows = false;
         point.SeeThroughColor = Palette.LeaderGold;
-        obj.Transform.LocalRotation = Rotations.Euler(180f, 0f, 0f);
-        obj.AddComponent<LeaderMark>().point = point;
+        return point;
     }
 
     private static void Ring(SceneObject root)
