@@ -123,6 +123,43 @@ public sealed class PixelTests : IClassFixture<PixelTests.Window>
         Assert.True(Brightness(flashed) > Brightness(head) + 40f, $"flash {flashed} over {head}");
     }
 
+    // Twice the figure's height, facing the camera, its torso's middle at the height of the eye.
+    private static SkinnedRenderer Standing(PixelScene scene, float z, Color seeThrough)
+    {
+        var body = scene.Runtime.CreateObject("character").AddComponent<SkinnedRenderer>();
+        body.Transform.Position = new Vector3(0f, -2.22f, z);
+        body.Transform.Rotation = Rotations.Euler(0f, 180f, 0f);
+        body.Size = new Vector3(1f, 3.6f, 1f);
+        body.CastShadows = false;
+        body.Materials = [new Material("skin", new Color(0.2f, 0.8f, 0.2f)), new Material("shirt", Color.Blue)];
+        body.SeeThroughColor = seeThrough;
+        return body;
+    }
+
+    [DisplayFact]
+    public void ACharacterBehindABoxShowsThroughItAsASilhouetteAndStaysLitWhereNothingHidesIt()
+    {
+        var (hidden, clear, plainHidden) = Render((scene, renderer) =>
+        {
+            scene.Runtime.Rendering.Bodies.Register(Figure);
+            // The box hides the left half of the front character; a second one stands wholly behind the first.
+            scene.Mesh("box", new Vector3(-1.5f, 0f, -1f), new Vector3(3f, 6f, 0.2f), new Color(0.5f, 0.5f, 0.5f));
+            var front = Standing(scene, 1f, new Color(1f, 0f, 1f));
+            var back = Standing(scene, 3f, new Color(1f, 1f, 0f));
+            var hiddenAt = new Vector3(-0.3f, 0f, 0.72f);
+            var clearAt = new Vector3(0.3f, 0f, 0.72f);
+            var pixels = scene.Draw(renderer);
+            var seen = (At(pixels, scene, hiddenAt), At(pixels, scene, clearAt));
+            front.SeeThroughColor = back.SeeThroughColor = Color.Clear;
+            return (seen.Item1, seen.Item2, At(scene.Draw(renderer), scene, hiddenAt));
+        });
+
+        Assert.True(hidden.R > 150 && hidden.B > 150 && hidden.G < 90, $"the front one's silhouette on the box: {hidden}");
+        Assert.True(clear.B > clear.R + 40 && clear.B > clear.G + 40, $"its own blue shirt where nothing hides it: {clear}");
+        Assert.True(Math.Abs(plainHidden.R - plainHidden.B) < 30 && plainHidden.G > 60,
+            $"without a see-through colour the box hides it: {plainHidden}");
+    }
+
     [DisplayFact]
     public void ACharacterOfAnUnknownBodyWearsTheDefaultOneAndIsSkippedWhileThereIsNone()
     {

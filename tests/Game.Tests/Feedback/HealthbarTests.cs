@@ -81,4 +81,29 @@ public class HealthbarTests
         }
         Assert.True(misfits.Count == 0, string.Join("\n", misfits));
     }
+    [Theory]
+    [InlineData(0f, 0f)]
+    [InlineData(9f, 2f)]
+    [InlineData(-8f, 10f)]
+    [InlineData(7f, -5f)]
+    public void A_bar_keeps_level_on_screen_wherever_its_owner_stands_under_the_tilted_play_camera(float x, float z)
+    {
+        using var scene = new BareScene(width: 540, height: 960);
+        var cameraObject = scene.Create("Main Camera");
+        cameraObject.Tag = Camera.MainCameraTag;
+        var camera = cameraObject.AddComponent<Camera>();
+        cameraObject.Transform.Position = new Vector3(0f, 16f, -12f);
+        cameraObject.Transform.Rotation = Rotations.Euler(50f, 0f, 0f);
+        var owner = scene.Create("Owner");
+        owner.Transform.Position = new Vector3(x, 0f, z);
+        owner.Transform.Rotation = Rotations.Euler(0f, 35f, 0f);
+        var bar = HealthbarBuilder.Build(owner, ZombiePrefabs.Height + 0.9f);
+        scene.StepFrames(1);
+
+        var middle = bar.Transform.Position;
+        var left = camera.WorldToScreenPoint(middle - bar.Transform.Right * 0.8f);
+        var right = camera.WorldToScreenPoint(middle + bar.Transform.Right * 0.8f);
+        float degrees = MathF.Atan2(right.Y - left.Y, right.X - left.X) * MathUtil.Rad2Deg;
+        Assert.True(MathF.Abs(degrees) < 0.2f, $"the bar leans {degrees:0.0} degrees at ({x}, {z})");
+    }
 }
