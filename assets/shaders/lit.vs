@@ -3,7 +3,7 @@
 // Instanced, lit, flat-shaded meshes. Each instance's matrix carries its colour in the spare bottom row and how much
 // it glows (ignores the light) in the last corner; both are taken out before the matrix is used. Compiled once plain
 // and once with WATER defined: a software rasteriser runs both sides of a branch, so water's waves stay out of the
-// plain one; BODY adds the light that parts one body in a crowd from the next.
+// plain one; BODY adds the light that parts one body in a crowd from the next, SILHOUETTE draws flat.
 in vec3 vertexPosition;
 in vec3 vertexNormal;
 in vec4 vertexColor;
@@ -44,6 +44,15 @@ void main()
     model[3][3] = 1.0;
 
     vec4 world = model * vec4(vertexPosition, 1.0);
+#ifdef SILHOUETTE
+    // Nearly flat: no light is worked out, only tops a shade paler so the parts stay apart. The normal and the
+    // vertex colour must still be read: raylib leaves an instance divisor set on a mesh's vertex array, so every
+    // variant has to give its attributes the same places.
+    fragPosition = world.xyz;
+    fragLit = tint * vertexColor.rgb * (0.85 + 0.15 * normalize(mat3(model) * vertexNormal).y);
+    gl_Position = mvp * world;
+    return;
+#endif
     vec3 normal;
 #ifdef WATER
     {

@@ -10,6 +10,8 @@ namespace Engine.Raylib;
 internal sealed class CharacterPainter
 {
     private static readonly Color HeldDefault = new(0.3f, 0.3f, 0.33f);
+    /// <summary>Parts smaller than this share of the body's height are left out of its silhouette.</summary>
+    private const float DetailShare = 0.1f;
 
     private readonly MeshLibrary _meshes;
     private readonly Log _log;
@@ -76,7 +78,7 @@ internal sealed class CharacterPainter
                 }
                 var world = _parts[p] * place;
                 lit.Add(mesh, InstancePacking.Pack(world, SurfaceLook.Tint(color, flash, renderer.FlashColor), glow));
-                if (seeThrough.A > 0f)
+                if (seeThrough.A > 0f && !IsDetail(part, body))
                     passes.SeeThrough.AddSilhouette(mesh, world, seeThrough);
                 if (outlined && part.FixedColor is null)
                     passes.Outlines.Add(mesh, InstancePacking.Pack(MeshPainter.Grown(world, renderer.OutlineWidth),
@@ -90,6 +92,14 @@ internal sealed class CharacterPainter
                 shadows.Add(feet, width, width, body.Height * scale * 0.4f, square: false);
             }
         }
+    }
+
+    // Eyes and hands add nothing to the shape of a body seen through a wall, and in a crowd of hundreds their
+    // silhouettes would cost a third of the pass.
+    private static bool IsDetail(BodyPartDefinition part, BodyDefinition body)
+    {
+        var size = part.Size;
+        return part.Joint != BodyJoint.HeldItem && MathF.Max(size.X, MathF.Max(size.Y, size.Z)) < DetailShare * body.Height;
     }
 
     private void SortByDistance(ReadOnlySpan<SkinnedRenderer> renderers, Vector3 eye)

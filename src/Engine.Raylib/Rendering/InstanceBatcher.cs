@@ -47,9 +47,8 @@ internal sealed class InstanceBatcher
             Add(mesh, instance);
     }
 
-    /// <summary>Draws every mesh that has instances with <paramref name="material"/>, then empties the batches
-    /// unless <paramref name="keep"/> asks to draw the same instances again.</summary>
-    public void Flush(RlMaterial material, bool keep = false)
+    /// <summary>Draws every mesh that has instances with <paramref name="material"/>, then empties the batches.</summary>
+    public void Flush(RlMaterial material)
     {
         for (int id = 0; id < _counts.Length; id++)
         {
@@ -58,8 +57,7 @@ internal sealed class InstanceBatcher
                 continue;
             DrawMeshInstanced(_meshes[id]!.Mesh, material, _instances[id], count);
             DrawCalls++;
-            if (!keep)
-                _counts[id] = 0;
+            _counts[id] = 0;
         }
     }
 

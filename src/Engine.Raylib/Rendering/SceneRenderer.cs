@@ -132,13 +132,13 @@ public sealed class SceneRenderer : IWorldView
         _waterLit.BeginFrame(view.Position, sky, fog, (float)runtime.Time.Now);
         _bodyLit.BeginFrame(view.Position, sky, fog, (float)runtime.Time.Now);
         _silhouette.BeginFrame(view.Position, sky, fog, (float)runtime.Time.Now);
-        // Bodies first, for the same reason they were collected first.
+        // Bodies first, for the same reason they were collected first; those that show through walls must wait
+        // for the walls.
         _bodies.Flush(_bodyLit.Material);
-        _seeThrough.DrawLit(_lit.Material, _bodyLit.Material);
         _solid.Flush(_lit.Material);
         _water.Flush(_waterLit.Material);
+        _seeThrough.Draw(_silhouette.Material, _lit.Material, _bodyLit.Material);
         DrawOutlines();
-        _seeThrough.Reveal(_silhouette.Material, _lit.Material, _bodyLit.Material);
         _shadows.Draw(_sprites, _squareSprites);
         DrawBareDebugShapes(runtime);
         if (ShowWorld)

@@ -5,11 +5,11 @@ using RlMaterial = Raylib_cs.Material;
 namespace Engine.Raylib;
 
 /// <summary>
-/// Shows renderers that ask for it through whatever hides them. They are drawn lit with the rest of the frame and
-/// kept; once everything else is drawn, their silhouettes are painted flat over the whole picture without the depth
-/// test, and then the kept instances are drawn again with it: wherever they are the nearest thing (their depth is the
-/// one stored) they cover their silhouette again, so it is left only where something else stands in front.
-/// Renderers hidden by one another stay lit, as a crowd must.
+/// Shows renderers that ask for it through whatever hides them. They are kept out of the frame's first drawing; once
+/// everything else is drawn, their silhouettes are painted where they lie behind it (the depth test reversed, the
+/// depth left as it is), and then they are drawn lit as usual, covering their silhouettes wherever they are the
+/// nearest thing. Renderers hidden by one another stay lit, as a crowd must: the silhouettes only meet the rest of
+/// the world's depth.
 /// </summary>
 internal sealed class SeeThroughPass
 {
@@ -18,9 +18,9 @@ internal sealed class SeeThroughPass
     private Matrix4x4[] _packed = new Matrix4x4[64];
     private int _count;
 
-    /// <summary>Meshes lit like the world's, drawn a second time.</summary>
+    /// <summary>Meshes lit like the world's.</summary>
     public InstanceBatcher Solid { get; } = new();
-    /// <summary>Characters' parts, lit like bodies, drawn a second time.</summary>
+    /// <summary>Characters' parts, lit like bodies.</summary>
     public InstanceBatcher Bodies { get; } = new();
 
     public int SilhouetteCount => _count;
@@ -41,29 +41,25 @@ internal sealed class SeeThroughPass
         _count++;
     }
 
-    /// <summary>The first drawing, with everything else; the instances stay for <see cref="Reveal"/>.</summary>
-    public void DrawLit(RlMaterial solid, RlMaterial bodies)
+    /// <summary>After the rest of the frame's opaque drawing: the silhouettes, then the renderers; empties all.</summary>
+    public void Draw(RlMaterial flat, RlMaterial solid, RlMaterial bodies)
     {
-        Solid.Flush(solid, keep: true);
-        Bodies.Flush(bodies, keep: true);
-    }
-
-    /// <summary>After the frame's opaque drawing: the silhouettes, then the kept instances over them; empties all.</summary>
-    public void Reveal(RlMaterial flat, RlMaterial solid, RlMaterial bodies)
-    {
-        if (_count > 0)
+        int count = _count;
+        _count = 0;
+        if (count > 0 && DepthComparison.Available)
         {
-            for (int i = _count - 1; i >= 0; i--)
+            for (int i = count - 1; i >= 0; i--)
                 _silhouettes.Add(_meshes[i], _packed[i]);
-            Array.Clear(_meshes, 0, _count);
-            _count = 0;
             Rlgl.DrawRenderBatchActive();
-            Rlgl.DisableDepthTest();
+            Rlgl.DisableDepthMask();
+            DepthComparison.Behind();
             _silhouettes.Flush(flat);
-            Rlgl.EnableDepthTest();
+            DepthComparison.Reset();
+            Rlgl.EnableDepthMask();
         }
-        Solid.Flush(solid);
+        Array.Clear(_meshes, 0, count);
         Bodies.Flush(bodies);
+        Solid.Flush(solid);
     }
 
     public void ResetStatistics()
