@@ -92,7 +92,7 @@ void main()
 #ifdef BODY
     // A sky light on what faces up and a rim on what turns away from the eye.
     float rim = 1.0 - max(dot(normal, normalize(viewPosition - world.xyz)), 0.0);
-    light += skyAmbient * (0.45 * max(normal.y, 0.0) + 0.6 * rim * rim);
+    light += skyAmbient * (0.3 * max(normal.y, 0.0) + 0.5 * rim * rim);
 #endif
     fragLit = mix(base * light, base, clamp(glow, 0.0, 1.0));
 #endif
