@@ -56,6 +56,9 @@ public sealed class SceneRenderer : IWorldView
         _staticBatches = new StaticBatchPainter(_meshes);
         _characters = new CharacterPainter(_meshes, log);
         Log = log;
+        if (!DepthComparison.Available)
+            log.Warning("The system's OpenGL library offers no depth comparison to change: what is hidden by walls "
+                + "is not shown through them.");
     }
 
     public string Name => "lit instanced";
