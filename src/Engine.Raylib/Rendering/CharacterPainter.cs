@@ -79,7 +79,7 @@ internal sealed class CharacterPainter
                 var world = _parts[p] * place;
                 lit.Add(mesh, InstancePacking.Pack(world, SurfaceLook.Tint(color, flash, renderer.FlashColor), glow));
                 if (seeThrough.A > 0f && !IsDetail(part, body))
-                    passes.SeeThrough.AddSilhouette(mesh, world, seeThrough);
+                    passes.SeeThrough.AddSilhouette(_meshes.SilhouetteOf(mesh), world, seeThrough);
                 if (outlined && part.FixedColor is null)
                     passes.Outlines.Add(mesh, InstancePacking.Pack(MeshPainter.Grown(world, renderer.OutlineWidth),
                         renderer.OutlineColor, 1f));

@@ -36,7 +36,15 @@ internal sealed class MeshLibrary : IDisposable
         Cylinder = Get("cylinder");
         Dome = Get("dome");
         Quad = Get("quad");
+        SilhouetteBox = UploadCornerBox();
     }
+
+    /// <summary>The box as eight shared corners: a silhouette needs no face normals, and in a crowd of hundreds a
+    /// third of the corners to work out is what lets it be drawn at all.</summary>
+    public GpuMesh SilhouetteBox { get; }
+
+    /// <summary>The mesh a silhouette of <paramref name="mesh"/> is drawn with.</summary>
+    public GpuMesh SilhouetteOf(GpuMesh mesh) => mesh == Box ? SilhouetteBox : mesh;
 
     public GpuMesh Box { get; }
     public GpuMesh Sphere { get; }
@@ -105,6 +113,43 @@ internal sealed class MeshLibrary : IDisposable
         }
         UploadMesh(ref mesh, false);
         return mesh;
+    }
+
+    private GpuMesh UploadCornerBox()
+    {
+        var mesh = new RlMesh(8, 12);
+        mesh.AllocVertices();
+        mesh.AllocNormals();
+        mesh.AllocTexCoords();
+        mesh.AllocColors();
+        mesh.AllocIndices();
+        var vertices = mesh.VerticesAs<Vector3>();
+        var normals = mesh.NormalsAs<Vector3>();
+        var colors = mesh.ColorsAs<RlColor>();
+        for (int i = 0; i < 8; i++)
+        {
+            // Raylib's space: the corners' own order, so the faces below can be read as corner numbers.
+            var corner = new Vector3((i & 1) == 0 ? -0.5f : 0.5f, (i & 2) == 0 ? -0.5f : 0.5f, (i & 4) == 0 ? -0.5f : 0.5f);
+            vertices[i] = corner;
+            normals[i] = Vector3.Normalize(corner);
+            colors[i] = new RlColor(255, 255, 255, 255);
+        }
+        // Each face wound anticlockwise seen from outside, as raylib keeps front faces.
+        ReadOnlySpan<ushort> faces =
+        [
+            0, 2, 3, 0, 3, 1, // -z
+            4, 5, 7, 4, 7, 6, // +z
+            0, 4, 6, 0, 6, 2, // -x
+            1, 3, 7, 1, 7, 5, // +x
+            0, 1, 5, 0, 5, 4, // -y
+            2, 6, 7, 2, 7, 3, // +y
+        ];
+        faces.CopyTo(mesh.IndicesAs<ushort>());
+        UploadMesh(ref mesh, false);
+        var gpu = new GpuMesh(_byId.Length, "silhouette box", mesh, MeshShapes.Box());
+        Array.Resize(ref _byId, _byId.Length + 1);
+        _byId[^1] = gpu;
+        return gpu;
     }
 
     public void Dispose()

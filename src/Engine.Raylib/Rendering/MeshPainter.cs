@@ -43,7 +43,7 @@ internal sealed class MeshPainter
                 if (renderer.OutlineColor.A > 0f)
                     passes.Outlines.Add(mesh, InstancePacking.Pack(Grown(world, renderer.OutlineWidth), renderer.OutlineColor, 1f));
                 if (renderer.SeeThroughColor.A > 0f && mesh != _water)
-                    passes.SeeThrough.AddSilhouette(mesh, world, renderer.SeeThroughColor);
+                    passes.SeeThrough.AddSilhouette(_meshes.SilhouetteOf(mesh), world, renderer.SeeThroughColor);
             }
             if (passes.Shadows is { } shadows && renderer.CastShadows && mesh != _water)
                 AddShadow(shadows, world, mesh);
