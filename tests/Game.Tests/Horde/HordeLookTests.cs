@@ -71,4 +71,23 @@ public class HordeLookTests
             && r.GetComponentInParent<ZombieController>() is null);
         Assert.All(civilians, c => Assert.Equal(0f, c.SeeThroughColor.A));
     }
+    [Fact]
+    public void In_a_big_horde_only_the_followers_nearest_the_leader_show_through_walls()
+    {
+        using var run = new GameRun();
+        FixtureLevel.Install(run, Field);
+        run.BootToMenu().StartPlay();
+        HordeGrowth.GrowTo(Level.scr!, SeeThroughShare.Largest + 40);
+        run.StepFrames(SeeThroughShare.Interval + 1);
+        var leader = Player.scr!;
+        // Chosen again now, so the followers have not moved since.
+        leader.GetComponent<SeeThroughShare>()!.Choose(leader.zombies, leader.tr!.Position);
+        float Distance(ZombieController z) => System.Numerics.Vector3.Distance(z.Transform.Position, leader.tr!.Position);
+
+        var shown = leader.zombies.Where(z => z.rndr!.SeeThroughColor.A > 0f).ToList();
+        var hidden = leader.zombies.Except(shown).ToList();
+        Assert.Equal(SeeThroughShare.Largest, shown.Count);
+        Assert.True(shown.Max(Distance) <= hidden.Min(Distance) + 1e-4f, "the nearest ones are chosen");
+        Assert.Equal(Palette.LeaderGold, leader.rndr!.SeeThroughColor);
+    }
 }

@@ -64,6 +64,7 @@ public static class LeaderBuilder
         leader.healthbar = HealthbarBuilder.Build(root, ZombiePrefabs.Height + 0.9f);
         Ring(root);
         Mark(root);
+        root.AddComponent<SeeThroughShare>().leader = leader;
         leader.healParticle = Effects.Burst(root.CreateChild("Heal effect"), Palette.Heal, count: 24, speed: 3f);
         leader.collectParticle = Effects.Burst(root.CreateChild("Collect effect"), Palette.Orange, count: 16, speed: 4f);
         return leader;
