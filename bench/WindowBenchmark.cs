@@ -5,14 +5,14 @@ namespace Bench;
 
 /// <summary>
 /// The window host's frame rate on the hardest level, played by the level bot, through the game's own --benchmark
-/// option: with hordes of 100, 300 and 600 and the lit renderer, each with its frame split into simulation, drawing and
+/// option: with hordes of 100, 300, 600, 1000 and 2000 and the lit renderer, each with its frame split into simulation, drawing and
 /// swap, and once with the debug view. It needs a display (a virtual one will do).
 /// </summary>
 public static partial class WindowBenchmark
 {
     public const int Level = 12;
     public const int Seconds = 10;
-    private static readonly int[] Hordes = [100, 300, 600];
+    private static readonly int[] Hordes = [100, 300, 600, 1000, 2000];
 
     public static IEnumerable<BenchResult> Run(string? executable)
     {
