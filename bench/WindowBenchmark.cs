@@ -5,8 +5,8 @@ namespace Bench;
 
 /// <summary>
 /// The window host's frame rate on the hardest level, played by the level bot, through the game's own --benchmark
-/// option: with hordes of 100, 300, 600, 1000 and 2000 and the lit renderer, each with its frame split into simulation, drawing and
-/// swap, and once with the debug view. It needs a display (a virtual one will do).
+/// option: with hordes of 100, 300, 600, 1000 and 2000 and the lit renderer, each with its frame split into simulation,
+/// drawing and swap, and once with the debug view. It needs a display (a virtual one will do).
 /// </summary>
 public static partial class WindowBenchmark
 {
