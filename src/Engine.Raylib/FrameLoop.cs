@@ -16,6 +16,7 @@ internal sealed class FrameLoop
     private readonly Action _draw;
     private int _framesRun;
     private int _appliedFrameRate = int.MinValue;
+    private bool? _appliedVSync;
     private int _shakesSeen;
     private bool _lastDrawnFrameCaptured;
     private bool _screenshotWritten = true;
@@ -131,6 +132,15 @@ internal sealed class FrameLoop
     {
         // A benchmark measures what the machine can do, not the frame cap.
         int target = _meter is null ? Math.Max(0, _runtime.TargetFrameRate) : 0;
+        bool vsync = _runtime.VSync && _meter is null;
+        if (vsync != _appliedVSync)
+        {
+            if (vsync)
+                SetWindowState(ConfigFlags.VSyncHint);
+            else
+                ClearWindowState(ConfigFlags.VSyncHint);
+            _appliedVSync = vsync;
+        }
         if (target == _appliedFrameRate)
             return;
         _appliedFrameRate = target;

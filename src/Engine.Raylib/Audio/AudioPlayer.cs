@@ -55,8 +55,14 @@ internal sealed class AudioPlayer : IDisposable
         }
         while (audio.TryTake(out var request))
         {
-            if (!_bank.Play(request.Name, request.Volume, request.Pitch) && _unknown.Add(request.Name))
+            if (!_bank.Play(request.Name, request.Volume * audio.EffectsVolume, request.Pitch) && _unknown.Add(request.Name))
                 _log.Warning($"No sound is called '{request.Name}'. Known: {string.Join(", ", SoundSynthesizer.Names)}.");
+        }
+        string? music = audio.Music;
+        if (!_bank.KeepMusic(music, audio.MusicVolume) && _unknown.Add(music!))
+        {
+            _log.Warning($"No music is called '{music}'. Known: {string.Join(", ", SoundSynthesizer.MusicNames)}.");
+            audio.Music = null;
         }
     }
 

@@ -5,13 +5,17 @@ namespace Engine.Raylib;
 
 /// <summary>
 /// The synthesised effects loaded into the audio device, each with a few voices so quick repeats (a burst of
-/// shots) overlap instead of cutting each other off. Only made once the device is ready.
+/// shots) overlap instead of cutting each other off, and the music loops, started again each time a pass ends. Only
+/// made once the device is ready.
 /// </summary>
 internal sealed class SoundBank : IDisposable
 {
     public const int VoicesPerSound = 4;
 
     private readonly Dictionary<string, Voices> _sounds = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Sound> _music = new(StringComparer.Ordinal);
+    private string? _playing;
+    private float _musicVolume = -1f;
 
     public SoundBank()
     {
@@ -25,6 +29,31 @@ internal sealed class SoundBank : IDisposable
                 voices[i] = LoadSoundAlias(main);
             _sounds[name] = new Voices(voices);
         }
+        foreach (string name in SoundSynthesizer.MusicNames)
+            _music[name] = Load(SoundSynthesizer.RenderMusic(name)!, SoundSynthesizer.DefaultSampleRate);
+    }
+
+    /// <summary>Keeps the named loop playing at the volume given, or none; false for a name the bank does not have.</summary>
+    public bool KeepMusic(string? name, float volume)
+    {
+        if (_playing is not null && _playing != name)
+        {
+            StopSound(_music[_playing]);
+            _playing = null;
+        }
+        if (name is null)
+            return true;
+        if (!_music.TryGetValue(name, out var music))
+            return false;
+        if (volume != _musicVolume || _playing is null)
+        {
+            SetSoundVolume(music, volume);
+            _musicVolume = volume;
+        }
+        if (_playing is null || !IsSoundPlaying(music))
+            PlaySound(music);
+        _playing = name;
+        return true;
     }
 
     /// <summary>Plays a sound on its next voice; false for a name the bank does not have.</summary>
@@ -62,6 +91,9 @@ internal sealed class SoundBank : IDisposable
         foreach (var voices in _sounds.Values)
             voices.Unload();
         _sounds.Clear();
+        foreach (var music in _music.Values)
+            UnloadSound(music);
+        _music.Clear();
     }
 
     private sealed class Voices(Sound[] sounds)

@@ -6,7 +6,8 @@ namespace Engine.Raylib;
 
 /// <summary>
 /// The keys every desktop window answers the same way: F11 or Alt+Enter switches between a window and the full
-/// screen, F12 saves a picture of the frame into the data folder's screenshots folder.
+/// screen, F12 saves a picture of the frame into the data folder's screenshots folder. The game's own full screen
+/// switch asks through the runtime's screen, and sees there what the window does.
 /// </summary>
 internal sealed class WindowShortcuts(Runtime runtime)
 {
@@ -77,6 +78,9 @@ internal sealed class WindowShortcuts(Runtime runtime)
         bool alt = input.IsHeld(Key.LeftAlt) || input.IsHeld(Key.RightAlt);
         if (input.WasPressed(Key.F11) || alt && input.WasPressed(Key.Enter))
             ToggleFullScreen();
+        if (runtime.Screen.TakeFullScreenRequest() is bool wanted && wanted != IsFullscreen)
+            ToggleFullScreen();
+        runtime.Screen.SetFullScreen(IsFullscreen);
     }
 
     /// <summary>Call after the frame is drawn, before the buffers swap.</summary>

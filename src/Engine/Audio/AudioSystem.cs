@@ -3,7 +3,8 @@ namespace Engine;
 /// <summary>
 /// Sound as the game sees it: it asks for effects by name and the window host plays them, if it has a device.
 /// Requests wait in a small queue that the host empties each frame; when nobody empties it (headless) the oldest
-/// make room, so it never grows. Muted, requests are dropped at once.
+/// make room, so it never grows. Muted, requests are dropped at once. A looping music bed, if the game names one, plays
+/// under the effects at a volume of its own.
 /// </summary>
 public sealed class AudioSystem
 {
@@ -13,6 +14,8 @@ public sealed class AudioSystem
     private int _head;
     private int _count;
     private float _volume = 1f;
+    private float _effectsVolume = 1f;
+    private float _musicVolume = 1f;
 
     /// <summary>The master volume, 0 to 1, applied on top of each request's own.</summary>
     public float Volume
@@ -20,6 +23,23 @@ public sealed class AudioSystem
         get => _volume;
         set => _volume = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
     }
+
+    /// <summary>The effects' volume, 0 to 1, under the master volume.</summary>
+    public float EffectsVolume
+    {
+        get => _effectsVolume;
+        set => _effectsVolume = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
+    }
+
+    /// <summary>The music bed's volume, 0 to 1, under the master volume.</summary>
+    public float MusicVolume
+    {
+        get => _musicVolume;
+        set => _musicVolume = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
+    }
+
+    /// <summary>The loop played under the effects, one of <see cref="SoundSynthesizer.MusicNames"/>; none for quiet.</summary>
+    public string? Music { get; set; }
 
     public bool Muted { get; set; }
 

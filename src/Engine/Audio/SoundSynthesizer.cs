@@ -18,6 +18,39 @@ public static class SoundSynthesizer
         ["blip", "pop", "thud", "knock", "crack", "shot", "boom", "chime", "fanfare", "sad-horn", "click", "squish",
             "jingle", "tick", "heartbeat"];
 
+    /// <summary>The built-in music: a slow, quiet bed of four soft chords that loops without a seam.</summary>
+    public static IReadOnlyList<string> MusicNames { get; } = ["bed"];
+
+    /// <summary>Seconds one pass of the bed lasts.</summary>
+    public const float BedSeconds = 9.6f;
+
+    /// <summary>The samples of a built-in loop, whose end runs on into its start; none for a name it does not know.</summary>
+    public static float[]? RenderMusic(string name, int sampleRate = DefaultSampleRate)
+    {
+        if (sampleRate < 1000)
+            throw new ArgumentOutOfRangeException(nameof(sampleRate), sampleRate, "At least 1000 samples a second.");
+        if (name != "bed")
+            return null;
+        var mix = new Mix(sampleRate);
+        // A minor, F, C, G: each chord swells in over the last one's fade, the last one's tail over the first.
+        float[][] chords =
+        [
+            [110f, 220f, 261.63f, 329.63f],
+            [87.31f, 174.61f, 220f, 261.63f],
+            [130.81f, 196f, 261.63f, 329.63f],
+            [98f, 196f, 246.94f, 293.66f],
+        ];
+        float step = BedSeconds / chords.Length;
+        for (int c = 0; c < chords.Length; c++)
+        {
+            foreach (float hz in chords[c])
+                mix.Pad(c * step, step * 1.5f, hz, hz < 120f ? 0.5f : 0.22f);
+        }
+        mix.Smooth(0.6f);
+        mix.Wrap(BedSeconds);
+        return mix.Finish(fadeEdges: false, peak: 0.5f);
+    }
+
     /// <summary>The samples of a built-in effect; none for a name it does not know.</summary>
     public static float[]? Render(string name, int sampleRate = DefaultSampleRate)
     {
@@ -158,6 +191,34 @@ public static class SoundSynthesizer
             }
         }
 
+        // A soft held note whose level rises and falls as a half sine over its length, with a slow shimmer.
+        public void Pad(float start, float length, float hz, float level)
+        {
+            int first = Reserve(start, length, out int count);
+            for (int i = 0; i < count; i++)
+            {
+                float t = i / (float)sampleRate;
+                float swell = MathF.Sin(MathF.PI * t / length);
+                double phase = hz * t;
+                float voice = (float)(Math.Sin(2.0 * Math.PI * phase) + 0.3 * Math.Sin(2.0 * Math.PI * phase * 1.003));
+                _samples[first + i] += voice * level * swell * swell;
+            }
+        }
+
+        // Folds what lies past the loop's end back onto its start, so the loop runs on without a seam.
+        public void Wrap(float seconds)
+        {
+            int length = (int)(seconds * sampleRate);
+            if (_samples.Length <= length)
+            {
+                Array.Resize(ref _samples, length);
+                return;
+            }
+            for (int i = length; i < _samples.Length; i++)
+                _samples[i % length] += _samples[i];
+            Array.Resize(ref _samples, length);
+        }
+
         public void Smooth(float smoothing)
         {
             float filtered = 0f;
@@ -165,16 +226,16 @@ public static class SoundSynthesizer
                 _samples[i] = filtered = smoothing * filtered + (1f - smoothing) * _samples[i];
         }
 
-        public float[] Finish()
+        public float[] Finish(bool fadeEdges = true, float peak = Peak)
         {
             float loudest = 0f;
             foreach (float sample in _samples)
                 loudest = MathF.Max(loudest, MathF.Abs(sample));
-            float gain = loudest > 0f ? Peak / loudest : 0f;
-            int edge = Math.Max(1, (int)(EdgeSeconds * sampleRate));
+            float gain = loudest > 0f ? peak / loudest : 0f;
+            int edge = fadeEdges ? Math.Max(1, (int)(EdgeSeconds * sampleRate)) : 0;
             for (int i = 0; i < _samples.Length; i++)
             {
-                float fade = MathF.Min(1f, MathF.Min(i, _samples.Length - 1 - i) / (float)edge);
+                float fade = edge == 0 ? 1f : MathF.Min(1f, MathF.Min(i, _samples.Length - 1 - i) / (float)edge);
                 _samples[i] *= gain * fade;
             }
             return _samples;

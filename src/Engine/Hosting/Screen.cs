@@ -36,4 +36,24 @@ public sealed class Screen(int width, int height)
             FocusLosses++;
         Focused = focused;
     }
+
+    /// <summary>Whether the window fills the whole screen, as the host last reported; a host without windows never
+    /// does.</summary>
+    public bool FullScreen { get; private set; }
+
+    private bool? _fullScreenWanted;
+
+    /// <summary>Asks the host to go full screen or back to a window at the end of the frame.</summary>
+    public void RequestFullScreen(bool fullScreen) => _fullScreenWanted = fullScreen;
+
+    /// <summary>For the host: the full screen asked for since it last looked, if any.</summary>
+    public bool? TakeFullScreenRequest()
+    {
+        var wanted = _fullScreenWanted;
+        _fullScreenWanted = null;
+        return wanted;
+    }
+
+    /// <summary>For the host: whether the window fills the screen now.</summary>
+    public void SetFullScreen(bool fullScreen) => FullScreen = fullScreen;
 }

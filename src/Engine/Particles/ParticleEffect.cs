@@ -149,7 +149,7 @@ public sealed class ParticleEffect : Component, IRegistryMember
         _emitTime = 0.0;
         _emittedThisCycle = 0;
         Runtime.Particles.Add(this);
-        Emit(Burst);
+        Emit(Runtime.Particles.BurstOf(Burst));
     }
 
     private void Advance(float delta)
@@ -208,7 +208,7 @@ public sealed class ParticleEffect : Component, IRegistryMember
             }
             _emitTime -= Duration;
             _emittedThisCycle = 0;
-            Emit(Burst);
+            Emit(Runtime.Particles.BurstOf(Burst));
         }
     }
 

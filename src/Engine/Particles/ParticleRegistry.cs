@@ -5,11 +5,23 @@ public sealed class ParticleRegistry
 {
     private readonly RegistryList<ParticleEffect> _effects = new();
     private int _seeds;
+    private float _burstAmount = 1f;
 
     internal ParticleBufferPool Buffers { get; } = new();
 
     public ReadOnlySpan<ParticleEffect> Effects => _effects.Span;
     public int Count => _effects.Count;
+
+    /// <summary>The share of each burst that is emitted, from a tenth to all of it: a weak machine or a player who
+    /// wants calmer effects sees fewer particles, while a steady stream keeps its rate.</summary>
+    public float BurstAmount
+    {
+        get => _burstAmount;
+        set => _burstAmount = float.IsNaN(value) ? 1f : Math.Clamp(value, 0.1f, 1f);
+    }
+
+    /// <summary>How many of a burst of <paramref name="count"/> are emitted; never none of a burst that has some.</summary>
+    public int BurstOf(int count) => count <= 0 ? 0 : Math.Max(1, (int)MathF.Round(count * _burstAmount));
 
     /// <summary>
     /// Makes particle arrays for <paramref name="count"/> effects of <paramref name="maxParticles"/> now, while a level

@@ -83,7 +83,8 @@ public abstract class Renderer : Component, IRegistryMember
     /// <summary>The colour the last flash washes towards.</summary>
     public Color FlashColor => _flashColor;
 
-    /// <summary>1 just after a flash, falling to 0 over its length.</summary>
+    /// <summary>1 just after a flash (or the runtime's <see cref="RenderingSystem.FlashStrength"/>), falling to 0 over
+    /// its length.</summary>
     public float FlashAmount
     {
         get
@@ -91,7 +92,8 @@ public abstract class Renderer : Component, IRegistryMember
             if (_owner?.Runtime is not { } runtime)
                 return 0f;
             double since = runtime.Time.RealNow - _flashedAt;
-            return since < 0.0 ? 1f : MathUtil.Clamp01(1f - (float)(since / _flashSeconds));
+            float amount = since < 0.0 ? 1f : MathUtil.Clamp01(1f - (float)(since / _flashSeconds));
+            return amount * runtime.Rendering.FlashStrength;
         }
     }
 

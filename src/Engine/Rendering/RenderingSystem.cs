@@ -12,6 +12,15 @@ public sealed class RenderingSystem
     /// <summary>Off: <see cref="Shake"/> does nothing, for players who do not want the view to move.</summary>
     public bool ShakeEnabled { get; set; } = true;
 
+    private float _flashStrength = 1f;
+
+    /// <summary>How far a shape's flash washes it towards the flash's colour at the flash's start, 0 to 1.</summary>
+    public float FlashStrength
+    {
+        get => _flashStrength;
+        set => _flashStrength = float.IsNaN(value) ? 1f : Math.Clamp(value, 0f, 1f);
+    }
+
     /// <summary>The bodies characters wear and how their clips pose them; content fills it in on each run.</summary>
     public BodyLibrary Bodies { get; } = new();
 

@@ -39,6 +39,7 @@ public static class GameContent
         state.localization = Localization.Load(runtime.Log);
         state.localization.Language = state.platform.SystemLanguage();
         PlayerSettingsFile.Load(PlayerSettingsFile.PathIn(runtime.DataFolderPath), runtime.Log).ApplyTo(runtime);
+        runtime.Audio.Music = "bed";
         state.records = LevelRecordsFile.Load(LevelRecordsFile.PathIn(runtime.DataFolderPath), runtime.Log);
         if (language is { } forThisRun)
             state.localization.Language = forThisRun;

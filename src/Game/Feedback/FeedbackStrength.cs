@@ -6,6 +6,13 @@ using Engine;
 /// </summary>
 public static class FeedbackStrength
 {
+    /// <summary>With reduced motion, the share of their strength that flashes, pops and bursts keep.</summary>
+    public const float GentleShare = 0.35f;
+
+    /// <summary>How much of their strength flashes, pops and bursts show in this run.</summary>
+    public static float Share(Runtime runtime) =>
+        runtime.Services.Find<RunState>() is { reduceMotion: true } ? GentleShare : 1f;
+
     /// <summary>The red the leader's body washes towards when he is hit, and for how long, in real seconds.</summary>
     public static readonly Color HitTint = new(1f, 0.1f, 0.08f);
     public const float HitTintSeconds = 0.28f;

@@ -81,7 +81,7 @@ public sealed class LeaderAlarm : Component
         float hit = FeedbackStrength.HitEdge * MathUtil.Clamp01(1f - _sinceHit / FeedbackStrength.HitEdgeSeconds);
         float swell = MathUtil.Clamp01(1f - _sinceBeat / FeedbackStrength.BeatSeconds);
         float low = _low * (FeedbackStrength.LowEdge + (FeedbackStrength.BeatEdge - FeedbackStrength.LowEdge) * swell * swell);
-        EdgeOpacity = MathF.Max(hit, low);
+        EdgeOpacity = MathF.Max(hit, low) * FeedbackStrength.Share(Runtime);
         if (edge is null)
             return;
         bool shown = EdgeOpacity > 0.004f;

@@ -1,38 +1,76 @@
 using Engine;
 
 /// <summary>
-/// What the player picks on the settings screens: whether the view shakes on impacts, how loud the game is, the
-/// language of its texts (none until the player picks one: the system's is shown), and whether the sound is off (M). The runtime holds the values in
-/// force; this is them as a record, to read from and write to the settings file.
+/// What the player picks on the settings screens: whether the view shakes on impacts, how loud the game, its effects
+/// and its music are, the language of its texts (none until the player picks one: the system's is shown), whether the
+/// sound is off (M), gentler motion, and how often frames are drawn. The runtime holds the values in force; this is
+/// them as a record, to read from and write to the settings file. Full screen is the window's own and is remembered
+/// with its size.
 /// </summary>
-public sealed record PlayerSettings(bool CameraShake = true, float Volume = 1f, Language? Language = null, bool Muted = false)
+public sealed record PlayerSettings(bool CameraShake = true, float Volume = 1f, Language? Language = null, bool Muted = false,
+    bool ReduceMotion = false, float EffectsVolume = 1f, float MusicVolume = PlayerSettings.QuietMusic,
+    int FrameCap = 60, bool VSync = false)
 {
     /// <summary>One press of a volume control.</summary>
     public const float VolumeStep = 0.1f;
 
+    /// <summary>The music bed starts low, under the effects.</summary>
+    public const float QuietMusic = 0.5f;
+
+    /// <summary>The frame caps offered, in the order a press steps through them; 0 draws as fast as the machine can.</summary>
+    public static IReadOnlyList<int> FrameCaps { get; } = [30, 60, 120, 0];
+
     public static PlayerSettings Of(Runtime runtime)
     {
         ArgumentNullException.ThrowIfNull(runtime);
-        return new PlayerSettings(runtime.Rendering.ShakeEnabled, runtime.Audio.Volume,
-            runtime.Services.Get<RunState>().chosenLanguage, runtime.Audio.Muted);
+        var state = runtime.Services.Get<RunState>();
+        // The mute key works in the window host, so the runtime is asked rather than what was last applied.
+        return (state.playerSettings ?? new PlayerSettings()) with
+        {
+            Language = state.chosenLanguage,
+            Muted = runtime.Audio.Muted,
+        };
     }
 
     public void ApplyTo(Runtime runtime)
     {
         ArgumentNullException.ThrowIfNull(runtime);
-        runtime.Rendering.ShakeEnabled = CameraShake;
-        runtime.Audio.Volume = Volume;
-        runtime.Audio.Muted = Muted;
         var state = runtime.Services.Get<RunState>();
+        state.playerSettings = this;
+        state.reduceMotion = ReduceMotion;
+        runtime.Rendering.ShakeEnabled = CameraShake && !ReduceMotion;
+        runtime.Rendering.FlashStrength = ReduceMotion ? FeedbackStrength.GentleShare : 1f;
+        runtime.Particles.BurstAmount = ReduceMotion ? FeedbackStrength.GentleShare : 1f;
+        runtime.Audio.Volume = Volume;
+        runtime.Audio.EffectsVolume = EffectsVolume;
+        runtime.Audio.MusicVolume = MusicVolume;
+        runtime.Audio.Muted = Muted;
+        runtime.TargetFrameRate = FrameCap;
+        runtime.VSync = VSync;
         state.chosenLanguage = Language;
         if (Language is { } language)
             state.localization.Language = language;
     }
 
     /// <summary>The volume a step up or down, kept on whole steps between silent and full.</summary>
-    public PlayerSettings WithVolumeStep(int steps)
+    public PlayerSettings WithVolumeStep(int steps) => this with { Volume = Step(Volume, steps) };
+
+    public PlayerSettings WithEffectsStep(int steps) => this with { EffectsVolume = Step(EffectsVolume, steps) };
+
+    public PlayerSettings WithMusicStep(int steps) => this with { MusicVolume = Step(MusicVolume, steps) };
+
+    /// <summary>The next frame cap offered; a cap not offered (a file edited by hand) goes to the first.</summary>
+    public PlayerSettings WithNextFrameCap()
     {
-        float next = MathF.Round(Volume / VolumeStep + steps) * VolumeStep;
-        return this with { Volume = Math.Clamp(next, 0f, 1f) };
+        int at = -1;
+        for (int i = 0; i < FrameCaps.Count; i++)
+        {
+            if (FrameCaps[i] == FrameCap)
+                at = i;
+        }
+        return this with { FrameCap = FrameCaps[(at + 1) % FrameCaps.Count] };
     }
+
+    private static float Step(float volume, int steps) =>
+        Math.Clamp(MathF.Round(volume / VolumeStep + steps) * VolumeStep, 0f, 1f);
 }

@@ -13,7 +13,7 @@ public static class PlayerSettingsFile
 {
     public const string FileName = "settings.json";
 
-    /// <summary>The file holds two values; past this it is something else, and is not read into memory.</summary>
+    /// <summary>The file holds a few values; past this it is something else, and is not read into memory.</summary>
     public const int MaxFileBytes = 64 << 10;
 
     public static string PathIn(string dataFolder) => Path.Combine(dataFolder, FileName);
@@ -49,15 +49,19 @@ public static class PlayerSettingsFile
 
     private static string Json(bool value) => value ? "true" : "false";
 
+    private static string Json(float volume) => volume.ToString("0.##", CultureInfo.InvariantCulture);
+
     /// <summary>Replaces the file; on failure says why in the log and the settings stay for this run only.</summary>
     public static bool Save(string path, PlayerSettings settings, Log log)
     {
         ArgumentNullException.ThrowIfNull(settings);
         ArgumentNullException.ThrowIfNull(log);
-        string volume = settings.Volume.ToString("0.##", CultureInfo.InvariantCulture);
         string language = settings.Language is { } chosen ? $", \"language\": \"{LanguageCodes.Of(chosen)}\"" : "";
         string text =
-            $"{{ \"cameraShake\": {Json(settings.CameraShake)}, \"volume\": {volume}{language}, \"muted\": {Json(settings.Muted)} }}\n";
+            $"{{ \"cameraShake\": {Json(settings.CameraShake)}, \"volume\": {Json(settings.Volume)}{language}, "
+            + $"\"muted\": {Json(settings.Muted)}, \"reduceMotion\": {Json(settings.ReduceMotion)}, "
+            + $"\"effectsVolume\": {Json(settings.EffectsVolume)}, \"musicVolume\": {Json(settings.MusicVolume)}, "
+            + $"\"frameCap\": {settings.FrameCap.ToString(CultureInfo.InvariantCulture)}, \"vsync\": {Json(settings.VSync)} }}\n";
         try
         {
             AtomicFile.WriteAllText(path, text);
@@ -84,20 +88,31 @@ public static class PlayerSettingsFile
             switch (property.Name)
             {
                 case "cameraShake":
-                    if (value.ValueKind is not (JsonValueKind.True or JsonValueKind.False))
-                        throw new InvalidDataException("cameraShake must be true or false");
-                    settings = settings with { CameraShake = value.GetBoolean() };
+                    settings = settings with { CameraShake = Switch(property) };
                     break;
-                case "volume":
-                    if (value.ValueKind != JsonValueKind.Number || !value.TryGetSingle(out float volume)
-                        || !(volume is >= 0f and <= 1f))
-                        throw new InvalidDataException("volume must be a number from 0 to 1");
-                    settings = settings with { Volume = volume };
+                case "reduceMotion":
+                    settings = settings with { ReduceMotion = Switch(property) };
+                    break;
+                case "vsync":
+                    settings = settings with { VSync = Switch(property) };
                     break;
                 case "muted":
-                    if (value.ValueKind is not (JsonValueKind.True or JsonValueKind.False))
-                        throw new InvalidDataException("muted must be true or false");
-                    settings = settings with { Muted = value.GetBoolean() };
+                    settings = settings with { Muted = Switch(property) };
+                    break;
+                case "volume":
+                    settings = settings with { Volume = Level(property) };
+                    break;
+                case "effectsVolume":
+                    settings = settings with { EffectsVolume = Level(property) };
+                    break;
+                case "musicVolume":
+                    settings = settings with { MusicVolume = Level(property) };
+                    break;
+                case "frameCap":
+                    if (value.ValueKind != JsonValueKind.Number || !value.TryGetInt32(out int cap)
+                        || !PlayerSettings.FrameCaps.Contains(cap))
+                        throw new InvalidDataException("frameCap must be one of 30, 60, 120 or 0 (no cap)");
+                    settings = settings with { FrameCap = cap };
                     break;
                 case "language":
                     var language = value.ValueKind == JsonValueKind.String ? LanguageCodes.Parse(value.GetString()) : null;
@@ -109,5 +124,20 @@ public static class PlayerSettingsFile
             }
         }
         return settings;
+    }
+
+    private static bool Switch(JsonProperty property)
+    {
+        if (property.Value.ValueKind is not (JsonValueKind.True or JsonValueKind.False))
+            throw new InvalidDataException($"{property.Name} must be true or false");
+        return property.Value.GetBoolean();
+    }
+
+    private static float Level(JsonProperty property)
+    {
+        if (property.Value.ValueKind != JsonValueKind.Number || !property.Value.TryGetSingle(out float level)
+            || !(level is >= 0f and <= 1f))
+            throw new InvalidDataException($"{property.Name} must be a number from 0 to 1");
+        return level;
     }
 }

@@ -22,6 +22,9 @@ public sealed class RunState
     // The texts: the tables and the language in force, and the language the player picked (none: not yet).
     public Localization localization = new();
     public Language? chosenLanguage;
+    /// <summary>The player's settings last applied; none before the file is read.</summary>
+    public PlayerSettings? playerSettings;
+    public bool reduceMotion;
 
     /// <summary>The player's best per level, from their own file beside the save.</summary>
     public LevelRecords records = new();

@@ -36,10 +36,8 @@ public sealed partial class SA
 
         public static void Initialize()
         {
+            // The frame cap and vsync are the player's, applied with their settings.
             Load();
-            var runtime = Runtime.Current!;
-            runtime.VSync = false;
-            runtime.TargetFrameRate = 60;
             var boot = Init!.SceneObject;
             boot.AddComponent<LoadScript>();
             boot.AddComponent<EventScript>();
