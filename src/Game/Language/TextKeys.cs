@@ -23,6 +23,19 @@ public static class TextKeys
     public static readonly TextKey ShakeOff = new("settings.shake.off", "SHAKE: OFF");
     public static readonly TextKey Volume = new("settings.volume", "VOLUME {0}%", 100);
     public static readonly TextKey LanguageName = new("settings.language", "LANGUAGE: ENGLISH");
+    public static readonly TextKey Effects = new("settings.effects", "EFFECTS {0}%", 100);
+    public static readonly TextKey Music = new("settings.music", "MUSIC {0}%", 100);
+    public static readonly TextKey MotionOn = new("settings.motion.on", "REDUCE MOTION: ON");
+    public static readonly TextKey MotionOff = new("settings.motion.off", "REDUCE MOTION: OFF");
+    public static readonly TextKey FullScreenOn = new("settings.fullScreen.on", "FULL SCREEN: ON");
+    public static readonly TextKey FullScreenOff = new("settings.fullScreen.off", "FULL SCREEN: OFF");
+    public static readonly TextKey FrameCap = new("settings.frameCap", "FRAME CAP: {0}", 120);
+    public static readonly TextKey FrameCapNone = new("settings.frameCap.none", "FRAME CAP: NONE");
+    public static readonly TextKey VSyncOn = new("settings.vsync.on", "VSYNC: ON");
+    public static readonly TextKey VSyncOff = new("settings.vsync.off", "VSYNC: OFF");
+    public static readonly TextKey TabGeneral = new("settings.tab.general", "GENERAL");
+    public static readonly TextKey TabSound = new("settings.tab.sound", "SOUND");
+    public static readonly TextKey TabDisplay = new("settings.tab.display", "DISPLAY");
 
     public static readonly TextKey Developer = new("developer", "DEVELOPER");
     public static readonly TextKey SetLevel = new("developer.setLevel", "SET LEVEL");
@@ -85,7 +98,8 @@ public static class TextKeys
         WinSummary, NoteMuted, NoteUnmuted, NoteScreenshot, Area, BaseCaptured, CaptureBanner, GrowFirst,
         Star, Cheer1, Cheer2, Cheer3, StarWon, StarFast, StarHorde, NewBest, Best, LoseProgress, CauseUnknown, CauseGunman,
         CauseTurret, CauseSpikes, CauseFighter, CausePit, LoseTip, MenuProgress, MenuLoop, MenuNotWon,
-        Quit, QuitTitle, QuitMessage, QuitYes, QuitNo, Version,
+        Quit, QuitTitle, QuitMessage, QuitYes, QuitNo, Version, Effects, Music, MotionOn, MotionOff, FullScreenOn,
+        FullScreenOff, FrameCap, FrameCapNone, VSyncOn, VSyncOff, TabGeneral, TabSound, TabDisplay,
     ];
 
     public static TextKey? Find(string name)

@@ -1,21 +1,69 @@
 using Engine;
 
 /// <summary>
-/// The shake switch, the volume control and the language switch of a settings screen: each time the screen opens they
-/// show what is in force, and a change takes effect at once and goes into the player's settings file.
+/// The controls of a settings screen, on pages picked by the tabs above them: the language, the shake switch and
+/// reduced motion; the three volumes; full screen, the frame cap and vsync. Each time the screen opens they show what
+/// is in force, and a change takes effect at once and goes into the player's settings file.
 /// </summary>
 public sealed class SettingsControls : Component
 {
     public LocalizedText? shakeLabel;
     public LocalizedText? volumeLabel;
+    public LocalizedText? effectsLabel;
+    public LocalizedText? musicLabel;
+    public LocalizedText? motionLabel;
+    public LocalizedText? fullScreenLabel;
+    public LocalizedText? frameCapLabel;
+    public LocalizedText? vsyncLabel;
+    public readonly List<SceneObject> pages = new();
+    public readonly List<ImageElement> tabs = new();
+    private int _page;
+    private bool _fullScreenShown;
 
     protected override void OnEnable() => Show();
 
+    protected override void OnFrame()
+    {
+        // F11 and Alt+Enter switch the window too; the label follows whatever did it.
+        if (Runtime.Screen.FullScreen != _fullScreenShown)
+            Show();
+    }
+
+    public int Page => _page;
+
+    public void ShowPage(int page)
+    {
+        _page = Math.Clamp(page, 0, Math.Max(0, pages.Count - 1));
+        Show();
+    }
+
     public void ToggleShake() => Change(settings => settings with { CameraShake = !settings.CameraShake });
+
+    public void ToggleReduceMotion() => Change(settings => settings with { ReduceMotion = !settings.ReduceMotion });
 
     public void Louder() => Change(settings => settings.WithVolumeStep(1));
 
     public void Quieter() => Change(settings => settings.WithVolumeStep(-1));
+
+    public void LouderEffects() => Change(settings => settings.WithEffectsStep(1));
+
+    public void QuieterEffects() => Change(settings => settings.WithEffectsStep(-1));
+
+    public void LouderMusic() => Change(settings => settings.WithMusicStep(1));
+
+    public void QuieterMusic() => Change(settings => settings.WithMusicStep(-1));
+
+    public void NextFrameCap() => Change(settings => settings.WithNextFrameCap());
+
+    public void ToggleVSync() => Change(settings => settings with { VSync = !settings.VSync });
+
+    /// <summary>Asks the window to switch; it is the window that remembers full screen, with its size.</summary>
+    public void ToggleFullScreen()
+    {
+        Runtime.Screen.RequestFullScreen(!Runtime.Screen.FullScreen);
+        _fullScreenShown = !Runtime.Screen.FullScreen;
+        fullScreenLabel?.Show(_fullScreenShown ? TextKeys.FullScreenOn : TextKeys.FullScreenOff);
+    }
 
     public void NextLanguage() =>
         Change(settings => settings with { Language = RunState.Current.localization.Next });
@@ -30,8 +78,27 @@ public sealed class SettingsControls : Component
 
     private void Show()
     {
+        for (int i = 0; i < pages.Count; i++)
+        {
+            if (pages[i].ActiveSelf != (i == _page))
+                pages[i].SetActive(i == _page);
+        }
+        for (int i = 0; i < tabs.Count; i++)
+            tabs[i].Color = i == _page ? Palette.ButtonColor : Palette.BarFrame;
         var settings = PlayerSettings.Of(Runtime);
         shakeLabel?.Show(settings.CameraShake ? TextKeys.ShakeOn : TextKeys.ShakeOff);
-        volumeLabel?.Show(TextKeys.Volume, (int)MathF.Round(settings.Volume * 100f));
+        motionLabel?.Show(settings.ReduceMotion ? TextKeys.MotionOn : TextKeys.MotionOff);
+        volumeLabel?.Show(TextKeys.Volume, Percent(settings.Volume));
+        effectsLabel?.Show(TextKeys.Effects, Percent(settings.EffectsVolume));
+        musicLabel?.Show(TextKeys.Music, Percent(settings.MusicVolume));
+        if (settings.FrameCap > 0)
+            frameCapLabel?.Show(TextKeys.FrameCap, settings.FrameCap);
+        else
+            frameCapLabel?.Show(TextKeys.FrameCapNone);
+        vsyncLabel?.Show(settings.VSync ? TextKeys.VSyncOn : TextKeys.VSyncOff);
+        _fullScreenShown = Runtime.Screen.FullScreen;
+        fullScreenLabel?.Show(_fullScreenShown ? TextKeys.FullScreenOn : TextKeys.FullScreenOff);
     }
+
+    private static int Percent(float volume) => (int)MathF.Round(volume * 100f);
 }

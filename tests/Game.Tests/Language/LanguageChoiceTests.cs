@@ -58,8 +58,8 @@ public sealed class LanguageChoiceTests : IDisposable
 
             controls.NextLanguage();
             run.StepFrames(1);
-            Assert.Equal(("设置", "语言：中文", "音量 100%"),
-                (Shown(run, TextKeys.Settings), Shown(run, TextKeys.LanguageName), Shown(run, TextKeys.Volume)));
+            Assert.Equal(("设置", "语言：中文", "声音"),
+                (Shown(run, TextKeys.Settings), Shown(run, TextKeys.LanguageName), Shown(run, TextKeys.TabSound)));
 
             PanelManager.manager.MenuPanel();
             run.StepFrames(60);

@@ -42,7 +42,15 @@ public class TextFitTests
                 foreach (var key in (TextKey[])[TextKeys.NoteMuted, TextKeys.NoteUnmuted, TextKeys.NoteScreenshot])
                     yield return (note.text!.GetComponent<TextElement>()!, key);
             foreach (var controls in root.GetComponentsInChildren<SettingsControls>(includeInactive: true))
+            {
+                // The switches' other states, which their labels show only once pressed.
                 yield return (controls.shakeLabel!.GetComponent<TextElement>()!, TextKeys.ShakeOff);
+                yield return (controls.motionLabel!.GetComponent<TextElement>()!, TextKeys.MotionOn);
+                yield return (controls.fullScreenLabel!.GetComponent<TextElement>()!, TextKeys.FullScreenOn);
+                yield return (controls.frameCapLabel!.GetComponent<TextElement>()!, TextKeys.FrameCap);
+                yield return (controls.frameCapLabel!.GetComponent<TextElement>()!, TextKeys.FrameCapNone);
+                yield return (controls.vsyncLabel!.GetComponent<TextElement>()!, TextKeys.VSyncOn);
+            }
             foreach (var version in root.GetComponentsInChildren<VersionLabel>(includeInactive: true))
                 yield return (version.text!, TextKeys.Version);
             foreach (var summary in root.GetComponentsInChildren<WinSummary>(includeInactive: true))

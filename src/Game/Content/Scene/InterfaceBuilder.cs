@@ -148,10 +148,10 @@ public static class InterfaceBuilder
         Heading(overlay, TextKeys.Paused);
         var pause = ui.AddComponent<PauseOverlay>();
         pause.overlay = overlay;
-        Ui.Button(overlay, "Resume", TextKeys.Resume, new Vector2(0f, 140f), new Vector2(300f, 100f), pause.Resume);
-        Ui.Button(overlay, "Retry", TextKeys.Retry, new Vector2(0f, 10f), new Vector2(300f, 100f), pause.Retry);
-        PlayerControls(overlay, -130f);
-        Ui.Button(overlay, "Quit", TextKeys.Quit, new Vector2(0f, -490f), new Vector2(300f, 90f),
+        Ui.Button(overlay, "Resume", TextKeys.Resume, new Vector2(-135f, 190f), new Vector2(250f, 100f), pause.Resume);
+        Ui.Button(overlay, "Retry", TextKeys.Retry, new Vector2(135f, 190f), new Vector2(250f, 100f), pause.Retry);
+        PlayerControls(overlay, 65f);
+        Ui.Button(overlay, "Quit", TextKeys.Quit, new Vector2(0f, -420f), new Vector2(300f, 90f),
             overlay.AddComponent<QuitControl>().Quit);
         return pause;
     }
@@ -160,38 +160,78 @@ public static class InterfaceBuilder
     {
         Ui.Image(panel, Palette.PanelShade, catchesTouches: true);
         Heading(panel, TextKeys.Settings);
-        PlayerControls(panel, 170f);
-        var dev = Ui.Button(panel, "Developer", TextKeys.Developer, new Vector2(0f, -190f), new Vector2(280f, 90f),
+        PlayerControls(panel, 195f);
+        Ui.Button(panel, "Back", TextKeys.Back, new Vector2(0f, -280f), new Vector2(280f, 90f),
+            () => PanelManager.manager?.MenuPanel());
+        var dev = Ui.Button(panel, "Developer", TextKeys.Developer, new Vector2(0f, -390f), new Vector2(280f, 90f),
             () => PanelManager.manager?.DevPanel());
         dev.SceneObject.AddComponent<DisableOnRelease>();
-        Ui.Button(panel, "Back", TextKeys.Back, new Vector2(0f, -300f), new Vector2(280f, 90f),
-            () => PanelManager.manager?.MenuPanel());
         panel.AddComponent<BackKey>().back = () => PanelManager.manager?.MenuPanel();
-        var version = Ui.Centered(panel, "Version", new Vector2(0f, -400f), new Vector2(500f, 44f));
+        var version = Ui.Centered(panel, "Version", new Vector2(0f, -485f), new Vector2(500f, 44f));
         version.AddComponent<VersionLabel>().text = Ui.Text(version, "", 28f, new Color(1f, 1f, 1f, 0.7f));
     }
 
-    // The shake switch, the volume row (quieter, the level, louder) and the language switch, from the top down, all as
-    // wide as the longest label needs. Top is the centre of the shake switch.
+    // The tabs, then the picked page's rows under them, all as wide as the longest label needs: the language, shake and
+    // reduced motion; the three volume rows (quieter, the level, louder); full screen, the frame cap and vsync. Top is
+    // the centre of the tabs.
     private static void PlayerControls(SceneObject panel, float top)
     {
         const float Width = 520f;
+        const float Spacing = 120f;
         var controls = panel.AddComponent<SettingsControls>();
-        var shake = Ui.Button(panel, "Shake", TextKeys.ShakeOn, new Vector2(0f, top), new Vector2(Width, 90f),
-            controls.ToggleShake);
-        controls.shakeLabel = shake.SceneObject.GetComponentInChildren<LocalizedText>(includeInactive: true);
-        float row = top - 120f;
-        float side = (Width - 90f) / 2f;
-        Ui.Button(panel, "Quieter", "-", new Vector2(-side, row), new Vector2(90f, 90f), controls.Quieter);
-        var level = Ui.Centered(panel, "Volume", new Vector2(0f, row), new Vector2(Width - 2f * 120f, 90f));
+        TextKey[] names = [TextKeys.TabGeneral, TextKeys.TabSound, TextKeys.TabDisplay];
+        float tabWidth = (Width + 100f) / names.Length;
+        // The panel's pop-in shows each of its children: the pages sit in one, so the hidden ones stay hidden.
+        var pages = Ui.Fill(panel, "Pages");
+        for (int i = 0; i < names.Length; i++)
+        {
+            int page = i;
+            var tab = Ui.Button(panel, "Tab " + names[i].English, names[i],
+                new Vector2((i - (names.Length - 1) * 0.5f) * tabWidth, top), new Vector2(tabWidth - 10f, 72f),
+                () => controls.ShowPage(page));
+            controls.tabs.Add(tab.SceneObject.GetComponent<ImageElement>()!);
+            controls.pages.Add(Ui.Fill(pages, "Page " + names[i].English));
+        }
+        float first = top - 115f;
+
+        var general = controls.pages[0];
+        Ui.Button(general, "Language", TextKeys.LanguageName, new Vector2(0f, first), new Vector2(Width, 90f),
+            controls.NextLanguage);
+        controls.shakeLabel = Switch(general, "Shake", TextKeys.ShakeOn, first - Spacing, Width, controls.ToggleShake);
+        controls.motionLabel = Switch(general, "Reduce motion", TextKeys.MotionOff, first - 2f * Spacing, Width,
+            controls.ToggleReduceMotion);
+
+        var sound = controls.pages[1];
+        controls.volumeLabel = LevelRow(sound, "Volume", TextKeys.Volume, first, Width, controls.Quieter, controls.Louder);
+        controls.effectsLabel = LevelRow(sound, "Effects", TextKeys.Effects, first - Spacing, Width,
+            controls.QuieterEffects, controls.LouderEffects);
+        controls.musicLabel = LevelRow(sound, "Music", TextKeys.Music, first - 2f * Spacing, Width,
+            controls.QuieterMusic, controls.LouderMusic);
+
+        var display = controls.pages[2];
+        controls.fullScreenLabel = Switch(display, "Full screen", TextKeys.FullScreenOff, first, Width,
+            controls.ToggleFullScreen);
+        controls.frameCapLabel = Switch(display, "Frame cap", TextKeys.FrameCapNone, first - Spacing, Width,
+            controls.NextFrameCap);
+        controls.vsyncLabel = Switch(display, "VSync", TextKeys.VSyncOff, first - 2f * Spacing, Width, controls.ToggleVSync);
+    }
+
+    private static LocalizedText Switch(SceneObject page, string name, TextKey label, float y, float width, Action action) =>
+        Ui.Button(page, name, label, new Vector2(0f, y), new Vector2(width, 90f), action)
+            .SceneObject.GetComponentInChildren<LocalizedText>(includeInactive: true)!;
+
+    private static LocalizedText LevelRow(SceneObject page, string name, TextKey label, float y, float width,
+        Action quieter, Action louder)
+    {
+        float side = (width - 90f) / 2f;
+        Ui.Button(page, name + " down", "-", new Vector2(-side, y), new Vector2(90f, 90f), quieter);
+        var level = Ui.Centered(page, name, new Vector2(0f, y), new Vector2(width - 2f * 120f, 90f));
         Ui.Image(level, Palette.BarFrame, shape: ImageShape.Rounded).CornerRadius = 18f;
         var text = Ui.Fill(level, "Text");
-        Ui.Text(text, TextKeys.Volume, 38f, Color.White);
-        controls.volumeLabel = text.GetComponent<LocalizedText>();
+        Ui.Text(text, label, 38f, Color.White);
         Styled(text, TextType.t3, 38);
-        Ui.Button(panel, "Louder", "+", new Vector2(side, row), new Vector2(90f, 90f), controls.Louder);
-        Ui.Button(panel, "Language", TextKeys.LanguageName, new Vector2(0f, row - 120f), new Vector2(Width, 90f),
-            controls.NextLanguage);
+        Ui.Button(page, name + " up", "+", new Vector2(side, y), new Vector2(90f, 90f), louder);
+        return text.GetComponent<LocalizedText>()!;
     }
 
     // The tester's tools: set how many levels are won, or start over; the file changes only at the next save.
