@@ -48,4 +48,29 @@ public class AudioTests
         Assert.Equal(rendered.Count, rendered.Values.Select(s => (s.Length, s[s.Length / 3])).Distinct().Count());
         Assert.Null(SoundSynthesizer.Render("trumpet"));
     }
+
+    [Fact]
+    public void TheMusicBedLoopsWithoutASeamAndStaysUnderTheEffects()
+    {
+        var bed = SoundSynthesizer.RenderMusic("bed")!;
+        Assert.Equal((int)(SoundSynthesizer.BedSeconds * SoundSynthesizer.DefaultSampleRate), bed.Length);
+        Assert.All(bed, s => Assert.True(float.IsFinite(s) && MathF.Abs(s) <= 0.51f));
+        // Across the loop's end the wave steps no further than it does anywhere inside it.
+        float largestStep = 0f;
+        for (int i = 1; i < bed.Length; i++)
+            largestStep = MathF.Max(largestStep, MathF.Abs(bed[i] - bed[i - 1]));
+        Assert.True(MathF.Abs(bed[0] - bed[^1]) <= largestStep, $"seam {bed[0] - bed[^1]} over {largestStep}");
+        // Never silent for long: a bed that swells in and out leaves no gap at its chords' joins.
+        int quietest = Enumerable.Range(0, 8).Select(part => bed.Skip(part * bed.Length / 8).Take(bed.Length / 8)
+            .Max(MathF.Abs)).Select(level => (int)(level * 100f)).Min();
+        Assert.True(quietest > 10, $"quietest eighth peaks at {quietest}%");
+        Assert.Null(SoundSynthesizer.RenderMusic("blip"));
+    }
+
+    [Fact]
+    public void EveryVolumeStaysBetweenSilentAndFull()
+    {
+        var audio = new AudioSystem { EffectsVolume = 2f, MusicVolume = float.NaN, Volume = -1f };
+        Assert.Equal((1f, 0f, 0f), (audio.EffectsVolume, audio.MusicVolume, audio.Volume));
+    }
 }

@@ -16,9 +16,14 @@ public class ParticleEffectTests
     [InlineData(12, 100, 12)]
     [InlineData(150, 100, 100)] // a full array drops the rest
     [InlineData(0, 10, 0)]
-    public void ABurstEmitsExactlyItsCountAndTheParticlesDieAfterTheirLifetime(int burst, int capacity, int expected)
+    [InlineData(12, 100, 5, 0.4f)] // a calmer setting emits its share of each burst
+    [InlineData(1, 100, 1, 0.1f)] // but never none of one
+    [InlineData(12, 100, 12, float.NaN)]
+    public void ABurstEmitsExactlyItsCountAndTheParticlesDieAfterTheirLifetime(int burst, int capacity, int expected,
+        float amount = 1f)
     {
         using var world = new TestWorld(frameTime: 0.05f);
+        world.Runtime.Particles.BurstAmount = amount;
         var effect = AddEffect(world.Runtime.CreateObject("Blast"), e =>
         {
             e.MaxParticles = capacity;

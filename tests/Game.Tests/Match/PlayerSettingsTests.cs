@@ -48,6 +48,11 @@ public sealed class PlayerSettingsTests : IDisposable
     [InlineData("{ \"language\": \"fr\" }", "language must be \"en\" or \"zh\"")]
     [InlineData("{ \"language\": 1 }", "language must be")]
     [InlineData("{ \"muted\": \"yes\" }", "muted must be true or false")]
+    [InlineData("{ \"reduceMotion\": 1 }", "reduceMotion must be true or false")]
+    [InlineData("{ \"musicVolume\": -0.1 }", "musicVolume must be a number from 0 to 1")]
+    [InlineData("{ \"effectsVolume\": null }", "effectsVolume must be a number from 0 to 1")]
+    [InlineData("{ \"frameCap\": 45 }", "frameCap must be one of 30, 60, 120 or 0")]
+    [InlineData("{ \"frameCap\": 60.5 }", "frameCap must be one of")]
     public void A_damaged_file_gives_the_defaults_with_a_warning_naming_the_file_and_the_fault(string content, string fault)
     {
         File.WriteAllText(FilePath, content);
@@ -116,8 +121,116 @@ public sealed class PlayerSettingsTests : IDisposable
     [Fact]
     public void Every_setting_survives_a_save_and_a_load()
     {
-        var settings = new PlayerSettings(CameraShake: false, Volume: 0.3f, Language: Language.Chinese, Muted: true);
+        var settings = new PlayerSettings(CameraShake: false, Volume: 0.3f, Language: Language.Chinese, Muted: true,
+            ReduceMotion: true, EffectsVolume: 0.7f, MusicVolume: 0f, FrameCap: 0, VSync: true);
         Assert.True(PlayerSettingsFile.Save(FilePath, settings, _log));
         Assert.Equal(settings, PlayerSettingsFile.Load(FilePath, _log));
+    }
+
+    [Fact]
+    public void A_file_written_before_the_later_settings_keeps_its_own_and_gives_the_defaults_for_the_rest()
+    {
+        File.WriteAllText(FilePath, "{ \"cameraShake\": false, \"volume\": 0.6, \"language\": \"zh\", \"muted\": true }\n");
+        Assert.Equal(new PlayerSettings(false, 0.6f, Language.Chinese, true), PlayerSettingsFile.Load(FilePath, _log));
+        Assert.Empty(_capture.Entries);
+    }
+
+    [Theory]
+    [InlineData(30, 60)]
+    [InlineData(120, 0)]
+    [InlineData(0, 30)]
+    [InlineData(45, 30)] // not offered: back to the first
+    public void The_frame_cap_steps_through_the_caps_offered(int from, int expected) =>
+        Assert.Equal(expected, new PlayerSettings(FrameCap: from).WithNextFrameCap().FrameCap);
+
+    [Fact]
+    public void Reduced_motion_stills_the_view_and_softens_flashes_and_bursts_while_the_shake_switch_keeps_its_choice()
+    {
+        using (var run = new GameRun(_folder).BootToMenu())
+        {
+            var controls = SettingsScreen(run);
+            controls.ToggleReduceMotion();
+            var runtime = run.Runtime;
+            Assert.Equal((false, FeedbackStrength.GentleShare, FeedbackStrength.GentleShare),
+                (runtime.Rendering.ShakeEnabled, runtime.Rendering.FlashStrength, runtime.Particles.BurstAmount));
+            Assert.Equal(("REDUCE MOTION: ON", "SHAKE: ON"), (Shown(controls.motionLabel), Shown(controls.shakeLabel)));
+            Assert.True(PlayerSettings.Of(runtime).CameraShake);
+
+            controls.ToggleReduceMotion();
+            Assert.Equal((true, 1f, 1f),
+                (runtime.Rendering.ShakeEnabled, runtime.Rendering.FlashStrength, runtime.Particles.BurstAmount));
+            controls.ToggleReduceMotion();
+        }
+
+        using var next = new GameRun(_folder);
+        Assert.Equal((true, false), (PlayerSettings.Of(next.Runtime).ReduceMotion, next.Runtime.Rendering.ShakeEnabled));
+    }
+
+    [Fact]
+    public void The_display_page_sets_the_frame_cap_and_vsync_at_once_and_asks_the_window_for_full_screen()
+    {
+        using (var run = new GameRun(_folder).BootToMenu())
+        {
+            var controls = SettingsScreen(run);
+            controls.ShowPage(2);
+            run.StepFrames(1);
+            Assert.True(controls.frameCapLabel!.SceneObject.ActiveInHierarchy);
+            Assert.False(controls.shakeLabel!.SceneObject.ActiveInHierarchy);
+            Assert.Equal(("FRAME CAP: 60", "VSYNC: OFF", "FULL SCREEN: OFF"),
+                (Shown(controls.frameCapLabel), Shown(controls.vsyncLabel), Shown(controls.fullScreenLabel)));
+
+            controls.NextFrameCap();
+            controls.NextFrameCap();
+            controls.ToggleVSync();
+            Assert.Equal((0, true), (run.Runtime.TargetFrameRate, run.Runtime.VSync));
+            Assert.Equal(("FRAME CAP: NONE", "VSYNC: ON"), (Shown(controls.frameCapLabel), Shown(controls.vsyncLabel)));
+
+            // Headless there is no window: the request waits for a host, and the label says what was asked.
+            controls.ToggleFullScreen();
+            Assert.Equal(true, run.Runtime.Screen.TakeFullScreenRequest());
+            Assert.Equal("FULL SCREEN: ON", Shown(controls.fullScreenLabel));
+            // A host that went full screen by its own key is shown as it is.
+            run.Runtime.Screen.SetFullScreen(false);
+            run.StepFrames(1);
+            Assert.Equal("FULL SCREEN: OFF", Shown(controls.fullScreenLabel));
+        }
+
+        using var next = new GameRun(_folder);
+        Assert.Equal((0, true), (next.Runtime.TargetFrameRate, next.Runtime.VSync));
+    }
+
+    [Fact]
+    public void The_effects_and_the_music_have_volumes_of_their_own_and_a_bed_plays_under_them()
+    {
+        using var run = new GameRun(_folder).BootToMenu();
+        var controls = SettingsScreen(run);
+        controls.QuieterEffects();
+        controls.LouderMusic();
+        var audio = run.Runtime.Audio;
+        Assert.Equal((1f, 0.9f, PlayerSettings.QuietMusic + PlayerSettings.VolumeStep),
+            (audio.Volume, audio.EffectsVolume, audio.MusicVolume), new VolumeComparer());
+        Assert.Equal(("EFFECTS 90%", "MUSIC 60%"), (Shown(controls.effectsLabel), Shown(controls.musicLabel)));
+        Assert.Contains(audio.Music, SoundSynthesizer.MusicNames);
+    }
+
+    private static SettingsControls SettingsScreen(GameRun run)
+    {
+        var controls = run.Runtime.Scenes.Active.Roots
+            .SelectMany(root => root.GetComponentsInChildren<SettingsControls>(includeInactive: true))
+            .First(c => c.SceneObject.GetComponent<PanelTypeHolder>() is { panelType: PanelType.settings });
+        // A panel brings its contents in one after another: a second is time enough for all of them.
+        PanelManager.manager!.SettingsPanel();
+        run.StepFrames(60);
+        return controls;
+    }
+
+    private static string Shown(LocalizedText? label) => label!.GetComponent<TextElement>()!.Content;
+
+    private sealed class VolumeComparer : IEqualityComparer<(float, float, float)>
+    {
+        public bool Equals((float, float, float) a, (float, float, float) b) =>
+            MathF.Abs(a.Item1 - b.Item1) < 1e-5f && MathF.Abs(a.Item2 - b.Item2) < 1e-5f && MathF.Abs(a.Item3 - b.Item3) < 1e-5f;
+
+        public int GetHashCode((float, float, float) value) => 0;
     }
 }
