@@ -33,6 +33,7 @@ public static class TextKeys
     public static readonly TextKey FrameCapNone = new("settings.frameCap.none", "FRAME CAP: NONE");
     public static readonly TextKey VSyncOn = new("settings.vsync.on", "VSYNC: ON");
     public static readonly TextKey VSyncOff = new("settings.vsync.off", "VSYNC: OFF");
+    public static readonly TextKey TextSize = new("settings.textSize", "TEXT SIZE: {0}%", 150);
     public static readonly TextKey TabGeneral = new("settings.tab.general", "GENERAL");
     public static readonly TextKey TabSound = new("settings.tab.sound", "SOUND");
     public static readonly TextKey TabDisplay = new("settings.tab.display", "DISPLAY");
@@ -99,7 +100,7 @@ public static class TextKeys
         Star, Cheer1, Cheer2, Cheer3, StarWon, StarFast, StarHorde, NewBest, Best, LoseProgress, CauseUnknown, CauseGunman,
         CauseTurret, CauseSpikes, CauseFighter, CausePit, LoseTip, MenuProgress, MenuLoop, MenuNotWon,
         Quit, QuitTitle, QuitMessage, QuitYes, QuitNo, Version, Effects, Music, MotionOn, MotionOff, FullScreenOn,
-        FullScreenOff, FrameCap, FrameCapNone, VSyncOn, VSyncOff, TabGeneral, TabSound, TabDisplay,
+        FullScreenOff, FrameCap, FrameCapNone, VSyncOn, VSyncOff, TabGeneral, TabSound, TabDisplay, TextSize,
     ];
 
     public static TextKey? Find(string name)

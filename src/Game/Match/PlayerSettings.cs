@@ -2,14 +2,14 @@ using Engine;
 
 /// <summary>
 /// What the player picks on the settings screens: whether the view shakes on impacts, how loud the game, its effects
-/// and its music are, the language of its texts (none until the player picks one: the system's is shown), whether the
-/// sound is off (M), gentler motion, and how often frames are drawn. The runtime holds the values in force; this is
+/// and its music are, the language of its texts (none until the player picks one: the system's is shown) and their size,
+/// whether the sound is off (M), gentler motion, and how often frames are drawn. The runtime holds the values in force; this is
 /// them as a record, to read from and write to the settings file. Full screen is the window's own and is remembered
 /// with its size.
 /// </summary>
 public sealed record PlayerSettings(bool CameraShake = true, float Volume = 1f, Language? Language = null, bool Muted = false,
     bool ReduceMotion = false, float EffectsVolume = 1f, float MusicVolume = PlayerSettings.QuietMusic,
-    int FrameCap = 60, bool VSync = false)
+    int FrameCap = 60, bool VSync = false, int TextSize = 100)
 {
     /// <summary>One press of a volume control.</summary>
     public const float VolumeStep = 0.1f;
@@ -19,6 +19,9 @@ public sealed record PlayerSettings(bool CameraShake = true, float Volume = 1f, 
 
     /// <summary>The frame caps offered, in the order a press steps through them; 0 draws as fast as the machine can.</summary>
     public static IReadOnlyList<int> FrameCaps { get; } = [30, 60, 120, 0];
+
+    /// <summary>The text sizes offered, in per cent of the texts' own.</summary>
+    public static IReadOnlyList<int> TextSizes { get; } = [100, 125, 150];
 
     public static PlayerSettings Of(Runtime runtime)
     {
@@ -47,6 +50,7 @@ public sealed record PlayerSettings(bool CameraShake = true, float Volume = 1f, 
         runtime.Audio.Muted = Muted;
         runtime.TargetFrameRate = FrameCap;
         runtime.VSync = VSync;
+        state.textScale = TextSize / 100f;
         state.chosenLanguage = Language;
         if (Language is { } language)
             state.localization.Language = language;
@@ -60,15 +64,19 @@ public sealed record PlayerSettings(bool CameraShake = true, float Volume = 1f, 
     public PlayerSettings WithMusicStep(int steps) => this with { MusicVolume = Step(MusicVolume, steps) };
 
     /// <summary>The next frame cap offered; a cap not offered (a file edited by hand) goes to the first.</summary>
-    public PlayerSettings WithNextFrameCap()
+    public PlayerSettings WithNextFrameCap() => this with { FrameCap = Next(FrameCaps, FrameCap) };
+
+    public PlayerSettings WithNextTextSize() => this with { TextSize = Next(TextSizes, TextSize) };
+
+    private static int Next(IReadOnlyList<int> offered, int current)
     {
         int at = -1;
-        for (int i = 0; i < FrameCaps.Count; i++)
+        for (int i = 0; i < offered.Count; i++)
         {
-            if (FrameCaps[i] == FrameCap)
+            if (offered[i] == current)
                 at = i;
         }
-        return this with { FrameCap = FrameCaps[(at + 1) % FrameCaps.Count] };
+        return offered[(at + 1) % offered.Count];
     }
 
     private static float Step(float volume, int steps) =>

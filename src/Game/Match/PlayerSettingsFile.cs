@@ -61,7 +61,8 @@ public static class PlayerSettingsFile
             $"{{ \"cameraShake\": {Json(settings.CameraShake)}, \"volume\": {Json(settings.Volume)}{language}, "
             + $"\"muted\": {Json(settings.Muted)}, \"reduceMotion\": {Json(settings.ReduceMotion)}, "
             + $"\"effectsVolume\": {Json(settings.EffectsVolume)}, \"musicVolume\": {Json(settings.MusicVolume)}, "
-            + $"\"frameCap\": {settings.FrameCap.ToString(CultureInfo.InvariantCulture)}, \"vsync\": {Json(settings.VSync)} }}\n";
+            + $"\"frameCap\": {settings.FrameCap.ToString(CultureInfo.InvariantCulture)}, \"vsync\": {Json(settings.VSync)}, "
+            + $"\"textSize\": {settings.TextSize.ToString(CultureInfo.InvariantCulture)} }}\n";
         try
         {
             AtomicFile.WriteAllText(path, text);
@@ -113,6 +114,12 @@ public static class PlayerSettingsFile
                         || !PlayerSettings.FrameCaps.Contains(cap))
                         throw new InvalidDataException("frameCap must be one of 30, 60, 120 or 0 (no cap)");
                     settings = settings with { FrameCap = cap };
+                    break;
+                case "textSize":
+                    if (value.ValueKind != JsonValueKind.Number || !value.TryGetInt32(out int size)
+                        || !PlayerSettings.TextSizes.Contains(size))
+                        throw new InvalidDataException("textSize must be 100, 125 or 150 (per cent)");
+                    settings = settings with { TextSize = size };
                     break;
                 case "language":
                     var language = value.ValueKind == JsonValueKind.String ? LanguageCodes.Parse(value.GetString()) : null;

@@ -25,6 +25,8 @@ public sealed class RunState
     /// <summary>The player's settings last applied; none before the file is read.</summary>
     public PlayerSettings? playerSettings;
     public bool reduceMotion;
+    /// <summary>The player's text size, 1 for the texts' own.</summary>
+    public float textScale = 1f;
 
     /// <summary>The player's best per level, from their own file beside the save.</summary>
     public LevelRecords records = new();

@@ -1,8 +1,8 @@
 using Engine;
 
 /// <summary>
-/// The controls of a settings screen, on pages picked by the tabs above them: the language, the shake switch and
-/// reduced motion; the three volumes; full screen, the frame cap and vsync. Each time the screen opens they show what
+/// The controls of a settings screen, on pages picked by the tabs above them: the language, the text size, the shake
+/// switch and reduced motion; the three volumes; full screen, the frame cap and vsync. Each time the screen opens they show what
 /// is in force, and a change takes effect at once and goes into the player's settings file.
 /// </summary>
 public sealed class SettingsControls : Component
@@ -15,6 +15,7 @@ public sealed class SettingsControls : Component
     public LocalizedText? fullScreenLabel;
     public LocalizedText? frameCapLabel;
     public LocalizedText? vsyncLabel;
+    public LocalizedText? textSizeLabel;
     public readonly List<SceneObject> pages = new();
     public readonly List<ImageElement> tabs = new();
     private int _page;
@@ -65,6 +66,17 @@ public sealed class SettingsControls : Component
         fullScreenLabel?.Show(_fullScreenShown ? TextKeys.FullScreenOn : TextKeys.FullScreenOff);
     }
 
+    /// <summary>The next text size; every text of the scene takes it at once.</summary>
+    public void NextTextSize()
+    {
+        Change(settings => settings.WithNextTextSize());
+        foreach (var root in Runtime.Scenes.Active.Roots)
+        {
+            foreach (var style in root.GetComponentsInChildren<StandardAssets.TextScript>(includeInactive: true))
+                style.Restyle();
+        }
+    }
+
     public void NextLanguage() =>
         Change(settings => settings with { Language = RunState.Current.localization.Next });
 
@@ -96,6 +108,7 @@ public sealed class SettingsControls : Component
         else
             frameCapLabel?.Show(TextKeys.FrameCapNone);
         vsyncLabel?.Show(settings.VSync ? TextKeys.VSyncOn : TextKeys.VSyncOff);
+        textSizeLabel?.Show(TextKeys.TextSize, settings.TextSize);
         _fullScreenShown = Runtime.Screen.FullScreen;
         fullScreenLabel?.Show(_fullScreenShown ? TextKeys.FullScreenOn : TextKeys.FullScreenOff);
     }

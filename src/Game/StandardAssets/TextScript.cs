@@ -4,7 +4,8 @@ namespace StandardAssets;
 
 /// <summary>
 /// Gives a text the font, size, shadow and outline of its style from the style asset, each time the text is shown.
-/// Errors go to the engine log, each once a run, and leave the text with its authored font at its design size.
+/// Errors go to the engine log, each once a run, and leave the text with its authored font at its design size. A
+/// larger text size from the player's settings grows it as far as its rectangle allows, never below its own size.
 /// </summary>
 public sealed class TextScript : Component
 {
@@ -14,6 +15,7 @@ public sealed class TextScript : Component
     public int realFontSize = 18;
     public TextType textType = TextType.none;
     private TextElement? text;
+    private bool fitsForTextSize;
 
     protected override void OnCreate()
     {
@@ -27,13 +29,29 @@ public sealed class TextScript : Component
         Init();
     }
 
-    // A text that shrinks to fit never grows past its style's size.
-    private static void SetSize(TextElement text, int size)
+    // A text that shrinks to fit never grows past its style's size; the player's larger sizes shrink to fit too.
+    private void SetSize(TextElement text, int size)
     {
-        text.FontSize = size;
+        float scale = RunState.Current.textScale;
+        if (scale > 1f && !text.BestFit)
+        {
+            text.BestFit = fitsForTextSize = true;
+            text.MinSize = size;
+        }
+        else if (scale <= 1f && fitsForTextSize)
+        {
+            text.BestFit = fitsForTextSize = false;
+        }
+        if (fitsForTextSize)
+            text.MinSize = size;
+        int scaled = (int)MathF.Round(size * Math.Max(1f, scale));
+        text.FontSize = scaled;
         if (text.BestFit)
-            text.MaxSize = size;
+            text.MaxSize = scaled;
     }
+
+    /// <summary>Styles the text again, after the player changed its size.</summary>
+    public void Restyle() => Init();
 
     // The style asset is the same for every text, and texts show again and again: each fault is said once a run.
     private void Report(string fault)

@@ -50,6 +50,7 @@ public class TextFitTests
                 yield return (controls.frameCapLabel!.GetComponent<TextElement>()!, TextKeys.FrameCap);
                 yield return (controls.frameCapLabel!.GetComponent<TextElement>()!, TextKeys.FrameCapNone);
                 yield return (controls.vsyncLabel!.GetComponent<TextElement>()!, TextKeys.VSyncOn);
+                yield return (controls.textSizeLabel!.GetComponent<TextElement>()!, TextKeys.TextSize);
             }
             foreach (var version in root.GetComponentsInChildren<VersionLabel>(includeInactive: true))
                 yield return (version.text!, TextKeys.Version);
@@ -85,12 +86,19 @@ public class TextFitTests
     }
 
     [Theory]
-    [InlineData(Language.English)]
-    [InlineData(Language.Chinese)]
-    public void Every_text_fits_its_control_on_one_line_with_its_widest_numbers(Language language)
+    [InlineData(Language.English, 100)]
+    [InlineData(Language.Chinese, 100)]
+    [InlineData(Language.English, 150)]
+    [InlineData(Language.Chinese, 150)]
+    public void Every_text_fits_its_control_on_one_line_with_its_widest_numbers(Language language, int textSize)
     {
         using var run = new GameRun(language: language).BootToMenu();
         run.Runtime.Ui.Fonts.Register(FontLibrary.DefaultFontName, ShippedFont.Font);
+        (PlayerSettings.Of(run.Runtime) with { TextSize = textSize }).ApplyTo(run.Runtime);
+        var styles = run.Runtime.Scenes.Active.Roots
+            .SelectMany(root => root.GetComponentsInChildren<TextScript>(includeInactive: true)).ToList();
+        foreach (var style in styles)
+            style.Restyle();
         var localization = RunState.Current.localization;
         var texts = Texts(run).ToList();
         Assert.Empty(TextKeys.All.Except(texts.Select(text => text.Key)));
@@ -108,6 +116,9 @@ public class TextFitTests
                     $"{key} \"{content}\" at {element.FontSize}: {size.X:0} x {size.Y:0} in {room.Width:0} x {room.Height:0} ({element.SceneObject.Name})"));
         }
         Assert.True(misfits.Count == 0, string.Join("\n", misfits));
+        // The larger size is more than a label: what has room grows.
+        if (textSize > 100)
+            Assert.Contains(styles, style => style.GetComponent<TextElement>()!.UsedFontSize > style.realFontSize * 1.2f);
     }
 
     // A button's label has the button less its rounded ends: text running into a curve looks cut off.

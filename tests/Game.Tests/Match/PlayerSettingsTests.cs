@@ -53,6 +53,7 @@ public sealed class PlayerSettingsTests : IDisposable
     [InlineData("{ \"effectsVolume\": null }", "effectsVolume must be a number from 0 to 1")]
     [InlineData("{ \"frameCap\": 45 }", "frameCap must be one of 30, 60, 120 or 0")]
     [InlineData("{ \"frameCap\": 60.5 }", "frameCap must be one of")]
+    [InlineData("{ \"textSize\": 200 }", "textSize must be 100, 125 or 150")]
     public void A_damaged_file_gives_the_defaults_with_a_warning_naming_the_file_and_the_fault(string content, string fault)
     {
         File.WriteAllText(FilePath, content);
@@ -122,7 +123,7 @@ public sealed class PlayerSettingsTests : IDisposable
     public void Every_setting_survives_a_save_and_a_load()
     {
         var settings = new PlayerSettings(CameraShake: false, Volume: 0.3f, Language: Language.Chinese, Muted: true,
-            ReduceMotion: true, EffectsVolume: 0.7f, MusicVolume: 0f, FrameCap: 0, VSync: true);
+            ReduceMotion: true, EffectsVolume: 0.7f, MusicVolume: 0f, FrameCap: 0, VSync: true, TextSize: 125);
         Assert.True(PlayerSettingsFile.Save(FilePath, settings, _log));
         Assert.Equal(settings, PlayerSettingsFile.Load(FilePath, _log));
     }

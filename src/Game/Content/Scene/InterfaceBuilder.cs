@@ -150,8 +150,8 @@ public static class InterfaceBuilder
         pause.overlay = overlay;
         Ui.Button(overlay, "Resume", TextKeys.Resume, new Vector2(-135f, 190f), new Vector2(250f, 100f), pause.Resume);
         Ui.Button(overlay, "Retry", TextKeys.Retry, new Vector2(135f, 190f), new Vector2(250f, 100f), pause.Retry);
-        PlayerControls(overlay, 65f);
-        Ui.Button(overlay, "Quit", TextKeys.Quit, new Vector2(0f, -420f), new Vector2(300f, 90f),
+        PlayerControls(overlay, 85f);
+        Ui.Button(overlay, "Quit", TextKeys.Quit, new Vector2(0f, -520f), new Vector2(300f, 90f),
             overlay.AddComponent<QuitControl>().Quit);
         return pause;
     }
@@ -160,19 +160,19 @@ public static class InterfaceBuilder
     {
         Ui.Image(panel, Palette.PanelShade, catchesTouches: true);
         Heading(panel, TextKeys.Settings);
-        PlayerControls(panel, 195f);
-        Ui.Button(panel, "Back", TextKeys.Back, new Vector2(0f, -280f), new Vector2(280f, 90f),
+        PlayerControls(panel, 215f);
+        Ui.Button(panel, "Back", TextKeys.Back, new Vector2(0f, -380f), new Vector2(280f, 90f),
             () => PanelManager.manager?.MenuPanel());
-        var dev = Ui.Button(panel, "Developer", TextKeys.Developer, new Vector2(0f, -390f), new Vector2(280f, 90f),
+        var dev = Ui.Button(panel, "Developer", TextKeys.Developer, new Vector2(0f, -490f), new Vector2(280f, 90f),
             () => PanelManager.manager?.DevPanel());
         dev.SceneObject.AddComponent<DisableOnRelease>();
         panel.AddComponent<BackKey>().back = () => PanelManager.manager?.MenuPanel();
-        var version = Ui.Centered(panel, "Version", new Vector2(0f, -485f), new Vector2(500f, 44f));
+        var version = Ui.Centered(panel, "Version", new Vector2(0f, -575f), new Vector2(500f, 44f));
         version.AddComponent<VersionLabel>().text = Ui.Text(version, "", 28f, new Color(1f, 1f, 1f, 0.7f));
     }
 
-    // The tabs, then the picked page's rows under them, all as wide as the longest label needs: the language, shake and
-    // reduced motion; the three volume rows (quieter, the level, louder); full screen, the frame cap and vsync. Top is
+    // The tabs, then the picked page's rows under them, all as wide as the longest label needs: the language, the text
+    // size, shake and reduced motion; the three volume rows (quieter, the level, louder); full screen, the frame cap and vsync. Top is
     // the centre of the tabs.
     private static void PlayerControls(SceneObject panel, float top)
     {
@@ -197,8 +197,10 @@ public static class InterfaceBuilder
         var general = controls.pages[0];
         Ui.Button(general, "Language", TextKeys.LanguageName, new Vector2(0f, first), new Vector2(Width, 90f),
             controls.NextLanguage);
-        controls.shakeLabel = Switch(general, "Shake", TextKeys.ShakeOn, first - Spacing, Width, controls.ToggleShake);
-        controls.motionLabel = Switch(general, "Reduce motion", TextKeys.MotionOff, first - 2f * Spacing, Width,
+        controls.textSizeLabel = Switch(general, "Text size", TextKeys.TextSize, first - Spacing, Width,
+            controls.NextTextSize);
+        controls.shakeLabel = Switch(general, "Shake", TextKeys.ShakeOn, first - 2f * Spacing, Width, controls.ToggleShake);
+        controls.motionLabel = Switch(general, "Reduce motion", TextKeys.MotionOff, first - 3f * Spacing, Width,
             controls.ToggleReduceMotion);
 
         var sound = controls.pages[1];
