@@ -14,7 +14,7 @@ public sealed class GameSceneBuilder(PrefabLibrary prefabs, LevelLibrary levels)
         var driver = scene.CreateObject("GameManager");
         var gameManager = driver.AddComponent<GameManager>();
         gameManager.wallMaterials = Palette.WallPaints.ToList();
-        gameManager.levelColors = Palette.LevelColors.ToList();
+        gameManager.levelColors = Palette.LevelColorsFor(RunState.Current.colourSafe).ToList();
         gameManager.peopleIndicatorColor = Palette.PeopleIndicator;
         var catalogue = driver.AddComponent<LevelSpawnManager>();
         catalogue.levelCount = levels.Count;

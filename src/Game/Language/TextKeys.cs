@@ -34,6 +34,8 @@ public static class TextKeys
     public static readonly TextKey VSyncOn = new("settings.vsync.on", "VSYNC: ON");
     public static readonly TextKey VSyncOff = new("settings.vsync.off", "VSYNC: OFF");
     public static readonly TextKey TextSize = new("settings.textSize", "TEXT SIZE: {0}%", 150);
+    public static readonly TextKey ColoursSafe = new("settings.colours.safe", "SAFE COLOURS: ON");
+    public static readonly TextKey ColoursUsual = new("settings.colours.usual", "SAFE COLOURS: OFF");
     public static readonly TextKey TabGeneral = new("settings.tab.general", "GENERAL");
     public static readonly TextKey TabSound = new("settings.tab.sound", "SOUND");
     public static readonly TextKey TabDisplay = new("settings.tab.display", "DISPLAY");
@@ -101,6 +103,7 @@ public static class TextKeys
         CauseTurret, CauseSpikes, CauseFighter, CausePit, LoseTip, MenuProgress, MenuLoop, MenuNotWon,
         Quit, QuitTitle, QuitMessage, QuitYes, QuitNo, Version, Effects, Music, MotionOn, MotionOff, FullScreenOn,
         FullScreenOff, FrameCap, FrameCapNone, VSyncOn, VSyncOff, TabGeneral, TabSound, TabDisplay, TextSize,
+        ColoursSafe, ColoursUsual,
     ];
 
     public static TextKey? Find(string name)

@@ -62,7 +62,7 @@ public static class PlayerSettingsFile
             + $"\"muted\": {Json(settings.Muted)}, \"reduceMotion\": {Json(settings.ReduceMotion)}, "
             + $"\"effectsVolume\": {Json(settings.EffectsVolume)}, \"musicVolume\": {Json(settings.MusicVolume)}, "
             + $"\"frameCap\": {settings.FrameCap.ToString(CultureInfo.InvariantCulture)}, \"vsync\": {Json(settings.VSync)}, "
-            + $"\"textSize\": {settings.TextSize.ToString(CultureInfo.InvariantCulture)} }}\n";
+            + $"\"textSize\": {settings.TextSize.ToString(CultureInfo.InvariantCulture)}, \"colourSafe\": {Json(settings.ColourSafe)} }}\n";
         try
         {
             AtomicFile.WriteAllText(path, text);
@@ -93,6 +93,9 @@ public static class PlayerSettingsFile
                     break;
                 case "reduceMotion":
                     settings = settings with { ReduceMotion = Switch(property) };
+                    break;
+                case "colourSafe":
+                    settings = settings with { ColourSafe = Switch(property) };
                     break;
                 case "vsync":
                     settings = settings with { VSync = Switch(property) };

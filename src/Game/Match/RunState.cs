@@ -25,6 +25,7 @@ public sealed class RunState
     /// <summary>The player's settings last applied; none before the file is read.</summary>
     public PlayerSettings? playerSettings;
     public bool reduceMotion;
+    public bool colourSafe;
     /// <summary>The player's text size, 1 for the texts' own.</summary>
     public float textScale = 1f;
 

@@ -2,7 +2,7 @@ using Engine;
 
 /// <summary>
 /// The controls of a settings screen, on pages picked by the tabs above them: the language, the text size, the shake
-/// switch and reduced motion; the three volumes; full screen, the frame cap and vsync. Each time the screen opens they show what
+/// switch and reduced motion; the three volumes; full screen, the frame cap, vsync and the colour-safe palette. Each time the screen opens they show what
 /// is in force, and a change takes effect at once and goes into the player's settings file.
 /// </summary>
 public sealed class SettingsControls : Component
@@ -16,6 +16,7 @@ public sealed class SettingsControls : Component
     public LocalizedText? frameCapLabel;
     public LocalizedText? vsyncLabel;
     public LocalizedText? textSizeLabel;
+    public LocalizedText? coloursLabel;
     public readonly List<SceneObject> pages = new();
     public readonly List<ImageElement> tabs = new();
     private int _page;
@@ -77,6 +78,19 @@ public sealed class SettingsControls : Component
         }
     }
 
+    /// <summary>Switches the colour-safe palette; what is on screen takes it at once.</summary>
+    public void ToggleColourSafe()
+    {
+        Change(settings => settings with { ColourSafe = !settings.ColourSafe });
+        foreach (var root in Runtime.Scenes.Active.Roots)
+        {
+            foreach (var colour in root.GetComponentsInChildren<SafeColour>(includeInactive: true))
+                colour.Apply();
+        }
+        if (GameManager.instance is { } manager)
+            manager.levelColors = Palette.LevelColorsFor(RunState.Current.colourSafe).ToList();
+    }
+
     public void NextLanguage() =>
         Change(settings => settings with { Language = RunState.Current.localization.Next });
 
@@ -109,6 +123,7 @@ public sealed class SettingsControls : Component
             frameCapLabel?.Show(TextKeys.FrameCapNone);
         vsyncLabel?.Show(settings.VSync ? TextKeys.VSyncOn : TextKeys.VSyncOff);
         textSizeLabel?.Show(TextKeys.TextSize, settings.TextSize);
+        coloursLabel?.Show(settings.ColourSafe ? TextKeys.ColoursSafe : TextKeys.ColoursUsual);
         _fullScreenShown = Runtime.Screen.FullScreen;
         fullScreenLabel?.Show(_fullScreenShown ? TextKeys.FullScreenOn : TextKeys.FullScreenOff);
     }

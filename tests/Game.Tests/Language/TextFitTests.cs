@@ -51,6 +51,7 @@ public class TextFitTests
                 yield return (controls.frameCapLabel!.GetComponent<TextElement>()!, TextKeys.FrameCapNone);
                 yield return (controls.vsyncLabel!.GetComponent<TextElement>()!, TextKeys.VSyncOn);
                 yield return (controls.textSizeLabel!.GetComponent<TextElement>()!, TextKeys.TextSize);
+                yield return (controls.coloursLabel!.GetComponent<TextElement>()!, TextKeys.ColoursSafe);
             }
             foreach (var version in root.GetComponentsInChildren<VersionLabel>(includeInactive: true))
                 yield return (version.text!, TextKeys.Version);

@@ -123,7 +123,7 @@ public sealed class PlayerSettingsTests : IDisposable
     public void Every_setting_survives_a_save_and_a_load()
     {
         var settings = new PlayerSettings(CameraShake: false, Volume: 0.3f, Language: Language.Chinese, Muted: true,
-            ReduceMotion: true, EffectsVolume: 0.7f, MusicVolume: 0f, FrameCap: 0, VSync: true, TextSize: 125);
+            ReduceMotion: true, EffectsVolume: 0.7f, MusicVolume: 0f, FrameCap: 0, VSync: true, TextSize: 125, ColourSafe: true);
         Assert.True(PlayerSettingsFile.Save(FilePath, settings, _log));
         Assert.Equal(settings, PlayerSettingsFile.Load(FilePath, _log));
     }
@@ -212,6 +212,26 @@ public sealed class PlayerSettingsTests : IDisposable
             (audio.Volume, audio.EffectsVolume, audio.MusicVolume), new VolumeComparer());
         Assert.Equal(("EFFECTS 90%", "MUSIC 60%"), (Shown(controls.effectsLabel), Shown(controls.musicLabel)));
         Assert.Contains(audio.Music, SoundSynthesizer.MusicNames);
+    }
+
+    [Fact]
+    public void The_colour_safe_palette_recolours_what_is_shown_at_once_and_what_comes_later()
+    {
+        using var run = new GameRun(_folder).BootToMenu().StartPlay();
+        var bars = run.Runtime.Scenes.Active.Roots
+            .SelectMany(root => root.GetComponentsInChildren<Healthbar>(includeInactive: true)).ToList();
+        var front = bars.SelectMany(bar => bar.SceneObject.GetComponentsInChildren<SafeColour>(includeInactive: true))
+            .First(colour => colour.SceneObject.Name == "Front").GetComponent<ImageElement>()!;
+        Assert.Equal(Palette.HealthFront, front.Color);
+
+        SettingsScreen(run).ToggleColourSafe();
+        Assert.Equal(Palette.SafeHealthFront, front.Color);
+        Assert.Equal(Palette.SafeLevelColors[0], GameManager.instance!.GetLevelColor(0));
+        var badge = run.Runtime.Scenes.Active.Roots
+            .SelectMany(root => root.GetComponentsInChildren<BaseInfo>(includeInactive: true)).First().levels[4];
+        badge.SetActive(false);
+        badge.SetActive(true);
+        Assert.Equal(Palette.SafeLevelColors[4], badge.GetComponent<ImageElement>()!.Color);
     }
 
     private static SettingsControls SettingsScreen(GameRun run)

@@ -16,6 +16,25 @@ public static class Palette
         new(0.90f, 0.20f, 0.25f),
     ];
 
+    /// <summary>The level colours for players who tell red from green poorly: apart by brightness as well as by hue,
+    /// still calm to alarming.</summary>
+    public static readonly Color[] SafeLevelColors =
+    [
+        new(0.34f, 0.71f, 0.91f),
+        new(0.00f, 0.45f, 0.70f),
+        new(0.94f, 0.89f, 0.26f),
+        new(0.90f, 0.62f, 0.00f),
+        new(0.80f, 0.47f, 0.65f),
+    ];
+
+    /// <summary>The horde's side (a captured base, a filled cell) and a health bar's fill and loss in the colour-safe
+    /// palette: blue against orange in place of green against red.</summary>
+    public static readonly Color SafeZoneFilled = new(0.00f, 0.62f, 0.45f);
+    public static readonly Color SafeHealthFront = new(0.34f, 0.71f, 0.91f);
+    public static readonly Color SafeHealthBack = new(0.84f, 0.37f, 0.00f);
+
+    public static Color[] LevelColorsFor(bool colourSafe) => colourSafe ? SafeLevelColors : LevelColors;
+
     public static readonly Color PeopleIndicator = new(1f, 1f, 1f);
 
     public static readonly Material Grass = new("Grass", new Color(0.55f, 0.78f, 0.42f));

@@ -15,11 +15,14 @@ public static class BaseDisplay
         for (int level = 1; level <= Palette.LevelColors.Length; level++)
         {
             var badge = Badge(obj, "Level " + level, Palette.LevelColors[level - 1], TextKeys.Area, level);
+            SafeColour.Give(badge, Palette.SafeLevelColors[level - 1]);
             info.levels.Add(badge);
         }
         info.captured = Badge(obj, "Captured", Palette.ZoneFilled, TextKeys.BaseCaptured);
+        SafeColour.Give(info.captured, Palette.SafeZoneFilled);
         var burst = obj.CreateChild("Capture burst");
         info.captureParticle = Effects.Burst(burst, Palette.ZoneFilled, count: 30, speed: 5f, size: 0.3f);
+        SafeColour.Give(burst, Palette.SafeZoneFilled);
         return info;
     }
 

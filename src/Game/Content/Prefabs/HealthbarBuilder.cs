@@ -18,6 +18,11 @@ public static class HealthbarBuilder
         Ui.Image(Ui.Fill(obj, "Frame"), Palette.BarFrame, shape: ImageShape.Rounded).CornerRadius = 8f;
         var back = Ui.Image(Inset(obj, "Back"), obstacle ? Palette.ObstacleBack : Palette.HealthBack);
         var front = Ui.Image(Inset(obj, "Front"), obstacle ? Palette.ObstacleFront : Palette.HealthFront);
+        if (!obstacle)
+        {
+            SafeColour.Give(back.SceneObject, Palette.SafeHealthBack);
+            SafeColour.Give(front.SceneObject, Palette.SafeHealthFront);
+        }
         if (obstacle)
         {
             Sign(obj);

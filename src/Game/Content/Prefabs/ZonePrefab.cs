@@ -19,6 +19,7 @@ public static class ZonePrefab
         filledRect.Stretch();
         filledRect.SizeDelta = new Vector2(-6f, -6f);
         Ui.Image(filled, Palette.ZoneFilled, shape: ImageShape.Rounded).CornerRadius = 8f;
+        SafeColour.Give(filled, Palette.SafeZoneFilled);
         // The cell pops as it fills, so a capture shows on the bar too.
         filled.AddComponent<StandardAssets.AnimationPopup>();
         filled.SetActive(false);

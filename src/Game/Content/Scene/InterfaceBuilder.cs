@@ -172,8 +172,8 @@ public static class InterfaceBuilder
     }
 
     // The tabs, then the picked page's rows under them, all as wide as the longest label needs: the language, the text
-    // size, shake and reduced motion; the three volume rows (quieter, the level, louder); full screen, the frame cap and vsync. Top is
-    // the centre of the tabs.
+    // size, shake and reduced motion; the three volume rows (quieter, the level, louder); full screen, the frame cap,
+    // vsync and the colour-safe palette. Top is the centre of the tabs.
     private static void PlayerControls(SceneObject panel, float top)
     {
         const float Width = 520f;
@@ -216,6 +216,8 @@ public static class InterfaceBuilder
         controls.frameCapLabel = Switch(display, "Frame cap", TextKeys.FrameCapNone, first - Spacing, Width,
             controls.NextFrameCap);
         controls.vsyncLabel = Switch(display, "VSync", TextKeys.VSyncOff, first - 2f * Spacing, Width, controls.ToggleVSync);
+        controls.coloursLabel = Switch(display, "Colours", TextKeys.ColoursUsual, first - 3f * Spacing, Width,
+            controls.ToggleColourSafe);
     }
 
     private static LocalizedText Switch(SceneObject page, string name, TextKey label, float y, float width, Action action) =>

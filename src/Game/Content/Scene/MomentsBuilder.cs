@@ -42,6 +42,7 @@ public static class MomentsBuilder
         plateRect.OffsetMin = new Vector2(7f, 7f);
         plateRect.OffsetMax = new Vector2(-7f, -7f);
         Ui.Image(plate, Palette.ZoneFilled, shape: ImageShape.Rounded).CornerRadius = 52f;
+        SafeColour.Give(plate, Palette.SafeZoneFilled);
         var label = Ui.Fill(ribbon, "Text");
         Ui.Text(label, TextKeys.CaptureBanner, 52f, Color.White);
         Styled(label, TextType.t1, 52);
