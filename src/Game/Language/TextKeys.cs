@@ -36,6 +36,18 @@ public static class TextKeys
     public static readonly TextKey TextSize = new("settings.textSize", "TEXT SIZE: {0}%", 150);
     public static readonly TextKey ColoursSafe = new("settings.colours.safe", "SAFE COLOURS: ON");
     public static readonly TextKey ColoursUsual = new("settings.colours.usual", "SAFE COLOURS: OFF");
+    public static readonly TextKey TabKeys = new("settings.tab.keys", "KEYS");
+    public static readonly TextKey SteerUp = new("keys.up", "UP");
+    public static readonly TextKey SteerDown = new("keys.down", "DOWN");
+    public static readonly TextKey SteerLeft = new("keys.left", "LEFT");
+    public static readonly TextKey SteerRight = new("keys.right", "RIGHT");
+    public static readonly TextKey KeyListening = new("keys.listening", "PRESS A LETTER OR A DIGIT (ESC: KEEP)");
+    public static readonly TextKey KeyTaken = new("keys.taken", "THAT KEY STEERS ANOTHER WAY ALREADY");
+    public static readonly TextKey KeyKept = new("keys.kept", "M MUTES THE SOUND: PICK ANOTHER KEY");
+    public static readonly TextKey KeyNotLetter = new("keys.notLetter", "ONLY A LETTER OR A DIGIT CAN STEER");
+    public static readonly TextKey KeysHint = new("keys.hint", "PRESS A WAY, THEN ITS NEW KEY");
+    public static readonly TextKey KeysLegend = new("keys.legend", "ARROWS STEER TOO   ESC PAUSE   M SOUND\nF11 FULL SCREEN   F12 PICTURE");
+    public static readonly TextKey PadLegend = new("keys.pad", "PAD: STICK OR D-PAD STEERS   A PRESS\nB BACK   START PAUSE");
     public static readonly TextKey TabGeneral = new("settings.tab.general", "GENERAL");
     public static readonly TextKey TabSound = new("settings.tab.sound", "SOUND");
     public static readonly TextKey TabDisplay = new("settings.tab.display", "DISPLAY");
@@ -103,7 +115,8 @@ public static class TextKeys
         CauseTurret, CauseSpikes, CauseFighter, CausePit, LoseTip, MenuProgress, MenuLoop, MenuNotWon,
         Quit, QuitTitle, QuitMessage, QuitYes, QuitNo, Version, Effects, Music, MotionOn, MotionOff, FullScreenOn,
         FullScreenOff, FrameCap, FrameCapNone, VSyncOn, VSyncOff, TabGeneral, TabSound, TabDisplay, TextSize,
-        ColoursSafe, ColoursUsual,
+        ColoursSafe, ColoursUsual, TabKeys, SteerUp, SteerDown, SteerLeft, SteerRight, KeyListening, KeyTaken, KeyKept,
+        KeyNotLetter, KeysLegend, PadLegend, KeysHint,
     ];
 
     public static TextKey? Find(string name)

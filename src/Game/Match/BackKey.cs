@@ -13,7 +13,8 @@ public sealed class BackKey : Component
 
     protected override void OnFrame()
     {
-        if (Runtime.FrameCount == _openedOnFrame || Runtime.Ui.FocusedField is not null)
+        if (Runtime.FrameCount == _openedOnFrame || Runtime.Ui.FocusedField is not null
+            || GetComponent<SettingsControls>() is { Listening: true })
             return;
         var input = Runtime.Input;
         if (input.WasPressed(Key.Escape) || input.WasPressed(GamepadButton.East))

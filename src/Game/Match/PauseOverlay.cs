@@ -34,6 +34,9 @@ public sealed class PauseOverlay : Component
             return;
         }
         var input = Runtime.Input;
+        // While the keys page waits for a key, Esc and the east button are its.
+        if (overlay?.GetComponent<SettingsControls>() is { Listening: true })
+            return;
         // The east button goes back out of the pause screen but never into it.
         if (Showing && input.WasPressed(GamepadButton.East))
         {

@@ -3,14 +3,14 @@ using Engine;
 /// <summary>
 /// What the player picks on the settings screens: whether the view shakes on impacts, how loud the game, its effects
 /// and its music are, the language of its texts (none until the player picks one: the system's is shown) and their size,
-/// whether the sound is off (M), gentler motion, colours told apart without red and green, and how often
-/// frames are drawn. The runtime holds the values in force; this is
+/// whether the sound is off (M), gentler motion, colours told apart without red and green, how often
+/// frames are drawn, and the keys that steer (none: WASD). The runtime holds the values in force; this is
 /// them as a record, to read from and write to the settings file. Full screen is the window's own and is remembered
 /// with its size.
 /// </summary>
 public sealed record PlayerSettings(bool CameraShake = true, float Volume = 1f, Language? Language = null, bool Muted = false,
     bool ReduceMotion = false, float EffectsVolume = 1f, float MusicVolume = PlayerSettings.QuietMusic,
-    int FrameCap = 60, bool VSync = false, int TextSize = 100, bool ColourSafe = false)
+    int FrameCap = 60, bool VSync = false, int TextSize = 100, bool ColourSafe = false, SteeringBinding? Steering = null)
 {
     /// <summary>One press of a volume control.</summary>
     public const float VolumeStep = 0.1f;
@@ -53,6 +53,8 @@ public sealed record PlayerSettings(bool CameraShake = true, float Volume = 1f, 
         runtime.VSync = VSync;
         state.textScale = TextSize / 100f;
         state.colourSafe = ColourSafe;
+        if (state.gameManager?.joystick is { } joystick)
+            joystick.Keys = SteeringControls.KeysOf(state);
         state.chosenLanguage = Language;
         if (Language is { } language)
             state.localization.Language = language;

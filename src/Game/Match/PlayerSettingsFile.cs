@@ -49,6 +49,10 @@ public static class PlayerSettingsFile
 
     private static string Json(bool value) => value ? "true" : "false";
 
+    private static string Keys(SteeringBinding? steering) => steering is null ? "" :
+        $", \"keys\": {{ \"up\": \"{SteeringBinding.Name(steering.Up)}\", \"down\": \"{SteeringBinding.Name(steering.Down)}\", "
+        + $"\"left\": \"{SteeringBinding.Name(steering.Left)}\", \"right\": \"{SteeringBinding.Name(steering.Right)}\" }}";
+
     private static string Json(float volume) => volume.ToString("0.##", CultureInfo.InvariantCulture);
 
     /// <summary>Replaces the file; on failure says why in the log and the settings stay for this run only.</summary>
@@ -62,7 +66,7 @@ public static class PlayerSettingsFile
             + $"\"muted\": {Json(settings.Muted)}, \"reduceMotion\": {Json(settings.ReduceMotion)}, "
             + $"\"effectsVolume\": {Json(settings.EffectsVolume)}, \"musicVolume\": {Json(settings.MusicVolume)}, "
             + $"\"frameCap\": {settings.FrameCap.ToString(CultureInfo.InvariantCulture)}, \"vsync\": {Json(settings.VSync)}, "
-            + $"\"textSize\": {settings.TextSize.ToString(CultureInfo.InvariantCulture)}, \"colourSafe\": {Json(settings.ColourSafe)} }}\n";
+            + $"\"textSize\": {settings.TextSize.ToString(CultureInfo.InvariantCulture)}, \"colourSafe\": {Json(settings.ColourSafe)}{Keys(settings.Steering)} }}\n";
         try
         {
             AtomicFile.WriteAllText(path, text);
@@ -93,6 +97,9 @@ public static class PlayerSettingsFile
                     break;
                 case "reduceMotion":
                     settings = settings with { ReduceMotion = Switch(property) };
+                    break;
+                case "keys":
+                    settings = settings with { Steering = Steering(value) };
                     break;
                 case "colourSafe":
                     settings = settings with { ColourSafe = Switch(property) };
@@ -134,6 +141,28 @@ public static class PlayerSettingsFile
             }
         }
         return settings;
+    }
+
+    // Each way its own letter or digit; a way left out keeps its usual key.
+    private static SteeringBinding Steering(JsonElement value)
+    {
+        const string Fault = "keys must give each way (up, down, left, right) a letter or a digit of its own, not M";
+        if (value.ValueKind != JsonValueKind.Object)
+            throw new InvalidDataException(Fault);
+        var binding = SteeringBinding.Default;
+        foreach (var way in value.EnumerateObject())
+        {
+            var key = way.Value.ValueKind == JsonValueKind.String ? SteeringBinding.Parse(way.Value.GetString()) : null;
+            binding = way.Name switch
+            {
+                "up" => binding with { Up = key ?? throw new InvalidDataException(Fault) },
+                "down" => binding with { Down = key ?? throw new InvalidDataException(Fault) },
+                "left" => binding with { Left = key ?? throw new InvalidDataException(Fault) },
+                "right" => binding with { Right = key ?? throw new InvalidDataException(Fault) },
+                _ => binding,
+            };
+        }
+        return binding.IsValid() ? binding : throw new InvalidDataException(Fault);
     }
 
     private static bool Switch(JsonProperty property)

@@ -2,7 +2,8 @@ using Engine;
 
 /// <summary>
 /// The controls of a settings screen, on pages picked by the tabs above them: the language, the text size, the shake
-/// switch and reduced motion; the three volumes; full screen, the frame cap, vsync and the colour-safe palette. Each time the screen opens they show what
+/// switch and reduced motion; the three volumes; full screen, the frame cap, vsync and the colour-safe palette; the steering
+/// keys, each changed by pressing its button then the new key, with the other keys and the pad's buttons listed. Each time the screen opens they show what
 /// is in force, and a change takes effect at once and goes into the player's settings file.
 /// </summary>
 public sealed class SettingsControls : Component
@@ -17,18 +18,83 @@ public sealed class SettingsControls : Component
     public LocalizedText? vsyncLabel;
     public LocalizedText? textSizeLabel;
     public LocalizedText? coloursLabel;
+    /// <summary>The key shown on each way's button, in the order of <see cref="SteeringWay"/>.</summary>
+    public readonly TextElement?[] keyCaps = new TextElement?[4];
+    /// <summary>What the keys page says under its buttons: the other keys, or why a key was refused.</summary>
+    public LocalizedText? keysMessage;
     public readonly List<SceneObject> pages = new();
     public readonly List<ImageElement> tabs = new();
     private int _page;
     private bool _fullScreenShown;
+    private static readonly Key[] EveryKey = Enum.GetValues<Key>();
+    private SteeringWay? _listening;
+    private long _listeningFrom = -1;
+    private long _stoppedOnFrame = -1;
 
     protected override void OnEnable() => Show();
+
+    protected override void OnDisable() => _listening = null;
 
     protected override void OnFrame()
     {
         // F11 and Alt+Enter switch the window too; the label follows whatever did it.
         if (Runtime.Screen.FullScreen != _fullScreenShown)
             Show();
+        if (_listening is { } way && Runtime.FrameCount != _listeningFrom)
+            Listen(way);
+    }
+
+    /// <summary>Whether a key press is being waited for, or was just taken: Esc is then the page's, not the screen's.</summary>
+    public bool Listening => _listening is not null || Runtime.FrameCount == _stoppedOnFrame;
+
+    /// <summary>Waits for the next key, to steer <paramref name="way"/> with it.</summary>
+    public void Rebind(SteeringWay way)
+    {
+        _listening = way;
+        // The press that chose the button (Enter, a click) is not the key.
+        _listeningFrom = Runtime.FrameCount;
+        keysMessage?.Show(TextKeys.KeyListening);
+        ShowKeys();
+    }
+
+    /// <summary>Gives <paramref name="way"/> the key, or says why not and keeps the one it had.</summary>
+    public void Press(SteeringWay way, Key key)
+    {
+        StopListening();
+        var current = PlayerSettings.Of(Runtime).Steering ?? SteeringBinding.Default;
+        var binding = current.With(way, key, out var refusal);
+        if (binding is null)
+        {
+            keysMessage?.Show(refusal!);
+            ShowKeys();
+            return;
+        }
+        Change(settings => settings with { Steering = binding == SteeringBinding.Default ? null : binding });
+    }
+
+    private void Listen(SteeringWay way)
+    {
+        var input = Runtime.Input;
+        if (input.WasPressed(Key.Escape) || input.WasPressed(GamepadButton.East))
+        {
+            StopListening();
+            Show();
+            return;
+        }
+        foreach (var key in EveryKey)
+        {
+            if (key != Key.None && input.WasPressed(key))
+            {
+                Press(way, key);
+                return;
+            }
+        }
+    }
+
+    private void StopListening()
+    {
+        _listening = null;
+        _stoppedOnFrame = Runtime.FrameCount;
     }
 
     public int Page => _page;
@@ -126,6 +192,18 @@ public sealed class SettingsControls : Component
         coloursLabel?.Show(settings.ColourSafe ? TextKeys.ColoursSafe : TextKeys.ColoursUsual);
         _fullScreenShown = Runtime.Screen.FullScreen;
         fullScreenLabel?.Show(_fullScreenShown ? TextKeys.FullScreenOn : TextKeys.FullScreenOff);
+        keysMessage?.Show(TextKeys.KeysHint);
+        ShowKeys();
+    }
+
+    private void ShowKeys()
+    {
+        var binding = PlayerSettings.Of(Runtime).Steering ?? SteeringBinding.Default;
+        foreach (var way in Enum.GetValues<SteeringWay>())
+        {
+            if (keyCaps[(int)way] is { } cap)
+                cap.Content = way == _listening ? "?" : SteeringBinding.Name(binding[way]);
+        }
     }
 
     private static int Percent(float volume) => (int)MathF.Round(volume * 100f);

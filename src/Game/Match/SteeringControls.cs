@@ -1,8 +1,10 @@
 using Engine;
 
-/// <summary>The keys that steer the leader: WASD and the arrows.</summary>
+/// <summary>The keys that steer the leader: the player's own (WASD unless changed) and the arrows.</summary>
 public static class SteeringControls
 {
-    public static SteeringKeys Keys { get; } = new(
-        Right: [Key.D, Key.Right], Left: [Key.A, Key.Left], Up: [Key.W, Key.Up], Down: [Key.S, Key.Down]);
+    public static SteeringKeys Keys { get; } = SteeringBinding.Default.Keys();
+
+    /// <summary>The keys of the binding in force in this run.</summary>
+    public static SteeringKeys KeysOf(RunState state) => (state.playerSettings?.Steering ?? SteeringBinding.Default).Keys();
 }

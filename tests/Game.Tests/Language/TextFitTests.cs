@@ -52,6 +52,8 @@ public class TextFitTests
                 yield return (controls.vsyncLabel!.GetComponent<TextElement>()!, TextKeys.VSyncOn);
                 yield return (controls.textSizeLabel!.GetComponent<TextElement>()!, TextKeys.TextSize);
                 yield return (controls.coloursLabel!.GetComponent<TextElement>()!, TextKeys.ColoursSafe);
+                foreach (var key in (TextKey[])[TextKeys.KeyListening, TextKeys.KeyTaken, TextKeys.KeyKept, TextKeys.KeyNotLetter])
+                    yield return (controls.keysMessage!.GetComponent<TextElement>()!, key);
             }
             foreach (var version in root.GetComponentsInChildren<VersionLabel>(includeInactive: true))
                 yield return (version.text!, TextKeys.Version);

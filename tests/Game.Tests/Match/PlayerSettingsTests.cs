@@ -123,7 +123,8 @@ public sealed class PlayerSettingsTests : IDisposable
     public void Every_setting_survives_a_save_and_a_load()
     {
         var settings = new PlayerSettings(CameraShake: false, Volume: 0.3f, Language: Language.Chinese, Muted: true,
-            ReduceMotion: true, EffectsVolume: 0.7f, MusicVolume: 0f, FrameCap: 0, VSync: true, TextSize: 125, ColourSafe: true);
+            ReduceMotion: true, EffectsVolume: 0.7f, MusicVolume: 0f, FrameCap: 0, VSync: true, TextSize: 125, ColourSafe: true,
+            Steering: new SteeringBinding(Key.I, Key.K, Key.J, Key.Alpha7));
         Assert.True(PlayerSettingsFile.Save(FilePath, settings, _log));
         Assert.Equal(settings, PlayerSettingsFile.Load(FilePath, _log));
     }

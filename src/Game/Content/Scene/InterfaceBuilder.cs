@@ -20,7 +20,7 @@ public static class InterfaceBuilder
         // The joystick comes first, so every panel lies above it and keeps its own touches.
         var joystick = ui.CreateChild("Joystick").AddComponent<Joystick>();
         joystick.Radius = 80f;
-        joystick.Keys = SteeringControls.Keys;
+        joystick.Keys = SteeringControls.KeysOf(RunState.Current);
         gameManager.joystick = joystick;
         MomentsBuilder.Alarm(ui);
 
@@ -179,15 +179,15 @@ public static class InterfaceBuilder
         const float Width = 520f;
         const float Spacing = 120f;
         var controls = panel.AddComponent<SettingsControls>();
-        TextKey[] names = [TextKeys.TabGeneral, TextKeys.TabSound, TextKeys.TabDisplay];
-        float tabWidth = (Width + 100f) / names.Length;
+        TextKey[] names = [TextKeys.TabGeneral, TextKeys.TabSound, TextKeys.TabDisplay, TextKeys.TabKeys];
+        float tabWidth = 700f / names.Length;
         // The panel's pop-in shows each of its children: the pages sit in one, so the hidden ones stay hidden.
         var pages = Ui.Fill(panel, "Pages");
         for (int i = 0; i < names.Length; i++)
         {
             int page = i;
             var tab = Ui.Button(panel, "Tab " + names[i].English, names[i],
-                new Vector2((i - (names.Length - 1) * 0.5f) * tabWidth, top), new Vector2(tabWidth - 10f, 72f),
+                new Vector2((i - (names.Length - 1) * 0.5f) * tabWidth, top), new Vector2(tabWidth - 10f, 60f),
                 () => controls.ShowPage(page));
             controls.tabs.Add(tab.SceneObject.GetComponent<ImageElement>()!);
             controls.pages.Add(Ui.Fill(pages, "Page " + names[i].English));
@@ -218,6 +218,41 @@ public static class InterfaceBuilder
         controls.vsyncLabel = Switch(display, "VSync", TextKeys.VSyncOff, first - 2f * Spacing, Width, controls.ToggleVSync);
         controls.coloursLabel = Switch(display, "Colours", TextKeys.ColoursUsual, first - 3f * Spacing, Width,
             controls.ToggleColourSafe);
+
+        // Two ways a line, then what the keys page says, the other keys and the pad's buttons.
+        var keys = controls.pages[3];
+        TextKey[] ways = [TextKeys.SteerUp, TextKeys.SteerDown, TextKeys.SteerLeft, TextKeys.SteerRight];
+        for (int i = 0; i < ways.Length; i++)
+        {
+            var way = (SteeringWay)i;
+            var position = new Vector2(i % 2 == 0 ? -Width / 4f - 5f : Width / 4f + 5f, first - (i / 2) * 110f);
+            controls.keyCaps[i] = KeyButton(keys, way.ToString(), ways[i], position, new Vector2(Width / 2f - 10f, 90f),
+                () => controls.Rebind(way));
+        }
+        controls.keysMessage = Caption(keys, "Keys message", TextKeys.KeysHint, first - 195f, 50f, 28f);
+        Caption(keys, "Keys", TextKeys.KeysLegend, first - 270f, 70f, 26f);
+        Caption(keys, "Pad", TextKeys.PadLegend, first - 350f, 70f, 26f);
+    }
+
+    // A way's button: its name on the left, the key that steers it on a dark cap on the right.
+    private static TextElement KeyButton(SceneObject page, string name, TextKey label, Vector2 position, Vector2 size,
+        Action action)
+    {
+        var button = Ui.Button(page, name, label, position, size, action).SceneObject;
+        var caption = button.GetComponentInChildren<LocalizedText>(includeInactive: true)!.GetComponent<RectTransform>()!;
+        caption.OffsetMax = new Vector2(-size.X * 0.45f, 0f);
+        var cap = Ui.Element(button, "Key", new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-size.X * 0.22f, 0f),
+            new Vector2(size.X * 0.34f, size.Y - 20f));
+        Ui.Image(cap, Palette.BarFrame, shape: ImageShape.Rounded).CornerRadius = 12f;
+        return Ui.Text(Ui.Fill(cap, "Text"), "W", 40f, Color.White);
+    }
+
+    private static LocalizedText Caption(SceneObject page, string name, TextKey text, float y, float height, float size)
+    {
+        var caption = Ui.Centered(page, name, new Vector2(0f, y), new Vector2(680f, height));
+        Ui.Text(caption, text, size, Color.White);
+        Styled(caption, TextType.t3, (int)size);
+        return caption.GetComponent<LocalizedText>()!;
     }
 
     private static LocalizedText Switch(SceneObject page, string name, TextKey label, float y, float width, Action action) =>
