@@ -16,6 +16,7 @@ public sealed class TextScript : Component
     public TextType textType = TextType.none;
     private TextElement? text;
     private bool fitsForTextSize;
+    private bool wrapped;
 
     protected override void OnCreate()
     {
@@ -33,14 +34,18 @@ public sealed class TextScript : Component
     private void SetSize(TextElement text, int size)
     {
         float scale = RunState.Current.textScale;
+        // Every text fits its control on one line at its own size, so a larger one shrinks rather than wraps.
         if (scale > 1f && !text.BestFit)
         {
             text.BestFit = fitsForTextSize = true;
+            wrapped = text.Wrap;
+            text.Wrap = false;
             text.MinSize = size;
         }
         else if (scale <= 1f && fitsForTextSize)
         {
             text.BestFit = fitsForTextSize = false;
+            text.Wrap = wrapped;
         }
         if (fitsForTextSize)
             text.MinSize = size;
