@@ -36,6 +36,8 @@ public static class TextKeys
     public static readonly TextKey TextSize = new("settings.textSize", "TEXT SIZE: {0}%", 150);
     public static readonly TextKey ColoursSafe = new("settings.colours.safe", "SAFE COLOURS: ON");
     public static readonly TextKey ColoursUsual = new("settings.colours.usual", "SAFE COLOURS: OFF");
+    public static readonly TextKey QualityHigh = new("settings.quality.high", "QUALITY: HIGH");
+    public static readonly TextKey QualityLow = new("settings.quality.low", "QUALITY: LOW");
     public static readonly TextKey TabKeys = new("settings.tab.keys", "KEYS");
     public static readonly TextKey SteerUp = new("keys.up", "UP");
     public static readonly TextKey SteerDown = new("keys.down", "DOWN");
@@ -116,7 +118,7 @@ public static class TextKeys
         Quit, QuitTitle, QuitMessage, QuitYes, QuitNo, Version, Effects, Music, MotionOn, MotionOff, FullScreenOn,
         FullScreenOff, FrameCap, FrameCapNone, VSyncOn, VSyncOff, TabGeneral, TabSound, TabDisplay, TextSize,
         ColoursSafe, ColoursUsual, TabKeys, SteerUp, SteerDown, SteerLeft, SteerRight, KeyListening, KeyTaken, KeyKept,
-        KeyNotLetter, KeysLegend, PadLegend, KeysHint,
+        KeyNotLetter, KeysLegend, PadLegend, KeysHint, QualityHigh, QualityLow,
     ];
 
     public static TextKey? Find(string name)

@@ -4,16 +4,22 @@ using Engine;
 /// What the player picks on the settings screens: whether the view shakes on impacts, how loud the game, its effects
 /// and its music are, the language of its texts (none until the player picks one: the system's is shown) and their size,
 /// whether the sound is off (M), gentler motion, colours told apart without red and green, how often
-/// frames are drawn, and the keys that steer (none: WASD). The runtime holds the values in force; this is
+/// frames are drawn, whether a weak machine is spared shadows and some particles and scenery, and the keys that steer
+/// (none: WASD). The runtime holds the values in force; this is
 /// them as a record, to read from and write to the settings file. Full screen is the window's own and is remembered
 /// with its size.
 /// </summary>
 public sealed record PlayerSettings(bool CameraShake = true, float Volume = 1f, Language? Language = null, bool Muted = false,
     bool ReduceMotion = false, float EffectsVolume = 1f, float MusicVolume = PlayerSettings.QuietMusic,
-    int FrameCap = 60, bool VSync = false, int TextSize = 100, bool ColourSafe = false, SteeringBinding? Steering = null)
+    int FrameCap = 60, bool VSync = false, int TextSize = 100, bool ColourSafe = false, SteeringBinding? Steering = null,
+    bool LowQuality = false)
 {
     /// <summary>One press of a volume control.</summary>
     public const float VolumeStep = 0.1f;
+
+    /// <summary>For a weak machine: the share of each burst's particles and of the small scenery that is kept.</summary>
+    public const float LowQualityParticles = 0.5f;
+    public const float LowQualityScenery = 0.4f;
 
     /// <summary>The music bed starts low, under the effects.</summary>
     public const float QuietMusic = 0.5f;
@@ -44,7 +50,10 @@ public sealed record PlayerSettings(bool CameraShake = true, float Volume = 1f, 
         state.reduceMotion = ReduceMotion;
         runtime.Rendering.ShakeEnabled = CameraShake && !ReduceMotion;
         runtime.Rendering.FlashStrength = ReduceMotion ? FeedbackStrength.GentleShare : 1f;
-        runtime.Particles.BurstAmount = ReduceMotion ? FeedbackStrength.GentleShare : 1f;
+        runtime.Particles.BurstAmount = MathF.Min(ReduceMotion ? FeedbackStrength.GentleShare : 1f,
+            LowQuality ? LowQualityParticles : 1f);
+        runtime.Rendering.Shadows = !LowQuality;
+        state.sceneryDensity = LowQuality ? LowQualityScenery : 1f;
         runtime.Audio.Volume = Volume;
         runtime.Audio.EffectsVolume = EffectsVolume;
         runtime.Audio.MusicVolume = MusicVolume;

@@ -66,7 +66,8 @@ public static class PlayerSettingsFile
             + $"\"muted\": {Json(settings.Muted)}, \"reduceMotion\": {Json(settings.ReduceMotion)}, "
             + $"\"effectsVolume\": {Json(settings.EffectsVolume)}, \"musicVolume\": {Json(settings.MusicVolume)}, "
             + $"\"frameCap\": {settings.FrameCap.ToString(CultureInfo.InvariantCulture)}, \"vsync\": {Json(settings.VSync)}, "
-            + $"\"textSize\": {settings.TextSize.ToString(CultureInfo.InvariantCulture)}, \"colourSafe\": {Json(settings.ColourSafe)}{Keys(settings.Steering)} }}\n";
+            + $"\"textSize\": {settings.TextSize.ToString(CultureInfo.InvariantCulture)}, \"colourSafe\": {Json(settings.ColourSafe)}, "
+            + $"\"lowQuality\": {Json(settings.LowQuality)}{Keys(settings.Steering)} }}\n";
         try
         {
             AtomicFile.WriteAllText(path, text);
@@ -100,6 +101,9 @@ public static class PlayerSettingsFile
                     break;
                 case "keys":
                     settings = settings with { Steering = Steering(value) };
+                    break;
+                case "lowQuality":
+                    settings = settings with { LowQuality = Switch(property) };
                     break;
                 case "colourSafe":
                     settings = settings with { ColourSafe = Switch(property) };

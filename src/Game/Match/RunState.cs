@@ -26,6 +26,8 @@ public sealed class RunState
     public PlayerSettings? playerSettings;
     public bool reduceMotion;
     public bool colourSafe;
+    /// <summary>The share of the small scenery a level is built with.</summary>
+    public float sceneryDensity = 1f;
     /// <summary>The player's text size, 1 for the texts' own.</summary>
     public float textScale = 1f;
 

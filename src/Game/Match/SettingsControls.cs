@@ -2,7 +2,7 @@ using Engine;
 
 /// <summary>
 /// The controls of a settings screen, on pages picked by the tabs above them: the language, the text size, the shake
-/// switch and reduced motion; the three volumes; full screen, the frame cap, vsync and the colour-safe palette; the steering
+/// switch and reduced motion; the three volumes; full screen, the frame cap, vsync, the colour-safe palette and the quality; the steering
 /// keys, each changed by pressing its button then the new key, with the other keys and the pad's buttons listed. Each time the screen opens they show what
 /// is in force, and a change takes effect at once and goes into the player's settings file.
 /// </summary>
@@ -18,6 +18,7 @@ public sealed class SettingsControls : Component
     public LocalizedText? vsyncLabel;
     public LocalizedText? textSizeLabel;
     public LocalizedText? coloursLabel;
+    public LocalizedText? qualityLabel;
     /// <summary>The key shown on each way's button, in the order of <see cref="SteeringWay"/>.</summary>
     public readonly TextElement?[] keyCaps = new TextElement?[4];
     /// <summary>What the keys page says under its buttons: the other keys, or why a key was refused.</summary>
@@ -123,6 +124,9 @@ public sealed class SettingsControls : Component
 
     public void NextFrameCap() => Change(settings => settings.WithNextFrameCap());
 
+    /// <summary>Shadows, particles and scenery for a weak machine; the scenery of the next level built.</summary>
+    public void ToggleQuality() => Change(settings => settings with { LowQuality = !settings.LowQuality });
+
     public void ToggleVSync() => Change(settings => settings with { VSync = !settings.VSync });
 
     /// <summary>Asks the window to switch; it is the window that remembers full screen, with its size.</summary>
@@ -190,6 +194,7 @@ public sealed class SettingsControls : Component
         vsyncLabel?.Show(settings.VSync ? TextKeys.VSyncOn : TextKeys.VSyncOff);
         textSizeLabel?.Show(TextKeys.TextSize, settings.TextSize);
         coloursLabel?.Show(settings.ColourSafe ? TextKeys.ColoursSafe : TextKeys.ColoursUsual);
+        qualityLabel?.Show(settings.LowQuality ? TextKeys.QualityLow : TextKeys.QualityHigh);
         _fullScreenShown = Runtime.Screen.FullScreen;
         fullScreenLabel?.Show(_fullScreenShown ? TextKeys.FullScreenOn : TextKeys.FullScreenOff);
         keysMessage?.Show(TextKeys.KeysHint);

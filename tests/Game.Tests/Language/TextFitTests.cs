@@ -52,6 +52,7 @@ public class TextFitTests
                 yield return (controls.vsyncLabel!.GetComponent<TextElement>()!, TextKeys.VSyncOn);
                 yield return (controls.textSizeLabel!.GetComponent<TextElement>()!, TextKeys.TextSize);
                 yield return (controls.coloursLabel!.GetComponent<TextElement>()!, TextKeys.ColoursSafe);
+                yield return (controls.qualityLabel!.GetComponent<TextElement>()!, TextKeys.QualityLow);
                 foreach (var key in (TextKey[])[TextKeys.KeyListening, TextKeys.KeyTaken, TextKeys.KeyKept, TextKeys.KeyNotLetter])
                     yield return (controls.keysMessage!.GetComponent<TextElement>()!, key);
             }

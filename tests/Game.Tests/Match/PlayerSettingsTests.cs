@@ -124,7 +124,7 @@ public sealed class PlayerSettingsTests : IDisposable
     {
         var settings = new PlayerSettings(CameraShake: false, Volume: 0.3f, Language: Language.Chinese, Muted: true,
             ReduceMotion: true, EffectsVolume: 0.7f, MusicVolume: 0f, FrameCap: 0, VSync: true, TextSize: 125, ColourSafe: true,
-            Steering: new SteeringBinding(Key.I, Key.K, Key.J, Key.Alpha7));
+            Steering: new SteeringBinding(Key.I, Key.K, Key.J, Key.Alpha7), LowQuality: true);
         Assert.True(PlayerSettingsFile.Save(FilePath, settings, _log));
         Assert.Equal(settings, PlayerSettingsFile.Load(FilePath, _log));
     }
@@ -233,6 +233,26 @@ public sealed class PlayerSettingsTests : IDisposable
         badge.SetActive(false);
         badge.SetActive(true);
         Assert.Equal(Palette.SafeLevelColors[4], badge.GetComponent<ImageElement>()!.Color);
+    }
+
+    [Fact]
+    public void Low_quality_drops_the_shadows_some_particles_and_the_small_scenery_of_the_levels_built_after()
+    {
+        int Pieces(GameRun run) => run.Runtime.Scenes.Active.Roots
+            .SelectMany(root => root.GetComponentsInChildren<StaticMeshBatch>(includeInactive: true))
+            .Where(batch => batch.Transform.Parent?.SceneObject.Name == "Surroundings")
+            .Sum(batch => batch.Set?.Count ?? 0);
+
+        int full;
+        using (var run = new GameRun(GameRun.NewDataFolder()).BootToMenu().StartPlay())
+            full = Pieces(run);
+        using (var run = new GameRun(_folder).BootToMenu())
+        {
+            SettingsScreen(run).ToggleQuality();
+            Assert.Equal((false, PlayerSettings.LowQualityParticles), (run.Runtime.Rendering.Shadows, run.Runtime.Particles.BurstAmount));
+        }
+        using (var next = new GameRun(_folder).BootToMenu().StartPlay())
+            Assert.InRange(Pieces(next), full / 3, full - 1);
     }
 
     private static SettingsControls SettingsScreen(GameRun run)

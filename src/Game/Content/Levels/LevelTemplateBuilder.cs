@@ -23,7 +23,8 @@ public sealed class LevelTemplateBuilder(PrefabLibrary prefabs)
             Block(scenery, "Block " + Number(i), block);
         foreach (var (area, i) in data.Water.Select((a, i) => (a, i)))
             Water(scenery, "Water " + Number(i), area);
-        SceneryBuilder.Build(root, level, name, data);
+        SceneryBuilder.Build(root, level, name, data,
+            Runtime.Current?.Services.Find<RunState>()?.sceneryDensity ?? 1f);
 
         var start = root.CreateChild("PlayerStart");
         start.Transform.LocalPosition = data.PlayerStart;

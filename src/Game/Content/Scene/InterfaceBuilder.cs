@@ -161,9 +161,9 @@ public static class InterfaceBuilder
         Ui.Image(panel, Palette.PanelShade, catchesTouches: true);
         Heading(panel, TextKeys.Settings);
         PlayerControls(panel, 215f);
-        Ui.Button(panel, "Back", TextKeys.Back, new Vector2(0f, -380f), new Vector2(280f, 90f),
+        Ui.Button(panel, "Back", TextKeys.Back, new Vector2(0f, -392f), new Vector2(280f, 90f),
             () => PanelManager.manager?.MenuPanel());
-        var dev = Ui.Button(panel, "Developer", TextKeys.Developer, new Vector2(0f, -490f), new Vector2(280f, 90f),
+        var dev = Ui.Button(panel, "Developer", TextKeys.Developer, new Vector2(0f, -500f), new Vector2(280f, 90f),
             () => PanelManager.manager?.DevPanel());
         dev.SceneObject.AddComponent<DisableOnRelease>();
         panel.AddComponent<BackKey>().back = () => PanelManager.manager?.MenuPanel();
@@ -173,7 +173,7 @@ public static class InterfaceBuilder
 
     // The tabs, then the picked page's rows under them, all as wide as the longest label needs: the language, the text
     // size, shake and reduced motion; the three volume rows (quieter, the level, louder); full screen, the frame cap,
-    // vsync and the colour-safe palette. Top is the centre of the tabs.
+    // vsync, the quality and the colour-safe palette; the steering keys. Top is the centre of the tabs.
     private static void PlayerControls(SceneObject panel, float top)
     {
         const float Width = 520f;
@@ -210,14 +210,19 @@ public static class InterfaceBuilder
         controls.musicLabel = LevelRow(sound, "Music", TextKeys.Music, first - 2f * Spacing, Width,
             controls.QuieterMusic, controls.LouderMusic);
 
+        // Five switches: a little closer together and lower than the other pages' rows.
         var display = controls.pages[2];
+        const float Close = 100f;
         controls.fullScreenLabel = Switch(display, "Full screen", TextKeys.FullScreenOff, first, Width,
-            controls.ToggleFullScreen);
-        controls.frameCapLabel = Switch(display, "Frame cap", TextKeys.FrameCapNone, first - Spacing, Width,
-            controls.NextFrameCap);
-        controls.vsyncLabel = Switch(display, "VSync", TextKeys.VSyncOff, first - 2f * Spacing, Width, controls.ToggleVSync);
-        controls.coloursLabel = Switch(display, "Colours", TextKeys.ColoursUsual, first - 3f * Spacing, Width,
-            controls.ToggleColourSafe);
+            controls.ToggleFullScreen, 80f);
+        controls.frameCapLabel = Switch(display, "Frame cap", TextKeys.FrameCapNone, first - Close, Width,
+            controls.NextFrameCap, 80f);
+        controls.vsyncLabel = Switch(display, "VSync", TextKeys.VSyncOff, first - 2f * Close, Width, controls.ToggleVSync,
+            80f);
+        controls.qualityLabel = Switch(display, "Quality", TextKeys.QualityHigh, first - 3f * Close, Width,
+            controls.ToggleQuality, 80f);
+        controls.coloursLabel = Switch(display, "Colours", TextKeys.ColoursUsual, first - 4f * Close, Width,
+            controls.ToggleColourSafe, 80f);
 
         // Two ways a line, then what the keys page says, the other keys and the pad's buttons.
         var keys = controls.pages[3];
@@ -255,8 +260,9 @@ public static class InterfaceBuilder
         return caption.GetComponent<LocalizedText>()!;
     }
 
-    private static LocalizedText Switch(SceneObject page, string name, TextKey label, float y, float width, Action action) =>
-        Ui.Button(page, name, label, new Vector2(0f, y), new Vector2(width, 90f), action)
+    private static LocalizedText Switch(SceneObject page, string name, TextKey label, float y, float width, Action action,
+        float height = 90f) =>
+        Ui.Button(page, name, label, new Vector2(0f, y), new Vector2(width, height), action)
             .SceneObject.GetComponentInChildren<LocalizedText>(includeInactive: true)!;
 
     private static LocalizedText LevelRow(SceneObject page, string name, TextKey label, float y, float width,

@@ -11,11 +11,15 @@ public static class SceneryBuilder
     /// <summary>Side of the squares the pieces are grouped in: small, as the renderer culls a whole square at once.</summary>
     private const float CellSize = 18f;
 
-    public static void Build(SceneObject root, Level level, string levelName, LevelData data)
+    /// <param name="density">The share of the small standing pieces (trees, cars, benches and the like) that is built;
+    /// a weak machine asks for fewer. The buildings, the ground and its strips always are.</param>
+    public static void Build(SceneObject root, Level level, string levelName, LevelData data, float density = 1f)
     {
         int seed = SeedOf(levelName, data.Scenery.Seed);
         var spots = SceneryLayout.Plan(data, seed);
         spots.AddRange(GroundDressing.Plan(data, seed));
+        if (density < 1f)
+            spots = Thinned(spots, density);
         var ground = new GroundShape(data.Ground).Bounds;
         level.groundBounds = ground;
         level.sceneryBounds = SceneryLayout.BoundsOf(ground);
@@ -35,6 +39,22 @@ public static class SceneryBuilder
             var ordered = cell.OrderBy(s => s.IsFlat).ThenByDescending(s => s.Position.Y + s.Size.Y);
             batch.Set = new StaticMeshSet(ordered.SelectMany(SceneryModels.Parts));
         }
+    }
+
+    // The same pieces go every time, spread over the whole map rather than from one end.
+    private static List<ScenerySpot> Thinned(List<ScenerySpot> spots, float density)
+    {
+        var kept = new List<ScenerySpot>(spots.Count);
+        for (int i = 0; i < spots.Count; i++)
+        {
+            var spot = spots[i];
+            bool small = spot.Kind is SceneryKind.Tree or SceneryKind.Bush or SceneryKind.Car or SceneryKind.Lamp
+                or SceneryKind.Bench or SceneryKind.Stall or SceneryKind.Bollard;
+            uint hash = (uint)i * 2654435761u;
+            if (!small || (hash >> 16) % 100 < density * 100f)
+                kept.Add(spot);
+        }
+        return kept;
     }
 
     /// <summary>The layout's seed: the level's own name, reshuffled by the file's number.</summary>
