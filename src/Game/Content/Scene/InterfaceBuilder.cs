@@ -151,7 +151,7 @@ public static class InterfaceBuilder
         Ui.Button(overlay, "Resume", TextKeys.Resume, new Vector2(-135f, 190f), new Vector2(250f, 100f), pause.Resume);
         Ui.Button(overlay, "Retry", TextKeys.Retry, new Vector2(135f, 190f), new Vector2(250f, 100f), pause.Retry);
         PlayerControls(overlay, 85f);
-        Ui.Button(overlay, "Quit", TextKeys.Quit, new Vector2(0f, -520f), new Vector2(300f, 90f),
+        Ui.Button(overlay, "Quit", TextKeys.Quit, new Vector2(0f, -535f), new Vector2(300f, 90f),
             overlay.AddComponent<QuitControl>().Quit);
         return pause;
     }
