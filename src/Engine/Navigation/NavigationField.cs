@@ -10,7 +10,7 @@ namespace Engine;
 /// </summary>
 /// <remarks>
 /// The field is worked out when an agent first needs it, and again after the surface changed, at once. After
-/// <see cref="Source"/> has moved more than <see cref="RefreshDistance"/> from where it was last worked out from, or
+/// <see cref="Source"/> has moved more than half <see cref="RefreshDistance"/> from where it was last worked out from, or
 /// <see cref="Reach"/> changed, it is worked out again a share at a time over the next frames, and the last complete one
 /// serves until then, so no frame pays for all of it. It reaches <see cref="Reach"/> units of walking from the source;
 /// an agent or a destination beyond that plans as usual.
@@ -48,7 +48,7 @@ public sealed class NavigationField
         set => _reach = float.IsFinite(value) ? Math.Clamp(value, 0f, 1e4f) : _reach;
     }
 
-    /// <summary>How far the source may move before the field is worked out again.</summary>
+    /// <summary>How far the source may move before the field that serves is a new one, most often.</summary>
     public float RefreshDistance
     {
         get => _refreshDistance;
@@ -137,8 +137,9 @@ public sealed class NavigationField
             Continue(surface, int.MaxValue);
             return;
         }
-        bool stale = field.Reach != _reach
-            || Vector3.DistanceSquared(field.Source, Source) > _refreshDistance * _refreshDistance;
+        // Begun half way, the new field is most often ready before the old one is a whole refresh distance behind.
+        float early = _refreshDistance * 0.5f;
+        bool stale = field.Reach != _reach || Vector3.DistanceSquared(field.Source, Source) > early * early;
         if (stale && !_building)
             Begin(surface);
     }
