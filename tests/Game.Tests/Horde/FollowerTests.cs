@@ -38,4 +38,82 @@ public class FollowerTests
         Assert.All(leader.zombies, z => Assert.True(Vector3.Distance(z.Transform.Position, leader.tr!.Position) < 4f,
             $"a follower stayed at {z.Transform.Position}, the leader at {leader.tr.Position}"));
     }
+
+    // A block 16 wide and 1 deep, its far face at z = 0.5, when asked for; the leader starts south of it.
+    // A block 16 wide and 1 deep, its far face at z = 0.5, when asked for; the leader starts south of it.
+    private static void InstallGround(GameRun run, bool block)
+    {
+        string blocks = block ? """{ "center": [0, 0], "size": [16, 3, 1] }""" : "";
+        FixtureLevel.Install(run, $$"""
+            {
+              "ground": [ { "center": [0, 0], "size": [60, 60] } ],
+              "blocks": [ {{blocks}} ],
+              "playerStart": [0, -3],
+              "bases": [ { "prefab": "building", "level": 1, "position": [0, 22],
+                           "people": [ { "peopleIndex": 0, "position": [-2, 0] }, { "peopleIndex": 1, "position": [2, 0] } ] } ]
+            }
+            """);
+    }
+
+    private static Vector3 Slot(Player leader, Zombie follower) =>
+        leader.tr!.Position + leader.formationPoints[follower.FormationIndex] + leader.tr.Forward;
+
+    private static float Flat(Vector3 a, Vector3 b) => Vector2.Distance(new Vector2(a.X, a.Z), new Vector2(b.X, b.Z));
+
+    [Fact]
+    public void A_follower_heads_for_where_its_slot_was_within_its_planning_turn_while_the_leader_walks_and_turns()
+    {
+        using var run = new GameRun();
+        InstallGround(run, block: false);
+        run.BootToMenu().StartPlay();
+        var leader = Player.scr!;
+        HordeGrowth.GrowTo(Level.scr!, 16);
+        run.StepFrames(120);
+        var followers = leader.zombies.Cast<Zombie>().ToList();
+        var stick = GameManager.instance!.joystick!;
+        var slots = new List<Vector3[]>();
+
+        // Walking straight, then turning, every slot moves every frame.
+        for (int frame = 0; frame < 120; frame++)
+        {
+            float angle = frame < 60 ? 0f : (frame - 60) * 0.05f;
+            stick.Override = () => new Vector2(MathF.Sin(angle), -MathF.Cos(angle));
+            slots.Add(followers.Select(f => Slot(leader, f)).ToArray());
+            run.StepFrames(1);
+            if (frame < Zombie.PlanPeriod)
+                continue;
+            for (int i = 0; i < followers.Count; i++)
+            {
+                var follower = followers[i];
+                Assert.InRange(run.Runtime.FrameCount - follower.PlannedFrame, 0, Zombie.PlanPeriod - 1);
+                var destination = follower.agent!.Destination;
+                float lag = Enumerable.Range(1, Zombie.PlanPeriod).Min(k => Flat(destination, slots[^k][i]));
+                Assert.True(lag < 0.05f, $"follower {i} heads for {destination}, {lag} from its slot of the last {Zombie.PlanPeriod} frames");
+            }
+        }
+    }
+
+    [Fact]
+    public void A_follower_whose_slot_the_leader_cannot_see_plans_every_frame()
+    {
+        using var run = new GameRun();
+        InstallGround(run, block: true);
+        run.BootToMenu().StartPlay();
+        var leader = Player.scr!;
+        HordeGrowth.GrowTo(Level.scr!, 16);
+        run.StepFrames(120);
+        var stick = GameManager.instance!.joystick!;
+        stick.Override = () => Vector2.UnitY;
+        run.StepFrames(60);
+
+        int blocked = 0;
+        for (int frame = 0; frame < 30; frame++)
+        {
+            var beyond = leader.zombies.Cast<Zombie>().Where(z => Slot(leader, z).Z > 1.5f).ToList();
+            run.StepFrames(1);
+            blocked += beyond.Count;
+            Assert.All(beyond, z => Assert.Equal(run.Runtime.FrameCount, z.PlannedFrame));
+        }
+        Assert.True(blocked > 0, "no slot lay beyond the block");
+    }
 }
