@@ -166,7 +166,7 @@ public sealed class NavigationField
         _back.Begin(Source, surface.Version, AreaMask, _reach);
         _building = true;
         _limit = _reach / surface.CellSize;
-        _open.Reset((int)_limit + 2);
+        _open.Clear();
         if (surface.FindNearest(Source, _world.Settings.SnapDistance, AreaMask, null, 0, out int source, out _))
         {
             _back.Cost[source] = 0f;
