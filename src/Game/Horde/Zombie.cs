@@ -14,7 +14,6 @@ public sealed class Zombie : ZombieController
     private long plannedFrame = long.MinValue / 2;
     private int plannedIndex = -1;
     private Vector3 plannedOffset;
-    private bool outOfSight;
 
     public int FormationIndex => formationIndex;
 
@@ -58,7 +57,7 @@ public sealed class Zombie : ZombieController
         // A new slot, or a way that is cut off, cannot wait for this follower's turn.
         bool due = frame - plannedFrame >= PlanPeriod || (frame + formationIndex) % PlanPeriod == 0
             || formationIndex != plannedIndex || Vector3.DistanceSquared(offset, plannedOffset) > 1e-4f
-            || outOfSight || agent.PathStatus != PathStatus.Complete;
+            || IsBlocked(agent);
         if (due)
             Plan(leader, offset, frame);
         animator?.SetBool("Run", agent.RemainingDistance > agent.StoppingDistance);
@@ -66,14 +65,18 @@ public sealed class Zombie : ZombieController
         agent.StoppingDistance = leader.moving ? 0f : 0.5f;
     }
 
+    /// <summary>Whether the way is cut off: no complete path, or standing still well short of the destination.</summary>
+    public static bool IsBlocked(NavigationAgent agent) =>
+        agent.PathStatus != PathStatus.Complete
+        || agent.RemainingDistance > agent.StoppingDistance + 0.5f && agent.Velocity.LengthSquared() < 0.01f;
+
     private void Plan(Player leader, Vector3 offset, long frame)
     {
         var target = leader.tr!.Position + offset + leader.tr.Forward;
         target = Level.ClosestNavPoint(target);
         // A point the leader cannot see lies past a block or a wall: running round to it would take the follower away
         // from the horde, so it keeps to the leader's side, and one left behind finds its way back.
-        outOfSight = Runtime.Navigation.Raycast(leader.tr.Position, target, -1, out var inSight);
-        targetPoint = outOfSight ? inSight : target;
+        targetPoint = Runtime.Navigation.Raycast(leader.tr.Position, target, -1, out var inSight) ? inSight : target;
         agent!.SetDestination(targetPoint);
         plannedFrame = frame;
         plannedIndex = formationIndex;

@@ -94,26 +94,33 @@ public class FollowerTests
     }
 
     [Fact]
-    public void A_follower_whose_slot_the_leader_cannot_see_plans_every_frame()
+    public void A_follower_held_in_place_plans_every_frame_and_the_others_in_turns()
     {
         using var run = new GameRun();
-        InstallGround(run, block: true);
+        InstallGround(run, block: false);
         run.BootToMenu().StartPlay();
         var leader = Player.scr!;
         HordeGrowth.GrowTo(Level.scr!, 16);
         run.StepFrames(120);
+        var followers = leader.zombies.Cast<Zombie>().ToList();
+        var held = followers[0];
         var stick = GameManager.instance!.joystick!;
-        stick.Override = () => Vector2.UnitY;
-        run.StepFrames(60);
+        stick.Override = () => -Vector2.UnitY;
 
-        int blocked = 0;
-        for (int frame = 0; frame < 30; frame++)
+        var plans = new int[followers.Count];
+        for (int frame = 0; frame < 60; frame++)
         {
-            var beyond = leader.zombies.Cast<Zombie>().Where(z => Slot(leader, z).Z > 1.5f).ToList();
+            held.agent!.Velocity = Vector3.Zero;
+            var before = followers.Select(f => f.PlannedFrame).ToArray();
             run.StepFrames(1);
-            blocked += beyond.Count;
-            Assert.All(beyond, z => Assert.Equal(run.Runtime.FrameCount, z.PlannedFrame));
+            for (int i = 0; i < followers.Count; i++)
+                plans[i] += followers[i].PlannedFrame != before[i] ? 1 : 0;
+            if (frame >= 10)
+                Assert.True(held.PlannedFrame == run.Runtime.FrameCount,
+                    $"the held follower last planned in frame {held.PlannedFrame} of {run.Runtime.FrameCount}");
         }
-        Assert.True(blocked > 0, "no slot lay beyond the block");
+
+        Assert.True(plans[0] >= 50, $"the held follower planned {plans[0]} times in 60 frames");
+        Assert.All(plans.Skip(1), count => Assert.InRange(count, 60 / Zombie.PlanPeriod, 60 / Zombie.PlanPeriod + 3));
     }
 }
