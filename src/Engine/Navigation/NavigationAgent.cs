@@ -42,7 +42,12 @@ public sealed class NavigationAgent : Component
     [CloneIgnore] private bool _isOnSurface;
     [CloneIgnore] private Vector3 _writtenLocal;
     [CloneIgnore] private bool _placementPending;
-    [CloneIgnore] private float _yaw;
+    // The facing on the ground, a unit vector, and the turn of one step with its cosine and sine, kept while the turn
+    // rate and the frame time stay the same: turning costs no trigonometry.
+    [CloneIgnore] private Vector2 _facing = Vector2.UnitY;
+    [CloneIgnore] private float _turnStep = float.NaN;
+    [CloneIgnore] private float _turnCos = 1f;
+    [CloneIgnore] private float _turnSin;
     [CloneIgnore] private bool _turned;
     [CloneIgnore] private NavigationField? _field;
 
@@ -285,7 +290,11 @@ public sealed class NavigationAgent : Component
             transform.Position = _position;
         if (_turned)
         {
-            transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, _yaw * MathUtil.Deg2Rad);
+            // The half-angle rotation about the vertical for the facing, from its cosine (z) and sine (x).
+            float z = _facing.Y;
+            float w = MathF.Sqrt(MathF.Max(0f, (1f + z) * 0.5f));
+            float y = MathF.CopySign(MathF.Sqrt(MathF.Max(0f, (1f - z) * 0.5f)), _facing.X);
+            transform.Rotation = new Quaternion(0f, y, 0f, w);
             _turned = false;
         }
         _writtenLocal = transform.LocalPosition;
@@ -382,15 +391,33 @@ public sealed class NavigationAgent : Component
 
     private void Turn(float dt)
     {
-        if (_velocity.X * _velocity.X + _velocity.Z * _velocity.Z < 1e-4f)
+        float speed = _velocity.X * _velocity.X + _velocity.Z * _velocity.Z;
+        if (speed < 1e-4f)
             return;
-        // Start from the facing the object has now, which game code may have changed.
+        // Start from the facing the object has now, which game code may have changed; one facing straight up or down
+        // has none on the ground and counts as facing ahead.
         var forward = Transform.Forward;
-        _yaw = MathF.Atan2(forward.X, forward.Z) * MathUtil.Rad2Deg;
-        float target = MathF.Atan2(_velocity.X, _velocity.Z) * MathUtil.Rad2Deg;
-        float delta = MathUtil.DeltaAngle(_yaw, target);
-        float step = _angularSpeed * dt;
-        _yaw = MathF.Abs(delta) <= step ? target : _yaw + MathF.Sign(delta) * step;
+        var facing = new Vector2(forward.X, forward.Z);
+        float length = facing.LengthSquared();
+        facing = length > 1e-12f ? facing / MathF.Sqrt(length) : Vector2.UnitY;
+        var target = new Vector2(_velocity.X, _velocity.Z) / MathF.Sqrt(speed);
+        float step = _angularSpeed * dt * MathUtil.Deg2Rad;
+        if (step != _turnStep)
+        {
+            _turnStep = step;
+            _turnCos = MathF.Cos(step);
+            _turnSin = MathF.Sin(step);
+        }
+        if (step >= MathF.PI || Vector2.Dot(facing, target) >= _turnCos)
+        {
+            _facing = target;
+        }
+        else
+        {
+            // Positive when the target lies clockwise seen from above, the way a growing yaw turns.
+            float sin = target.X * facing.Y - target.Y * facing.X >= 0f ? _turnSin : -_turnSin;
+            _facing = new Vector2(facing.X * _turnCos + facing.Y * sin, facing.Y * _turnCos - facing.X * sin);
+        }
         _turned = true;
     }
 

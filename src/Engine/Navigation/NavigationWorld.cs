@@ -199,6 +199,8 @@ public sealed class NavigationWorld
         EnsureBuilt();
         foreach (var obstacle in _obstacles)
             obstacle.Refresh(_surface, CarveTolerance);
+        foreach (var field in _fields)
+            field.Advance(_surface);
         if (!(dt > 0f) || !float.IsFinite(dt))
             return;
 

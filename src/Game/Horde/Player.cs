@@ -32,6 +32,7 @@ public sealed class Player : ZombieController
     /// <summary>Walking distances from the leader, shared by the followers (and the civilians chasing him) so their
     /// ways round rocks and water need no search each.</summary>
     [CloneIgnore] public NavigationField? field;
+    private const float FieldReachStep = 5f;
 
     protected override void OnCreate()
     {
@@ -138,13 +139,14 @@ public sealed class Player : ZombieController
     }
 
     // The field reaches past the box's corners with room for stragglers; the bigger the box, the less a step of the
-    // leader matters to the ways round it, so it is worked out again less often.
+    // leader matters to the ways round it, so it is worked out again less often. The reach goes up in whole steps: a
+    // new reach is a new field, and one more follower should not cost one.
     private void FitField()
     {
         if (field is null)
             return;
         float half = MathF.Sqrt(zombies.Count) * (formationBox?.Spread ?? 1f) * 0.71f;
-        field.Reach = 10f + 1.5f * half;
+        field.Reach = MathF.Ceiling((10f + 1.5f * half) / FieldReachStep) * FieldReachStep;
         field.RefreshDistance = 2f + 0.1f * field.Reach;
     }
 

@@ -113,19 +113,26 @@ public class AgentMovementTests
         Assert.InRange(Vector3.Dot(agent.Transform.Position, outward), 1f, 1.6f);
     }
 
-    [Fact]
-    public void The_facing_turns_towards_the_velocity_at_the_angular_speed()
+    [Theory]
+    [InlineData(1f, 0f, 90f)]
+    [InlineData(-1f, 0f, 90f)]
+    [InlineData(-1f, 1f, 45f)]
+    [InlineData(0f, -1f, 180f)]  // straight behind: either way round, and then facing back
+    public void The_facing_turns_towards_the_velocity_at_the_angular_speed(float x, float z, float angle)
     {
         using var fixture = new NavigationFixture();
         var agent = fixture.Agent(0f, 0f, a => a.AngularSpeed = 90f);
         var driver = agent.SceneObject.AddComponent<Probe>();
-        driver.onFrame = _ => agent.Velocity = new Vector3(1f, 0f, 0f);
+        var heading = Vector3.Normalize(new Vector3(x, 0f, z));
+        driver.onFrame = _ => agent.Velocity = heading;
 
-        fixture.StepSeconds(0.5f);
-        Assert.InRange(Vectors.Angle(Vector3.UnitZ, agent.Transform.Forward), 43f, 47f);
+        fixture.StepSeconds(0.25f);
+        Assert.InRange(Vectors.Angle(Vector3.UnitZ, agent.Transform.Forward), 21f, 24f);
+        Assert.InRange(Vectors.Angle(heading, agent.Transform.Forward), angle - 24f, angle - 21f);
 
-        fixture.StepSeconds(0.6f);
-        Assert.Equal(0f, Vectors.Angle(Vector3.UnitX, agent.Transform.Forward), 1);
+        fixture.StepSeconds(angle / 90f);
+        Assert.Equal(0f, Vectors.Angle(heading, agent.Transform.Forward), 1);
+        Assert.Equal(0f, agent.Transform.Forward.Y, 3);
     }
 
     [Fact]

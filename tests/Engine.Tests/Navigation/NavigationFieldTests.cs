@@ -118,4 +118,43 @@ public class NavigationFieldTests
         Assert.Equal(0, fixture.Navigation.SearchedCells);
         Assert.All(followers, f => Assert.True(f.Transform.Position.X > 0.5f));
     }
+
+    [Fact]
+    public void A_field_worked_out_over_frames_serves_only_once_complete_and_the_last_one_serves_meanwhile()
+    {
+        using var fixture = new NavigationFixture(30f).Wall(0f, 0f, 8f, 1f);
+        var field = FieldAt(fixture, At(0f, 5f));
+        field.SearchDistance = 0f;
+        field.RefreshDistance = 1f;
+        field.CellsPerFrame = 500;
+        var slots = new[] { At(-2f, 7f), At(2f, 7f), At(0f, 9f) };
+        var followers = slots.Select(s => fixture.Agent(s.X, s.Z - 14f, a => a.Field = field)).ToList();
+        foreach (var (follower, slot) in followers.Zip(slots))
+            Assert.True(follower.SetDestination(slot));
+        Assert.Equal(1, field.Builds);
+
+        // The leader steps on; the followers plan anew every frame while the new field is being worked out.
+        field.Source = At(0f, 7f);
+        int rebuildingFrames = 0;
+        for (int frame = 0; frame < 200 && field.Builds == 1; frame++)
+        {
+            foreach (var (follower, slot) in followers.Zip(slots))
+            {
+                follower.ResetPath();
+                follower.SetDestination(slot + At(0f, 2f));
+                Assert.Equal(PathStatus.Complete, follower.PathStatus);
+            }
+            if (field.IsRebuilding)
+            {
+                rebuildingFrames++;
+                Assert.Equal(At(0f, 5f), field.ServingSource);
+            }
+            fixture.StepFrames(1);
+        }
+
+        Assert.True(rebuildingFrames > 3, $"worked out in {rebuildingFrames} frames");
+        Assert.Equal(2, field.Builds);
+        Assert.Equal(At(0f, 7f), field.ServingSource);
+        Assert.Equal(0, fixture.Navigation.SearchedCells);
+    }
 }
