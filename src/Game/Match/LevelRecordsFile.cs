@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text;
 using System.Text.Json;
 using Engine;
+using StandardAssets;
 
 /// <summary>
 /// The player's records in a file of their own beside the save (which keeps its layout), for example
@@ -92,7 +93,7 @@ public static class LevelRecordsFile
     // Names it does not know are left alone, so a file from a later version still gives what this one understands.
     private static void Parse(string text, LevelRecords records, List<string> faults)
     {
-        using var document = JsonDocument.Parse(text, new JsonDocumentOptions
+        using var document = SettingsJson.ParseDocument(text, new JsonDocumentOptions
         {
             AllowTrailingCommas = true,
             CommentHandling = JsonCommentHandling.Skip,

@@ -20,9 +20,12 @@ internal static class SettingsJson
     };
 
     /// <summary>Parses a data file; a name or text anywhere in it that cannot be read is a fault of the file.</summary>
-    public static JsonDocument ParseDocument(string text)
+    public static JsonDocument ParseDocument(string text) => ParseDocument(text, DocumentOptions);
+
+    /// <summary>As <see cref="ParseDocument(string)"/>, with options of the file's own (a tighter depth, say).</summary>
+    public static JsonDocument ParseDocument(string text, JsonDocumentOptions options)
     {
-        var document = JsonDocument.Parse(text, DocumentOptions);
+        var document = JsonDocument.Parse(text, options);
         if (JsonText.FindBroken(document.RootElement) is { } place)
         {
             document.Dispose();

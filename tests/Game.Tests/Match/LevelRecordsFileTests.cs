@@ -56,6 +56,8 @@ public sealed class LevelRecordsFileTests : IDisposable
         "no level number", 1)]
     [InlineData("{ \"levels\": { \"1e3\": 1, \"99999999999\": 1, \"5\": { \"stars\": 2, \"bestSeconds\": 9, \"bestHorde\": 1 } } }",
         "and 1 more", 1)]
+    [InlineData("{ \"levels\": { \"\\ud800\": { \"stars\": 1, \"bestSeconds\": 9, \"bestHorde\": 1 } } }", "half of a surrogate pair", 0)]
+    [InlineData("{ \"\\udc00\": 1, \"levels\": {} }", "half of a surrogate pair", 0)]
     public void A_damaged_file_gives_what_is_sound_with_one_warning_naming_the_file_and_the_fault(string content,
         string fault, int kept)
     {
